@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>The data fields of a type: public or [Serialized], not static, not [NonSerialized], base class first.</summary>
+public static class DataFields
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_cache = new();
+
+    public static FieldInfo[] Of(Type type) => s_cache.GetOrAdd(type, Collect);
+
+    public static FieldInfo? Find(Type type, string name)
+    {
+        foreach (var f in Of(type))
+            if (f.Name == name) return f;
+        return null;
+    }
+
+    private static FieldInfo[] Collect(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object) && t != typeof(EngineObject); t = t.BaseType) chain.Add(t);
+        chain.Reverse();
+        var fields = new List<FieldInfo>();
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                if (f.Name.Contains('<')) continue; // compiler-generated backing fields
+                if (f.IsPublic || f.IsDefined(typeof(SerializedAttribute), false)) fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    }
+}

@@ -1,0 +1,194 @@
+namespace Engine;
+
+public sealed class WorldOptions
+{
+    /// <summary>The content folder; by default the nearest "content" folder with a build.json above the program.</summary>
+    public string? ContentRoot { get; init; }
+}
+
+/// <summary>
+/// One running game: its clock, scenes, content, routines and systems. Everything is touched on the thread that
+/// created the world. Frame order of <see cref="Step"/>:
+/// <list type="number">
+/// <item>time advances; scene load and unload requests made earlier are carried out;</item>
+/// <item>systems' BeginFrame (input); the start pass (<see cref="Component.OnStart"/>);</item>
+/// <item>fixed steps: components' OnFixedUpdate, then systems' FixedStep, as many as the scaled time allows;</item>
+/// <item>components' OnUpdate; the routine pass; systems' Update (tweens, animators);</item>
+/// <item>components' OnLateUpdate; systems' LateUpdate;</item>
+/// <item>end-of-frame routines; destruction of everything destroyed this frame; systems' EndFrame.</item>
+/// </list>
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<WorldSystem> _systems = [];
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Cloner = new EntityCloner(this);
+        Content = new ContentDatabase(this, options.ContentRoot ?? ContentLocator.Find());
+        Scenes = new SceneManager(this);
+        Current = this;
+    }
+
+    /// <summary>The world that game code without a component at hand uses: the last one created and not yet disposed.</summary>
+    public static World? Current { get; private set; }
+
+    public FrameTime Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public ContentDatabase Content { get; }
+
+    public int MainThreadId { get; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    public bool IsQuitting { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    internal EntityCloner Cloner { get; }
+
+    /// <summary>Adds a system, or returns the one of that type already added.</summary>
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        var system = new T();
+        _systems.Add(system);
+        return system;
+    }
+
+    public void AddSystem(WorldSystem system) => _systems.Add(system);
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
+    public void Step(float deltaSeconds)
+    {
+        AssertMainThread();
+        Current = this;
+        Time.BeginFrame(deltaSeconds);
+        Scenes.ProcessRequests();
+        foreach (var s in _systems) s.BeginFrame(this);
+        Lifecycle.RunStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            Lifecycle.RunFixedUpdates();
+            foreach (var s in _systems) s.FixedStep(this);
+            Time.EndFixedStep();
+        }
+        Lifecycle.RunUpdates();
+        Routines.Tick(endOfFrame: false);
+        foreach (var s in _systems) s.Update(this);
+        Lifecycle.RunLateUpdates();
+        foreach (var s in _systems) s.LateUpdate(this);
+        Routines.Tick(endOfFrame: true);
+        Lifecycle.FlushDestroys();
+        foreach (var s in _systems) s.EndFrame(this);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of the same length.</summary>
+    public void Step(int frames, float deltaSeconds)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaSeconds);
+    }
+
+    public void ApplicationPause(bool paused) => Lifecycle.NotifyPause(paused);
+
+    public void ApplicationFocus(bool focused) => Lifecycle.NotifyFocus(focused);
+
+    /// <summary>Tells every component the application quits; the host then stops stepping.</summary>
+    public void ApplicationQuit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Lifecycle.NotifyQuit();
+    }
+
+    public Entity CreateEntity(string name, Transform? parent = null)
+    {
+        var e = new Entity(this, name, null, isTemplate: false);
+        if (parent != null) e.Transform.SetParent(parent, false);
+        return e;
+    }
+
+    /// <summary>The first component of the type on an active entity of any loaded scene (kept-across-loads entities included).</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.RootEntities)
+                if (root.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.RootEntities)
+                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    /// <summary>Finds an active entity by name among the roots and their descendants of every loaded scene.</summary>
+    public Entity? FindEntity(string name)
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.RootEntities)
+                if (FindIn(root, name) is { } e) return e;
+        return null;
+    }
+
+    public Entity? FindWithTag(string tag)
+    {
+        foreach (var scene in AllScenes())
+            foreach (var root in scene.RootEntities)
+                if (FindTagIn(root, tag) is { } e) return e;
+        return null;
+    }
+
+    private static Entity? FindIn(Entity e, string name)
+    {
+        if (!e.ActiveInHierarchy) return null;
+        if (e.Name == name) return e;
+        foreach (var c in e.Transform.Children)
+            if (FindIn(c.Entity, name) is { } found) return found;
+        return null;
+    }
+
+    private static Entity? FindTagIn(Entity e, string tag)
+    {
+        if (!e.ActiveInHierarchy) return null;
+        if (e.Tag == tag) return e;
+        foreach (var c in e.Transform.Children)
+            if (FindTagIn(c.Entity, tag) is { } found) return found;
+        return null;
+    }
+
+    private IEnumerable<Scene> AllScenes()
+    {
+        for (int i = 0; i < Scenes.SceneCount; i++) yield return Scenes.GetSceneAt(i);
+        yield return Scenes.Persistent;
+    }
+
+    internal void DestroyLater(EngineObject target, float delay) => Lifecycle.DestroyLater(target, delay);
+
+    internal void DestroyNow(EngineObject target) => Lifecycle.DestroyNow(target);
+
+    /// <summary>Throws when called off the world's thread: engine objects are main-thread only.</summary>
+    public void AssertMainThread()
+    {
+        if (!IsMainThread)
+            throw new InvalidOperationException($"Engine objects are touched on the main thread (id {MainThreadId}); this is thread {Environment.CurrentManagedThreadId}");
+    }
+
+    public void Dispose()
+    {
+        if (Current == this) Current = null;
+    }
+}

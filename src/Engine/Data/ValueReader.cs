@@ -1,0 +1,167 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using Newtonsoft.Json.Linq;
+
+namespace Engine;
+
+/// <summary>
+/// Turns JSON values of content files into field values: numbers, text, enums, vectors, lists, nested records,
+/// references (<c>{"$ref": "id"}</c> within the file, <c>{"$asset": "path"}</c> to assets and templates) and
+/// event listeners.
+/// </summary>
+internal sealed class ValueReader
+{
+    private static readonly Dictionary<Type, Func<JToken, object>> s_custom = [];
+
+    private readonly ContentDatabase _content;
+    private readonly Func<string, Type, object?> _resolveRef;
+
+    public ValueReader(ContentDatabase content, Func<string, Type, object?> resolveRef)
+    {
+        _content = content;
+        _resolveRef = resolveRef;
+    }
+
+    /// <summary>Lets a value type (a colour, say) define how it is written in content.</summary>
+    public static void RegisterConverter<T>(Func<JToken, T> read) where T : notnull
+    {
+        lock (s_custom) s_custom[typeof(T)] = t => read(t);
+    }
+
+    public void SetFields(object target, JObject json, Func<string, bool>? skip = null)
+    {
+        var type = target.GetType();
+        foreach (var prop in json.Properties())
+        {
+            if (prop.Name.StartsWith('$') || skip?.Invoke(prop.Name) == true) continue;
+            var field = DataFields.Find(type, prop.Name) ?? throw new FieldProblem(prop.Name, $"{type.Name} has no data field '{prop.Name}'");
+            object? value;
+            try { value = Read(prop.Value, field.FieldType); }
+            catch (FieldProblem) { throw; }
+            catch (Exception ex) { throw new FieldProblem(prop.Name, ex.Message, ex); }
+            field.SetValue(target, value);
+        }
+    }
+
+    public object? Read(JToken token, Type type)
+    {
+        if (token.Type == JTokenType.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
+        Func<JToken, object>? custom;
+        lock (s_custom) s_custom.TryGetValue(type, out custom);
+        if (custom != null) return custom(token);
+
+        if (type == typeof(string)) return token.Type == JTokenType.String ? (string?)token : token.ToString(Newtonsoft.Json.Formatting.None);
+        if (type == typeof(bool)) return (bool)token;
+        if (type.IsEnum) return token.Type == JTokenType.String ? Enum.Parse(type, (string)token!, ignoreCase: false) : Enum.ToObject(type, (long)token);
+        if (type.IsPrimitive || type == typeof(decimal)) return Convert.ChangeType(((JValue)token).Value, type, CultureInfo.InvariantCulture);
+        if (type == typeof(Vector2)) { var f = Floats(token, 2); return new Vector2(f[0], f[1]); }
+        if (type == typeof(Vector3)) { var f = Floats(token, 3); return new Vector3(f[0], f[1], f[2]); }
+        if (type == typeof(Vector4)) { var f = Floats(token, 4); return new Vector4(f[0], f[1], f[2], f[3]); }
+        if (type == typeof(Quaternion)) return ReadRotation(token);
+        if (Nullable.GetUnderlyingType(type) is { } inner) return Read(token, inner);
+
+        if (token is JObject refObj && refObj.Count == 1)
+        {
+            if (refObj["$ref"] is { } r) return _resolveRef((string)r!, type) ?? throw new InvalidOperationException($"reference '{r}' does not name a {type.Name} in this file");
+            if (refObj["$asset"] is { } a) return _content.LoadForField((string)a!, type);
+        }
+        if (type == typeof(SceneEvent) || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SceneEvent<>)))
+            return ReadEvent(token, type);
+        if (type.IsArray)
+        {
+            var items = ReadList(token, type.GetElementType()!);
+            var array = Array.CreateInstance(type.GetElementType()!, items.Count);
+            items.CopyTo(array, 0);
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return ReadList(token, type.GetGenericArguments()[0]);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+        {
+            var dict = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (var p in ((JObject)token).Properties()) dict[p.Name] = Read(p.Value, type.GetGenericArguments()[1]);
+            return dict;
+        }
+        if (typeof(EngineObject).IsAssignableFrom(type) || type.IsInterface)
+            throw new InvalidOperationException($"a {type.Name} is written as {{\"$ref\": id}} or {{\"$asset\": path}}");
+        return ReadRecord(token, type);
+    }
+
+    private IList ReadList(JToken token, Type element)
+    {
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        if (token is not JArray array) throw new InvalidOperationException($"expected a list of {element.Name}");
+        foreach (var item in array) list.Add(Read(item, element));
+        return list;
+    }
+
+    /// <summary>A nested record; "$type" may pick a subclass of the field's type.</summary>
+    private object ReadRecord(JToken token, Type type)
+    {
+        if (token is not JObject obj) throw new InvalidOperationException($"expected an object for {type.Name}");
+        var actual = obj["$type"] is { } t ? TypeRegistry.Resolve((string)t!, type) : type;
+        var record = Activator.CreateInstance(actual, nonPublic: true) ?? throw new InvalidOperationException($"cannot create {actual.Name}");
+        SetFields(record, obj);
+        return record;
+    }
+
+    private object ReadEvent(JToken token, Type type)
+    {
+        var evt = Activator.CreateInstance(type)!;
+        var listeners = (List<PersistentListener>)type.GetField("persistentListeners")!.GetValue(evt)!;
+        if (token is not JArray array) throw new InvalidOperationException("an event is a list of listeners");
+        foreach (var item in array)
+        {
+            var o = (JObject)item;
+            var listener = new PersistentListener
+            {
+                Target = (EngineObject?)Read(o["target"] ?? JValue.CreateNull(), typeof(EngineObject)),
+                Method = (string?)o["method"] ?? throw new InvalidOperationException("a listener needs a \"method\""),
+            };
+            if (o["arg"] is { } arg)
+            {
+                listener.HasArgument = true;
+                listener.Argument = arg is JObject { Count: 1 } ao && (ao["$ref"] != null || ao["$asset"] != null) ? Read(arg, typeof(EngineObject)) : ((JValue)arg).Value switch
+                {
+                    double d => (float)d,
+                    long l when l is >= int.MinValue and <= int.MaxValue => (int)l,
+                    var v => v,
+                };
+            }
+            listeners.Add(listener);
+        }
+        return evt;
+    }
+
+    internal static Quaternion ReadRotation(JToken token)
+    {
+        if (token is JArray { Count: 3 }) { var e = Floats(token, 3); return Euler.ToQuaternion(e[0], e[1], e[2]); }
+        var f = Floats(token, 4);
+        return Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3]));
+    }
+
+    internal static float[] Floats(JToken token, int n)
+    {
+        var result = new float[n];
+        if (token is JArray array)
+        {
+            if (array.Count != n) throw new InvalidOperationException($"expected {n} numbers, found {array.Count}");
+            for (int i = 0; i < n; i++) result[i] = (float)array[i];
+            return result;
+        }
+        if (token is JObject obj)
+        {
+            string[] names = ["x", "y", "z", "w"];
+            for (int i = 0; i < n; i++) result[i] = (float?)obj[names[i]] ?? 0f;
+            return result;
+        }
+        throw new InvalidOperationException($"expected {n} numbers");
+    }
+}
+
+/// <summary>A field that cannot be read; the loader adds the file and the entity.</summary>
+internal sealed class FieldProblem(string field, string message, Exception? inner = null) : Exception(message, inner)
+{
+    public string Field { get; } = field;
+}

@@ -1,0 +1,48 @@
+namespace Engine.Tests.Kit;
+
+/// <summary>A component that writes every hook it receives into a shared journal.</summary>
+public class Probe : Component
+{
+    public static readonly List<string> Journal = [];
+    public string label = "";
+
+    private void Note(string hook) => Journal.Add($"{(label.Length > 0 ? label : Entity.Name)}.{hook}");
+
+    protected internal override void OnCreate() => Note("create");
+    protected internal override void OnEnable() => Note("enable");
+    protected internal override void OnStart() => Note("start");
+    protected internal override void OnUpdate() => Note("update");
+    protected internal override void OnLateUpdate() => Note("late");
+    protected internal override void OnFixedUpdate() => Note("fixed");
+    protected internal override void OnDisable() => Note("disable");
+    protected internal override void OnDestroy() => Note("destroy");
+    protected internal override void OnApplicationPause(bool paused) => Note(paused ? "pause" : "resume");
+    protected internal override void OnApplicationQuit() => Note("quit");
+}
+
+/// <summary>A component with references, for content and cloning tests.</summary>
+public class Linker : Component
+{
+    public Entity? other;
+    public Probe? probe;
+    public Transform? anchor;
+    public List<Linker> peers = [];
+    public Asset? settings;
+    public SceneEvent onFire = new();
+    public int count;
+    [Serialized] private float _hidden;
+    private float _notData = 7f;
+
+    public float Hidden => _hidden;
+    public float NotData => _notData;
+
+    public void Fire(int amount) => count += amount;
+    public void Bump() => count++;
+}
+
+public class TuningAsset : Asset
+{
+    public float speed = 1f;
+    public string title = "";
+    public List<int> steps = [];
+}
