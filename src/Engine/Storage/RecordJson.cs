@@ -25,7 +25,6 @@ public static class RecordJson
         FloatParseHandling = FloatParseHandling.Double,
         FloatFormatHandling = FloatFormatHandling.String,
         MissingMemberHandling = MissingMemberHandling.Ignore,
-        CheckAdditionalContent = true,
     };
 
     private static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
@@ -75,6 +74,13 @@ public static class RecordJson
                 throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: expected an object, found {reader.TokenType}.");
             }
             Serializer.Populate(reader, target);
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment)
+                {
+                    throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: unexpected {reader.TokenType} after the object at line {reader.LineNumber}, position {reader.LinePosition}.");
+                }
+            }
         }
         catch (JsonException e)
         {
