@@ -24,7 +24,7 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     public string FilePath => filePath;
 
-    private protected override bool Persist(Dictionary<string, PreferenceValue> all)
+    private protected override bool Persist(Dictionary<string, PreferenceEntry> all)
     {
         try
         {
@@ -43,7 +43,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
     }
 
-    private List<KeyValuePair<string, PreferenceValue>> ReadFile()
+    private List<KeyValuePair<string, PreferenceEntry>> ReadFile()
     {
         byte[] content;
         try

@@ -1,70 +1,73 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Engine;
 
 /// <summary>
-/// The preference file format, one typed entry per key:
-/// <c>{"version": 1, "entries": {"coins": {"t": "int", "v": 5}, "volume": {"t": "float", "v": 0.8}, "name": {"t": "string", "v": "Ana"}}}</c>.
+/// The preference file format, one typed entry per key and line:
+/// <code>
+/// {"version": 1, "entries": {
+///   "coins": {"t": "int", "v": 5},
+///   "volume": {"t": "float", "v": 0.8},
+///   "name": {"t": "string", "v": "Ana"}
+/// }}
+/// </code>
 /// Floats are written in their shortest exact form; NaN and infinities as the strings "NaN", "Infinity", "-Infinity".
+/// Reading accepts any JSON layout of the same content.
 /// </summary>
 internal static class PreferenceFile
 {
     public const int Version = 1;
 
-    // Hand the writer's buffer to the file in chunks of about this size, so a big store never sits in memory twice.
-    private const int FlushThreshold = 64 * 1024;
+    // Keeps non-ASCII text readable; the file is never embedded in HTML.
+    private static readonly JavaScriptEncoder Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
+    private static ReadOnlySpan<byte> Header => "{\"version\": 1, \"entries\": {"u8;
+
+    private static ReadOnlySpan<byte> IntValue => ": {\"t\": \"int\", \"v\": "u8;
+
+    private static ReadOnlySpan<byte> FloatValue => ": {\"t\": \"float\", \"v\": "u8;
+
+    private static ReadOnlySpan<byte> StringValue => ": {\"t\": \"string\", \"v\": "u8;
+
+    /// <summary>Streams the entries to <paramref name="stream"/>; call under the store's lock (it fills the entries' caches).</summary>
+    public static void Write(Stream stream, Dictionary<string, PreferenceEntry> entries)
     {
-        Indented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // keeps non-ASCII text readable; this is not HTML
-    };
-
-    private static readonly JsonEncodedText VersionName = JsonEncodedText.Encode("version");
-    private static readonly JsonEncodedText EntriesName = JsonEncodedText.Encode("entries");
-    private static readonly JsonEncodedText TypeName = JsonEncodedText.Encode("t");
-    private static readonly JsonEncodedText ValueName = JsonEncodedText.Encode("v");
-    private static readonly JsonEncodedText IntType = JsonEncodedText.Encode("int");
-    private static readonly JsonEncodedText FloatType = JsonEncodedText.Encode("float");
-    private static readonly JsonEncodedText StringType = JsonEncodedText.Encode("string");
-
-    public static void Write(Stream stream, Dictionary<string, PreferenceValue> entries)
-    {
-        using var json = new Utf8JsonWriter(stream, WriterOptions);
-        json.WriteStartObject();
-        json.WriteNumber(VersionName, Version);
-        json.WriteStartObject(EntriesName);
-        foreach (var (key, value) in entries)
+        using var output = new BufferedUtf8Writer(stream);
+        output.Write(Header);
+        var first = true;
+        foreach (var (key, entry) in entries)
         {
-            json.WriteStartObject(key);
-            switch (value.Kind)
+            output.Write(first ? "\n  "u8 : ",\n  "u8);
+            first = false;
+            output.Write(entry.EncodedKey ??= EncodeString(key));
+            switch (entry.Kind)
             {
                 case PreferenceKind.Int:
-                    json.WriteString(TypeName, IntType);
-                    json.WriteNumber(ValueName, value.Int);
+                    output.Write(IntValue);
+                    output.WriteNumber(entry.Int);
                     break;
                 case PreferenceKind.Float:
-                    json.WriteString(TypeName, FloatType);
-                    if (float.IsFinite(value.Float)) json.WriteNumber(ValueName, value.Float);
-                    else json.WriteString(ValueName, NonFiniteText(value.Float));
+                    output.Write(FloatValue);
+                    if (float.IsFinite(entry.Float)) output.WriteNumber(entry.Float);
+                    else output.Write(NonFiniteText(entry.Float));
                     break;
                 default:
-                    json.WriteString(TypeName, StringType);
-                    json.WriteString(ValueName, value.String);
+                    output.Write(StringValue);
+                    output.Write(entry.EncodedString ??= EncodeString(entry.String!));
                     break;
             }
-            json.WriteEndObject();
-            if (json.BytesPending > FlushThreshold) json.Flush();
+            output.Write("}"u8);
         }
-        json.WriteEndObject();
-        json.WriteEndObject();
-        json.Flush();
+        output.Write("\n}}\n"u8);
+        output.Flush();
     }
 
     /// <exception cref="JsonException">The text is not JSON.</exception>
     /// <exception cref="InvalidDataException">The JSON is not a preference file of this version.</exception>
-    public static List<KeyValuePair<string, PreferenceValue>> Read(byte[] content)
+    public static List<KeyValuePair<string, PreferenceEntry>> Read(byte[] content)
     {
         using var document = JsonDocument.Parse(content);
         var root = document.RootElement;
@@ -78,15 +81,15 @@ internal static class PreferenceFile
         {
             throw new InvalidDataException("there is no \"entries\" object");
         }
-        var result = new List<KeyValuePair<string, PreferenceValue>>();
+        var result = new List<KeyValuePair<string, PreferenceEntry>>();
         foreach (var entry in entries.EnumerateObject())
         {
-            result.Add(new(entry.Name, ReadValue(entry.Name, entry.Value)));
+            result.Add(new(entry.Name, ReadEntry(entry.Name, entry.Value)));
         }
         return result;
     }
 
-    private static PreferenceValue ReadValue(string key, JsonElement entry)
+    private static PreferenceEntry ReadEntry(string key, JsonElement entry)
     {
         if (entry.ValueKind == JsonValueKind.Object
             && entry.TryGetProperty("t", out var type) && type.ValueKind == JsonValueKind.String
@@ -95,20 +98,41 @@ internal static class PreferenceFile
             switch (type.GetString())
             {
                 case "int" when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i):
-                    return PreferenceValue.Of(i);
+                    return new(PreferenceKind.Int, i, 0f, null);
                 case "float" when value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f):
-                    return PreferenceValue.Of(f);
+                    return new(PreferenceKind.Float, 0, f, null);
                 case "float" when value.ValueKind == JsonValueKind.String && TryParseNonFinite(value.GetString(), out var f):
-                    return PreferenceValue.Of(f);
+                    return new(PreferenceKind.Float, 0, f, null);
                 case "string" when value.ValueKind == JsonValueKind.String:
-                    return PreferenceValue.Of(value.GetString()!);
+                    return new(PreferenceKind.String, 0, 0f, value.GetString());
             }
         }
         throw new InvalidDataException($"entry \"{key}\" is not a typed value: {Shorten(entry.GetRawText())}");
     }
 
-    private static string NonFiniteText(float value) =>
-        float.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity";
+    /// <summary>The quoted, escaped UTF-8 form of a JSON string.</summary>
+    private static byte[] EncodeString(string text)
+    {
+        // Through UTF-8 first so that a lone surrogate becomes U+FFFD instead of failing every save.
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        // \uXXXX, the longest escape, is six bytes for one input byte.
+        var scratch = ArrayPool<byte>.Shared.Rent(utf8.Length * 6 + 2);
+        try
+        {
+            scratch[0] = (byte)'"';
+            var status = Encoder.EncodeUtf8(utf8, scratch.AsSpan(1), out _, out var written);
+            if (status != OperationStatus.Done) throw new InvalidOperationException($"Escaping a preference string stopped: {status}.");
+            scratch[written + 1] = (byte)'"';
+            return scratch.AsSpan(0, written + 2).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
+        }
+    }
+
+    private static ReadOnlySpan<byte> NonFiniteText(float value) =>
+        float.IsNaN(value) ? "\"NaN\""u8 : value > 0 ? "\"Infinity\""u8 : "\"-Infinity\""u8;
 
     private static bool TryParseNonFinite(string? text, out float value)
     {

@@ -4,7 +4,7 @@ namespace Engine;
 public abstract class PreferenceStore : IPreferenceStore
 {
     private readonly object gate = new();
-    private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
     private bool dirty;
 
     private protected PreferenceStore()
@@ -19,23 +19,29 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return Find(key, PreferenceKind.Int)?.Int ?? defaultValue;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return Find(key, PreferenceKind.Float)?.Float ?? defaultValue;
+    }
 
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PreferenceKind.String, out var value) ? value.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return Find(key, PreferenceKind.String)?.String ?? defaultValue;
+    }
 
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+    public void SetInt(string key, int value) => Set(key, PreferenceKind.Int, value, 0f, null);
 
-    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+    public void SetFloat(string key, float value) => Set(key, PreferenceKind.Float, 0, value, null);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, PreferenceValue.Of(value));
+        Set(key, PreferenceKind.String, 0, 0f, value);
     }
 
     public bool HasKey(string key)
@@ -76,33 +82,42 @@ public abstract class PreferenceStore : IPreferenceStore
     }
 
     /// <summary>Writes all entries; called under the store's lock. False when the write failed (already logged).</summary>
-    private protected abstract bool Persist(Dictionary<string, PreferenceValue> all);
+    private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all);
 
     /// <summary>Fills the store at construction without marking it dirty.</summary>
-    private protected void Load(IEnumerable<KeyValuePair<string, PreferenceValue>> loaded)
+    private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
     {
         lock (gate)
         {
-            foreach (var (key, value) in loaded) entries[key] = value;
+            foreach (var (key, entry) in loaded) entries[key] = entry;
         }
     }
 
-    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    // Lets the benchmark time the encoding apart from the disk.
+    internal void WriteTo(Stream stream)
+    {
+        lock (gate) PreferenceFile.Write(stream, entries);
+    }
+
+    private PreferenceEntry? Find(string key, PreferenceKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.TryGetValue(key, out var entry) && entry.Kind == kind ? entry : null;
+    }
+
+    private void Set(string key, PreferenceKind kind, int intValue, float floatValue, string? stringValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            return entries.TryGetValue(key, out value) && value.Kind == kind;
-        }
-    }
-
-    private void Set(string key, PreferenceValue value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            if (entries.TryGetValue(key, out var old) && old.Equals(value)) return;
-            entries[key] = value;
+            if (entries.TryGetValue(key, out var entry))
+            {
+                if (!entry.Assign(kind, intValue, floatValue, stringValue)) return;
+            }
+            else
+            {
+                entries.Add(key, new PreferenceEntry(kind, intValue, floatValue, stringValue));
+            }
             dirty = true;
         }
     }

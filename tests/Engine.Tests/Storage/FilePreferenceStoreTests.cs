@@ -42,6 +42,43 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changes_after_a_save_reach_the_next_save()
+    {
+        var store = Open();
+        store.SetString("name", "Ana");
+        store.SetInt("coins", 1);
+        store.Save();
+        store.SetString("name", "Bia");
+        store.SetString("coins", "many");
+        store.Save();
+
+        var reopened = Open();
+        Assert.Equal("Bia", reopened.GetString("name"));
+        Assert.Equal("many", reopened.GetString("coins"));
+    }
+
+    [Fact]
+    public void Writes_one_readable_line_per_key()
+    {
+        var store = Open();
+        store.SetInt("coins", 5);
+        store.SetFloat("volume", 0.8f);
+        store.SetString("name", "Ana \"A\" é");
+        store.SetString("broken", "a\ud800b");
+        store.Save();
+
+        Assert.Equal(
+            "{\"version\": 1, \"entries\": {\n"
+            + "  \"coins\": {\"t\": \"int\", \"v\": 5},\n"
+            + "  \"volume\": {\"t\": \"float\", \"v\": 0.8},\n"
+            + "  \"name\": {\"t\": \"string\", \"v\": \"Ana \\\"A\\\" é\"},\n"
+            + "  \"broken\": {\"t\": \"string\", \"v\": \"a\uFFFDb\"}\n"
+            + "}}\n",
+            File.ReadAllText(PrefsPath));
+        Assert.Equal("a\uFFFDb", Open().GetString("broken"));
+    }
+
+    [Fact]
     public void Reads_the_documented_format()
     {
         File.WriteAllText(PrefsPath, """
