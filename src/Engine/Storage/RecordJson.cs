@@ -12,6 +12,7 @@ namespace Engine;
 /// </summary>
 public static class RecordJson
 {
+    // Shared settings (the resolver caches each type's fields); a serializer per call keeps worker threads apart.
     private static readonly JsonSerializerSettings Settings = new()
     {
         ContractResolver = new RecordFieldResolver(),
@@ -27,15 +28,13 @@ public static class RecordJson
         MissingMemberHandling = MissingMemberHandling.Ignore,
     };
 
-    private static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
-
     public static string ToJson(object record, bool pretty = false)
     {
         ArgumentNullException.ThrowIfNull(record);
         var text = new StringWriter(CultureInfo.InvariantCulture);
         using (var writer = new JsonTextWriter(text) { Formatting = pretty ? Formatting.Indented : Formatting.None })
         {
-            Serializer.Serialize(writer, record);
+            JsonSerializer.Create(Settings).Serialize(writer, record);
         }
         return text.ToString();
     }
@@ -73,7 +72,7 @@ public static class RecordJson
             {
                 throw new RecordJsonException($"Cannot read {target.GetType().Name} from JSON: expected an object, found {reader.TokenType}.");
             }
-            Serializer.Populate(reader, target);
+            JsonSerializer.Create(Settings).Populate(reader, target);
             while (reader.Read())
             {
                 if (reader.TokenType != JsonToken.Comment)
