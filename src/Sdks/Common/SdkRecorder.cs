@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Engine;
 using Newtonsoft.Json;
@@ -12,12 +13,16 @@ namespace Sdks.Common;
 /// </summary>
 internal sealed class SdkRecorder
 {
-    private readonly object _gate = new();
+    // One gate per file, so two stand-ins writing the same file never interleave lines.
+    private static readonly ConcurrentDictionary<string, object> Gates = new();
+
+    private readonly object _gate;
     private bool _failureReported;
 
     public SdkRecorder(SdkContext context, string name)
     {
-        FilePath = Path.Combine(context.SdkDataDir, name + ".jsonl");
+        FilePath = Path.GetFullPath(Path.Combine(context.SdkDataDir, name + ".jsonl"));
+        _gate = Gates.GetOrAdd(FilePath, _ => new object());
     }
 
     public string FilePath { get; }

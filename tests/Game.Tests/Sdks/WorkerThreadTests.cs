@@ -20,14 +20,19 @@ public sealed class WorkerThreadTests : IDisposable
         var callerThread = Environment.CurrentManagedThreadId;
         var answered = new TaskCompletionSource<int>();
         void Answer() => answered.TrySetResult(Environment.CurrentManagedThreadId);
-        var analytics = new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings());
+        // The latency lets the continuation attach first, so ExecuteSynchronously runs it on the completing thread.
+        var analytics = new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings
+        {
+            DependencyCheckLatencyMs = 50, SetDefaultsLatencyMs = 50, FetchLatencyMs = 50, ActivateLatencyMs = 50,
+        });
+        void OnCompletion(Task task) => task.ContinueWith(_ => Answer(), TaskContinuationOptions.ExecuteSynchronously);
 
         switch (call)
         {
-            case "dependency check": _ = analytics.CheckAndFixDependenciesAsync().ContinueWith(_ => Answer()); break;
-            case "set defaults": _ = analytics.RemoteConfig.SetDefaultsAsync(new Dictionary<string, object>()).ContinueWith(_ => Answer()); break;
-            case "fetch": _ = analytics.RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWith(_ => Answer()); break;
-            case "activate": _ = analytics.RemoteConfig.ActivateAsync().ContinueWith(_ => Answer()); break;
+            case "dependency check": OnCompletion(analytics.CheckAndFixDependenciesAsync()); break;
+            case "set defaults": OnCompletion(analytics.RemoteConfig.SetDefaultsAsync(new Dictionary<string, object>())); break;
+            case "fetch": OnCompletion(analytics.RemoteConfig.FetchAsync(TimeSpan.Zero)); break;
+            case "activate": OnCompletion(analytics.RemoteConfig.ActivateAsync()); break;
             case "ad initialised":
                 var ads = new AdMediationSdk(_dirs.Context, new AdMediationSettings());
                 ads.Initialized += _ => Answer();
