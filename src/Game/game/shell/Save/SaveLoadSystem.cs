@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 /// <summary>
 /// Holds the game's save record, loaded from the preference store when created and written back in full on
 /// every change. Lives in the base scene and is kept across scene loads; the first one created is the instance.
@@ -7,15 +5,12 @@ using Newtonsoft.Json;
 public sealed class SaveLoadSystem : Component
 {
     internal const string DataKey = "Data";
-    /// <summary>Where a stored text that cannot be read is kept, so starting over loses nothing.</summary>
+    /// <summary>Where a stored text that cannot be read is kept, so starting over from defaults loses nothing.</summary>
     internal const string UnreadableDataKey = "Data.unreadable";
 
     private static SaveLoadSystem? s_instance;
 
     static SaveLoadSystem() => StaticInstances.Register(() => s_instance = null);
-
-    /// <summary>The preference store to use; set by the host until the engine's store is reachable from the world.</summary>
-    internal static ISaveStore? Store { get; set; }
 
     public static SaveLoadSystem? Instance => s_instance == null ? null : s_instance;
 
@@ -25,7 +20,7 @@ public sealed class SaveLoadSystem : Component
     protected override void OnCreate()
     {
         if (s_instance == null) s_instance = this;
-        Data = Load();
+        Data = Load(World.Prefs);
         Entity.KeepAcrossLoads();
     }
 
@@ -33,39 +28,26 @@ public sealed class SaveLoadSystem : Component
 
     public void ForceSave() => Write();
 
+    // Every save writes at once; flushing the store to disk is the engine's business.
     private void Write()
     {
-        if (Data == null || Store == null) return;
-        Store.SetString(DataKey, ToJson(Data));
+        if (Data == null) return;
+        World.Prefs.SetString(DataKey, RecordJson.ToJson(Data));
     }
 
-    private static SaveLoadData Load()
+    private static SaveLoadData Load(IPreferenceStore prefs)
     {
-        string text = Store?.GetString(DataKey, "") ?? "";
+        string text = prefs.GetString(DataKey, "");
         if (text.Length == 0) return new SaveLoadData();
         try
         {
-            return FromJson(text);
+            return RecordJson.FromJson<SaveLoadData>(text);
         }
         catch (Exception ex)
         {
             Log.Error($"Save record \"{DataKey}\" cannot be read ({ex.Message}); starting from defaults, the text is kept under \"{UnreadableDataKey}\"");
-            Store!.SetString(UnreadableDataKey, text);
+            prefs.SetString(UnreadableDataKey, text);
             return new SaveLoadData();
         }
     }
-
-    // The stored text never chooses a type, and numbers never depend on the machine's culture.
-    private static readonly JsonSerializerSettings JsonSettings = new()
-    {
-        Culture = System.Globalization.CultureInfo.InvariantCulture,
-        TypeNameHandling = TypeNameHandling.None,
-        MetadataPropertyHandling = MetadataPropertyHandling.Ignore,
-        DateParseHandling = DateParseHandling.None,
-    };
-
-    internal static string ToJson(SaveLoadData data) => JsonConvert.SerializeObject(data, JsonSettings);
-
-    internal static SaveLoadData FromJson(string text) =>
-        JsonConvert.DeserializeObject<SaveLoadData>(text, JsonSettings) ?? throw new JsonException("the text holds no record");
 }
