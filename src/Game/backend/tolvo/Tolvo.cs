@@ -11,7 +11,7 @@ public partial class Tolvo
     /// Client of the service. Calls are serialised: one call at a time writes its message, flushes
     /// and reads its reply, so the transport's buffers never hold parts of two calls.
     /// </summary>
-    public class Client : TBaseClient
+    public class Client : TBaseClient, IDisposable
     {
         private readonly SemaphoreSlim _callLock = new(1, 1);
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Game.Tests.Backend.Support;
@@ -132,7 +134,9 @@ public sealed class BackendPeer : IDisposable
 
     private async Task PostAsync(string action, object body)
     {
-        using var response = await _control.PostAsJsonAsync("/control/" + action, body);
+        // A body of known length: the peer does not read chunked requests.
+        using var content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
+        using var response = await _control.PostAsync("/control/" + action, content);
         if (!response.IsSuccessStatusCode)
         {
             throw new InvalidOperationException($"Peer control '{action}' failed: {await response.Content.ReadAsStringAsync()}");

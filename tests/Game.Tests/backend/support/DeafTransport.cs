@@ -5,7 +5,8 @@ namespace Game.Tests.Backend.Support;
 
 /// <summary>
 /// Passes everything to another transport but never lets a call be cancelled: stands in for an
-/// answer that arrives in the moment between a request's time-out and the cancellation of its call.
+/// answer that arrives in the moment between a request's time-out and the cancellation of its
+/// call. Used under <see cref="DeafProtocol"/>, since the protocol checks the token too.
 /// </summary>
 public sealed class DeafTransport(TTransport inner) : TTransport
 {
