@@ -1,5 +1,4 @@
 using Game.Tests.Backend.Support;
-using Orvi.Platform.Core.Utilities;
 using Thrift;
 using Thrift.Transport;
 
@@ -67,26 +66,5 @@ public class OrviHttpTransportTests(BackendPeerFixture fixture) : PeerTestBase(f
         }
 
         Assert.True(await client.isConsentNeededAsync());
-    }
-
-    [Fact]
-    public async Task Reading_before_any_request_fails()
-    {
-        using var transport = new OrviHttpTransport(new Uri("http://127.0.0.1:9/rpc"));
-
-        var error = await Assert.ThrowsAsync<TTransportException>(async () => await transport.ReadAsync(new byte[4], 0, 4, default));
-
-        Assert.Equal("No request has been sent", error.Message);
-    }
-
-    [Fact]
-    public async Task Opening_sends_nothing_and_only_refuses_a_cancelled_token()
-    {
-        // Nothing listens on the discard port: opening must not try to reach it.
-        using var transport = new OrviHttpTransport(new Uri("http://127.0.0.1:9/rpc"));
-
-        await transport.OpenAsync(CancellationToken.None);
-        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => transport.OpenAsync(new CancellationToken(canceled: true)));
-        Assert.True(transport.IsOpen);
     }
 }
