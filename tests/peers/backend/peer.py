@@ -12,6 +12,7 @@ import gzip
 import json
 import os
 import shutil
+import signal
 import subprocess
 import sys
 import tempfile
@@ -518,6 +519,8 @@ def main():
     server.daemon_threads = True
     if options.exit_on_stdin_close:
         threading.Thread(target=exit_when_stdin_closes, daemon=True).start()
+    # A plain kill still runs the exit handlers, which remove stubs made at start.
+    signal.signal(signal.SIGTERM, lambda *_: sys.exit(0))
     host, port = server.server_address[:2]
     print("Backend peer listening on http://%s:%d/rpc" % (host, port), flush=True)
     try:
