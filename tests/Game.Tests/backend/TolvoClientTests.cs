@@ -19,6 +19,7 @@ public class TolvoClientTests(BackendPeerFixture fixture) : PeerTestBase(fixture
         var sent = Assert.Single(await Peer.RequestsAsync());
         Assert.Equal("login", sent.Method);
         Assert.True(sent.Strict);
+        Assert.Equal(1, sent.MessageType);
         var request = sent.Raw["1"];
         Assert.Equal([1, 5], PeerRequest.FieldIds(request));
         Assert.Equal([1, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12], PeerRequest.FieldIds(request!["5"]));
@@ -196,6 +197,7 @@ public class TolvoClientTests(BackendPeerFixture fixture) : PeerTestBase(fixture
         Assert.Equal(8, sent.Count);
         Assert.All(sent, request => Assert.Equal(0, request.TrailingBytes));
         Assert.Equal(4, sent.Count(request => request.Method == "login"));
+        Assert.Equal(8, sent.Select(request => request.SeqId).Distinct().Count());
     }
 
     private static Task Call(Tolvo.Client client, string method) => method switch

@@ -2,6 +2,7 @@ using Game.Tests.Backend.Support;
 using Orvi.Platform.TolvoClient;
 using Thrift;
 using Thrift.Protocol;
+using Thrift.Protocol.Entities;
 using Thrift.Transport.Client;
 
 namespace Game.Tests.Backend;
@@ -61,6 +62,25 @@ public class TolvoMessageTests
 
         Assert.Equal(new byte[] { 11, 0, 1, 0, 0, 0, 1, (byte)'k', 0 }, bytes);
         Assert.Equal(new byte[] { 0 }, await Encode(new SessionProperties()));
+    }
+
+    [Fact]
+    public async Task A_known_field_of_another_type_is_skipped_and_the_rest_still_read()
+    {
+        var buffer = new TMemoryBufferTransport(new TConfiguration());
+        var writer = new TBinaryProtocol(buffer);
+        await writer.WriteStructBeginAsync(new TStruct("LoginResponse"), default);
+        await writer.WriteFieldBeginAsync(new TField("batchSize", TType.String, 8), default);
+        await writer.WriteStringAsync("ten", default);
+        await writer.WriteFieldBeginAsync(new TField("debugPanel", TType.Bool, 9), default);
+        await writer.WriteBoolAsync(true, default);
+        await writer.WriteFieldStopAsync(default);
+        var response = new LoginResponse();
+
+        await response.ReadAsync(Protocol(buffer.GetBuffer()), default);
+
+        Assert.False(response.__isset.batchSize);
+        Assert.True(response.DebugPanel);
     }
 
     [Fact]

@@ -90,57 +90,22 @@ public class AdvertisementConfig : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.I32)
-                        {
-                            InterstitialAdFrequency = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.I32:
+                        InterstitialAdFrequency = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.I32)
-                        {
-                            InterstitialAfterLevel = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.I32:
+                        InterstitialAfterLevel = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.I32)
-                        {
-                            MaxInterstitialPerSession = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 3 when field.Type == TType.I32:
+                        MaxInterstitialPerSession = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.Double)
-                        {
-                            SkipInterstitialBelowProgress = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 4 when field.Type == TType.Double:
+                        SkipInterstitialBelowProgress = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 5:
-                        if (field.Type == TType.Bool)
-                        {
-                            SkipAfterRewarded = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 5 when field.Type == TType.Bool:
+                        SkipAfterRewarded = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

@@ -102,75 +102,35 @@ public class AnalyticsEvent : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.String)
-                        {
-                            Name = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.String:
+                        Name = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.I64)
-                        {
-                            Timestamp = await iprot.ReadI64Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.I64:
+                        Timestamp = await iprot.ReadI64Async(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.Map)
+                    case 3 when field.Type == TType.Map:
+                    {
+                        var map = await iprot.ReadMapBeginAsync(cancellationToken);
+                        var entries = new Dictionary<string, string>(map.Count);
+                        for (var i = 0; i < map.Count; i++)
                         {
-                            var map = await iprot.ReadMapBeginAsync(cancellationToken);
-                            var entries = new Dictionary<string, string>(map.Count);
-                            for (var i = 0; i < map.Count; i++)
-                            {
-                                var key = await iprot.ReadStringAsync(cancellationToken);
-                                entries[key] = await iprot.ReadStringAsync(cancellationToken);
-                            }
-                            await iprot.ReadMapEndAsync(cancellationToken);
-                            Data = entries;
+                            var key = await iprot.ReadStringAsync(cancellationToken);
+                            entries[key] = await iprot.ReadStringAsync(cancellationToken);
                         }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                        await iprot.ReadMapEndAsync(cancellationToken);
+                        Data = entries;
                         break;
-                    case 4:
-                        if (field.Type == TType.String)
-                        {
-                            Replay_id = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 4 when field.Type == TType.String:
+                        Replay_id = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 5:
-                        if (field.Type == TType.I64)
-                        {
-                            GameSessionID = await iprot.ReadI64Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 5 when field.Type == TType.I64:
+                        GameSessionID = await iprot.ReadI64Async(cancellationToken);
                         break;
-                    case 6:
-                        if (field.Type == TType.Bool)
-                        {
-                            IsOffline = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 6 when field.Type == TType.Bool:
+                        IsOffline = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

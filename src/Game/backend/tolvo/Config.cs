@@ -54,47 +54,37 @@ public class Config : TBase
 
                 switch (field.ID)
                 {
-                    case 2:
-                        if (field.Type == TType.Map)
+                    case 2 when field.Type == TType.Map:
+                    {
+                        var map = await iprot.ReadMapBeginAsync(cancellationToken);
+                        var entries = new Dictionary<string, AdvertisementConfig>(map.Count);
+                        for (var i = 0; i < map.Count; i++)
                         {
-                            var map = await iprot.ReadMapBeginAsync(cancellationToken);
-                            var entries = new Dictionary<string, AdvertisementConfig>(map.Count);
-                            for (var i = 0; i < map.Count; i++)
-                            {
-                                var key = await iprot.ReadStringAsync(cancellationToken);
-                                var message1 = new AdvertisementConfig();
-                                await message1.ReadAsync(iprot, cancellationToken);
-                                entries[key] = message1;
-                            }
-                            await iprot.ReadMapEndAsync(cancellationToken);
-                            AdvertisementConfig = entries;
+                            var key = await iprot.ReadStringAsync(cancellationToken);
+                            var message1 = new AdvertisementConfig();
+                            await message1.ReadAsync(iprot, cancellationToken);
+                            entries[key] = message1;
                         }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                        await iprot.ReadMapEndAsync(cancellationToken);
+                        AdvertisementConfig = entries;
                         break;
-                    case 4:
-                        if (field.Type == TType.Map)
+                    }
+                    case 4 when field.Type == TType.Map:
+                    {
+                        var map = await iprot.ReadMapBeginAsync(cancellationToken);
+                        var entries = new Dictionary<string, MLConfig>(map.Count);
+                        for (var i = 0; i < map.Count; i++)
                         {
-                            var map = await iprot.ReadMapBeginAsync(cancellationToken);
-                            var entries = new Dictionary<string, MLConfig>(map.Count);
-                            for (var i = 0; i < map.Count; i++)
-                            {
-                                var key = await iprot.ReadStringAsync(cancellationToken);
-                                var message1 = new MLConfig();
-                                await message1.ReadAsync(iprot, cancellationToken);
-                                entries[key] = message1;
-                            }
-                            await iprot.ReadMapEndAsync(cancellationToken);
-                            MlConfig = entries;
+                            var key = await iprot.ReadStringAsync(cancellationToken);
+                            var message1 = new MLConfig();
+                            await message1.ReadAsync(iprot, cancellationToken);
+                            entries[key] = message1;
                         }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                        await iprot.ReadMapEndAsync(cancellationToken);
+                        MlConfig = entries;
                         break;
-                    default:
+                    }
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

@@ -54,27 +54,13 @@ public class ConfigState : TBase
 
                 switch (field.ID)
                 {
-                    case 2:
-                        if (field.Type == TType.String)
-                        {
-                            AdvertisementConfigVersion = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.String:
+                        AdvertisementConfigVersion = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.String)
-                        {
-                            MlConfigVersion = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 4 when field.Type == TType.String:
+                        MlConfigVersion = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

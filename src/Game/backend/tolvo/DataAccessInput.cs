@@ -54,27 +54,13 @@ public class DataAccessInput : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.String)
-                        {
-                            Email = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.String:
+                        Email = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.String)
-                        {
-                            Phone = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.String:
+                        Phone = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

@@ -42,17 +42,10 @@ public class DataAccessResponse : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.Bool)
-                        {
-                            Ok = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.Bool:
+                        Ok = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

@@ -102,71 +102,33 @@ public class LoginRequest : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.String)
-                        {
-                            ApiKey = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.String:
+                        ApiKey = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.String)
-                        {
-                            OrviUserID = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.String:
+                        OrviUserID = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.String)
-                        {
-                            AuthToken = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 3 when field.Type == TType.String:
+                        AuthToken = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.String)
-                        {
-                            DeviceToken = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 4 when field.Type == TType.String:
+                        DeviceToken = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 5:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new SessionProperties();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            Properties = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 5 when field.Type == TType.Struct:
+                    {
+                        var message = new SessionProperties();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        Properties = message;
                         break;
-                    case 6:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new ConfigState();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            ConfigState = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 6 when field.Type == TType.Struct:
+                    {
+                        var message = new ConfigState();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        ConfigState = message;
                         break;
-                    default:
+                    }
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

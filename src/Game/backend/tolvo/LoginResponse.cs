@@ -138,99 +138,38 @@ public class LoginResponse : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.String)
-                        {
-                            SessionID = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.String:
+                        SessionID = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.Bool)
-                        {
-                            NewUser = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.Bool:
+                        NewUser = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.String)
-                        {
-                            OrviUserID = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 3 when field.Type == TType.String:
+                        OrviUserID = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.String)
-                        {
-                            AuthToken = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 4 when field.Type == TType.String:
+                        AuthToken = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 5:
-                        if (field.Type == TType.String)
-                        {
-                            DeviceToken = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 5 when field.Type == TType.String:
+                        DeviceToken = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 6:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new Config();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            Config = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 6 when field.Type == TType.Struct:
+                    {
+                        var message = new Config();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        Config = message;
                         break;
-                    case 7:
-                        if (field.Type == TType.I64)
-                        {
-                            ServerTime = await iprot.ReadI64Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 7 when field.Type == TType.I64:
+                        ServerTime = await iprot.ReadI64Async(cancellationToken);
                         break;
-                    case 8:
-                        if (field.Type == TType.I32)
-                        {
-                            BatchSize = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 8 when field.Type == TType.I32:
+                        BatchSize = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 9:
-                        if (field.Type == TType.Bool)
-                        {
-                            DebugPanel = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 9 when field.Type == TType.Bool:
+                        DebugPanel = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

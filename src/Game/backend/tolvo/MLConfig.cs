@@ -162,135 +162,70 @@ public class MLConfig : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.I32)
-                        {
-                            StdDevLevelDuration = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.I32:
+                        StdDevLevelDuration = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.I32)
-                        {
-                            AvgLevelDurationAll = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.I32:
+                        AvgLevelDurationAll = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.I32)
-                        {
-                            AvgSumLevelTimesAll = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 3 when field.Type == TType.I32:
+                        AvgSumLevelTimesAll = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.Map)
+                    case 4 when field.Type == TType.Map:
+                    {
+                        var map = await iprot.ReadMapBeginAsync(cancellationToken);
+                        var entries = new Dictionary<string, double>(map.Count);
+                        for (var i = 0; i < map.Count; i++)
                         {
-                            var map = await iprot.ReadMapBeginAsync(cancellationToken);
-                            var entries = new Dictionary<string, double>(map.Count);
-                            for (var i = 0; i < map.Count; i++)
-                            {
-                                var key = await iprot.ReadStringAsync(cancellationToken);
-                                entries[key] = await iprot.ReadDoubleAsync(cancellationToken);
-                            }
-                            await iprot.ReadMapEndAsync(cancellationToken);
-                            FeatureConstants = entries;
+                            var key = await iprot.ReadStringAsync(cancellationToken);
+                            entries[key] = await iprot.ReadDoubleAsync(cancellationToken);
                         }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                        await iprot.ReadMapEndAsync(cancellationToken);
+                        FeatureConstants = entries;
                         break;
-                    case 5:
-                        if (field.Type == TType.Double)
-                        {
-                            Intercept = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 5 when field.Type == TType.Double:
+                        Intercept = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 6:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new ModelConfig();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            Hardcore = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 6 when field.Type == TType.Struct:
+                    {
+                        var message = new ModelConfig();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        Hardcore = message;
                         break;
-                    case 7:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new ModelConfig();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            HighValue = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 7 when field.Type == TType.Struct:
+                    {
+                        var message = new ModelConfig();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        HighValue = message;
                         break;
-                    case 8:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new ModelConfig();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            SerialChurner = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 8 when field.Type == TType.Struct:
+                    {
+                        var message = new ModelConfig();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        SerialChurner = message;
                         break;
-                    case 9:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new ModelConfig();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            AdTolerator = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 9 when field.Type == TType.Struct:
+                    {
+                        var message = new ModelConfig();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        AdTolerator = message;
                         break;
-                    case 10:
-                        if (field.Type == TType.Struct)
-                        {
-                            var message = new ModelConfig();
-                            await message.ReadAsync(iprot, cancellationToken);
-                            ChurnReduction = message;
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 10 when field.Type == TType.Struct:
+                    {
+                        var message = new ModelConfig();
+                        await message.ReadAsync(iprot, cancellationToken);
+                        ChurnReduction = message;
                         break;
-                    case 11:
-                        if (field.Type == TType.I32)
-                        {
-                            AvgLevelDurationAllUsersPerLevel = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    }
+                    case 11 when field.Type == TType.I32:
+                        AvgLevelDurationAllUsersPerLevel = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

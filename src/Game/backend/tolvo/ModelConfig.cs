@@ -414,327 +414,103 @@ public class ModelConfig : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.Double)
-                        {
-                            Intercept = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.Double:
+                        Intercept = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.Double)
-                        {
-                            ScoreUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.Double:
+                        ScoreUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelsAttemptedUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 3 when field.Type == TType.Double:
+                        LevelsAttemptedUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelsFailedUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 4 when field.Type == TType.Double:
+                        LevelsFailedUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 5:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelsCompletedUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 5 when field.Type == TType.Double:
+                        LevelsCompletedUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 6:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelsReachedUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 6 when field.Type == TType.Double:
+                        LevelsReachedUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 7:
-                        if (field.Type == TType.Double)
-                        {
-                            InterstitialCountUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 7 when field.Type == TType.Double:
+                        InterstitialCountUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 8:
-                        if (field.Type == TType.Double)
-                        {
-                            RewardedCountUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 8 when field.Type == TType.Double:
+                        RewardedCountUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 9:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelTimeDifferenceUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 9 when field.Type == TType.Double:
+                        LevelTimeDifferenceUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 10:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelDurationUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 10 when field.Type == TType.Double:
+                        LevelDurationUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 11:
-                        if (field.Type == TType.Double)
-                        {
-                            AvgLevelDurationUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 11 when field.Type == TType.Double:
+                        AvgLevelDurationUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 12:
-                        if (field.Type == TType.Double)
-                        {
-                            AvgDailyLevelsUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 12 when field.Type == TType.Double:
+                        AvgDailyLevelsUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 13:
-                        if (field.Type == TType.Double)
-                        {
-                            H1_Playtime = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 13 when field.Type == TType.Double:
+                        H1_Playtime = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 14:
-                        if (field.Type == TType.Double)
-                        {
-                            H1_24_Playtime = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 14 when field.Type == TType.Double:
+                        H1_24_Playtime = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 15:
-                        if (field.Type == TType.Double)
-                        {
-                            D1_Playtime = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 15 when field.Type == TType.Double:
+                        D1_Playtime = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 16:
-                        if (field.Type == TType.Double)
-                        {
-                            H1_GamePlays = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 16 when field.Type == TType.Double:
+                        H1_GamePlays = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 17:
-                        if (field.Type == TType.Double)
-                        {
-                            H1_24_GamePlays = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 17 when field.Type == TType.Double:
+                        H1_24_GamePlays = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 18:
-                        if (field.Type == TType.Double)
-                        {
-                            D1_GamePlays = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 18 when field.Type == TType.Double:
+                        D1_GamePlays = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 19:
-                        if (field.Type == TType.Double)
-                        {
-                            H1_24_CompletedLevels = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 19 when field.Type == TType.Double:
+                        H1_24_CompletedLevels = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 20:
-                        if (field.Type == TType.Double)
-                        {
-                            D1_CompletedLevels = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 20 when field.Type == TType.Double:
+                        D1_CompletedLevels = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 21:
-                        if (field.Type == TType.Double)
-                        {
-                            InterstitialRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 21 when field.Type == TType.Double:
+                        InterstitialRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 22:
-                        if (field.Type == TType.Double)
-                        {
-                            RewardedRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 22 when field.Type == TType.Double:
+                        RewardedRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 23:
-                        if (field.Type == TType.Double)
-                        {
-                            TotalRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 23 when field.Type == TType.Double:
+                        TotalRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 24:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelsUnknownUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 24 when field.Type == TType.Double:
+                        LevelsUnknownUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 25:
-                        if (field.Type == TType.Double)
-                        {
-                            LevelsChurnedUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 25 when field.Type == TType.Double:
+                        LevelsChurnedUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 26:
-                        if (field.Type == TType.Double)
-                        {
-                            BannerRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 26 when field.Type == TType.Double:
+                        BannerRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 27:
-                        if (field.Type == TType.Double)
-                        {
-                            IAPRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 27 when field.Type == TType.Double:
+                        IAPRevenueUpto = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 28:
-                        if (field.Type == TType.Double)
-                        {
-                            PadChurnMax = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 28 when field.Type == TType.Double:
+                        PadChurnMax = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 29:
-                        if (field.Type == TType.Double)
-                        {
-                            PadChurnMin = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 29 when field.Type == TType.Double:
+                        PadChurnMin = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 30:
-                        if (field.Type == TType.Double)
-                        {
-                            PadChurnNoReturnMax = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 30 when field.Type == TType.Double:
+                        PadChurnNoReturnMax = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 31:
-                        if (field.Type == TType.Double)
-                        {
-                            PadChurnNoReturnMin = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 31 when field.Type == TType.Double:
+                        PadChurnNoReturnMin = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    case 32:
-                        if (field.Type == TType.Double)
-                        {
-                            H1_CompletedLevels = await iprot.ReadDoubleAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 32 when field.Type == TType.Double:
+                        H1_CompletedLevels = await iprot.ReadDoubleAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

@@ -174,127 +174,43 @@ public class SessionProperties : TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.I32)
-                        {
-                            Os = (OS)await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.I32:
+                        Os = (OS)await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.String)
-                        {
-                            Idfa = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.String:
+                        Idfa = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.String)
-                        {
-                            Idfv = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 3 when field.Type == TType.String:
+                        Idfv = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 4:
-                        if (field.Type == TType.String)
-                        {
-                            SdkVersion = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 4 when field.Type == TType.String:
+                        SdkVersion = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 5:
-                        if (field.Type == TType.String)
-                        {
-                            AppVersion = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 5 when field.Type == TType.String:
+                        AppVersion = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 6:
-                        if (field.Type == TType.Bool)
-                        {
-                            AnalyticsConsent = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 6 when field.Type == TType.Bool:
+                        AnalyticsConsent = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    case 7:
-                        if (field.Type == TType.Bool)
-                        {
-                            AdConsent = await iprot.ReadBoolAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 7 when field.Type == TType.Bool:
+                        AdConsent = await iprot.ReadBoolAsync(cancellationToken);
                         break;
-                    case 8:
-                        if (field.Type == TType.String)
-                        {
-                            BundleID = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 8 when field.Type == TType.String:
+                        BundleID = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 9:
-                        if (field.Type == TType.I32)
-                        {
-                            Build = await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 9 when field.Type == TType.I32:
+                        Build = await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 10:
-                        if (field.Type == TType.I64)
-                        {
-                            InstallTime = await iprot.ReadI64Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 10 when field.Type == TType.I64:
+                        InstallTime = await iprot.ReadI64Async(cancellationToken);
                         break;
-                    case 11:
-                        if (field.Type == TType.String)
-                        {
-                            DeviceModel = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 11 when field.Type == TType.String:
+                        DeviceModel = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 12:
-                        if (field.Type == TType.String)
-                        {
-                            OsVersion = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 12 when field.Type == TType.String:
+                        OsVersion = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    default:
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }

@@ -44,19 +44,14 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 1:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new LoginRequest();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Req = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 1 when field.Type == TType.Struct:
+                        {
+                            var message = new LoginRequest();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Req = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -185,36 +180,24 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 1:
-                            if (field.Type == TType.String)
-                            {
-                                SessionID = await iprot.ReadStringAsync(cancellationToken);
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 1 when field.Type == TType.String:
+                            SessionID = await iprot.ReadStringAsync(cancellationToken);
                             break;
-                        case 2:
-                            if (field.Type == TType.List)
+                        case 2 when field.Type == TType.List:
+                        {
+                            var list = await iprot.ReadListBeginAsync(cancellationToken);
+                            var elements = new List<AnalyticsEvent>(list.Count);
+                            for (var i = 0; i < list.Count; i++)
                             {
-                                var list = await iprot.ReadListBeginAsync(cancellationToken);
-                                var elements = new List<AnalyticsEvent>(list.Count);
-                                for (var i = 0; i < list.Count; i++)
-                                {
-                                    var element = new AnalyticsEvent();
-                                    await element.ReadAsync(iprot, cancellationToken);
-                                    elements.Add(element);
-                                }
-                                await iprot.ReadListEndAsync(cancellationToken);
-                                Events = elements;
+                                var element = new AnalyticsEvent();
+                                await element.ReadAsync(iprot, cancellationToken);
+                                elements.Add(element);
                             }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                            await iprot.ReadListEndAsync(cancellationToken);
+                            Events = elements;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -446,29 +429,17 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 1:
-                            if (field.Type == TType.String)
-                            {
-                                SessionID = await iprot.ReadStringAsync(cancellationToken);
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 1 when field.Type == TType.String:
+                            SessionID = await iprot.ReadStringAsync(cancellationToken);
                             break;
-                        case 2:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new DataAccessInput();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Params = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 2 when field.Type == TType.Struct:
+                        {
+                            var message = new DataAccessInput();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Params = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -615,29 +586,17 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 1:
-                            if (field.Type == TType.String)
-                            {
-                                SessionID = await iprot.ReadStringAsync(cancellationToken);
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 1 when field.Type == TType.String:
+                            SessionID = await iprot.ReadStringAsync(cancellationToken);
                             break;
-                        case 2:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new DataAccessInput();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Params = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 2 when field.Type == TType.Struct:
+                        {
+                            var message = new DataAccessInput();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Params = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }

@@ -60,31 +60,21 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 0:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new LoginResponse();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Success = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 0 when field.Type == TType.Struct:
+                        {
+                            var message = new LoginResponse();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Success = message;
                             break;
-                        case 1:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new TolvoError();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Error = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        }
+                        case 1 when field.Type == TType.Struct:
+                        {
+                            var message = new TolvoError();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Error = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -235,29 +225,17 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 0:
-                            if (field.Type == TType.Bool)
-                            {
-                                Success = await iprot.ReadBoolAsync(cancellationToken);
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 0 when field.Type == TType.Bool:
+                            Success = await iprot.ReadBoolAsync(cancellationToken);
                             break;
-                        case 1:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new TolvoError();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Error = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 1 when field.Type == TType.Struct:
+                        {
+                            var message = new TolvoError();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Error = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -408,29 +386,17 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 0:
-                            if (field.Type == TType.Bool)
-                            {
-                                Success = await iprot.ReadBoolAsync(cancellationToken);
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 0 when field.Type == TType.Bool:
+                            Success = await iprot.ReadBoolAsync(cancellationToken);
                             break;
-                        case 1:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new TolvoError();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Error = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 1 when field.Type == TType.Struct:
+                        {
+                            var message = new TolvoError();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Error = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -581,31 +547,21 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 0:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new DataAccessResponse();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Success = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 0 when field.Type == TType.Struct:
+                        {
+                            var message = new DataAccessResponse();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Success = message;
                             break;
-                        case 1:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new TolvoError();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Error = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        }
+                        case 1 when field.Type == TType.Struct:
+                        {
+                            var message = new TolvoError();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Error = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }
@@ -756,31 +712,21 @@ public partial class Tolvo
 
                     switch (field.ID)
                     {
-                        case 0:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new DataAccessResponse();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Success = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        case 0 when field.Type == TType.Struct:
+                        {
+                            var message = new DataAccessResponse();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Success = message;
                             break;
-                        case 1:
-                            if (field.Type == TType.Struct)
-                            {
-                                var message = new TolvoError();
-                                await message.ReadAsync(iprot, cancellationToken);
-                                Error = message;
-                            }
-                            else
-                            {
-                                await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                            }
+                        }
+                        case 1 when field.Type == TType.Struct:
+                        {
+                            var message = new TolvoError();
+                            await message.ReadAsync(iprot, cancellationToken);
+                            Error = message;
                             break;
-                        default:
+                        }
+                        default: // an unknown id, or a known one of another type
                             await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                             break;
                     }

@@ -69,45 +69,26 @@ public class TolvoError : TException, TBase
 
                 switch (field.ID)
                 {
-                    case 1:
-                        if (field.Type == TType.I32)
-                        {
-                            Code = (ErrorCode)await iprot.ReadI32Async(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 1 when field.Type == TType.I32:
+                        Code = (ErrorCode)await iprot.ReadI32Async(cancellationToken);
                         break;
-                    case 2:
-                        if (field.Type == TType.String)
-                        {
-                            Msg = await iprot.ReadStringAsync(cancellationToken);
-                        }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                    case 2 when field.Type == TType.String:
+                        Msg = await iprot.ReadStringAsync(cancellationToken);
                         break;
-                    case 3:
-                        if (field.Type == TType.Map)
+                    case 3 when field.Type == TType.Map:
+                    {
+                        var map = await iprot.ReadMapBeginAsync(cancellationToken);
+                        var entries = new Dictionary<string, string>(map.Count);
+                        for (var i = 0; i < map.Count; i++)
                         {
-                            var map = await iprot.ReadMapBeginAsync(cancellationToken);
-                            var entries = new Dictionary<string, string>(map.Count);
-                            for (var i = 0; i < map.Count; i++)
-                            {
-                                var key = await iprot.ReadStringAsync(cancellationToken);
-                                entries[key] = await iprot.ReadStringAsync(cancellationToken);
-                            }
-                            await iprot.ReadMapEndAsync(cancellationToken);
-                            Params = entries;
+                            var key = await iprot.ReadStringAsync(cancellationToken);
+                            entries[key] = await iprot.ReadStringAsync(cancellationToken);
                         }
-                        else
-                        {
-                            await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
-                        }
+                        await iprot.ReadMapEndAsync(cancellationToken);
+                        Params = entries;
                         break;
-                    default:
+                    }
+                    default: // an unknown id, or a known one of another type
                         await TProtocolUtil.SkipAsync(iprot, field.Type, cancellationToken);
                         break;
                 }
