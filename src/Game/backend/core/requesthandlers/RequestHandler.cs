@@ -64,11 +64,10 @@ public abstract class RequestHandler
 
     public virtual void StartTimeout(int durationMs)
     {
+        // A wait left over from an earlier send is ended first, so it can never time out this one.
+        _timeOutCancellation?.Cancel();
         CancellationTokenSource = new CancellationTokenSource();
         SetRequestStatus(RequestStatus.WaitingForAnswer);
-
-        // A wait left over from an earlier send is replaced, so every send has a time-out of its own.
-        _timeOutCancellation?.Cancel();
         var cancellation = new CancellationTokenSource();
         _timeOutCancellation = cancellation;
         _ = WaitForTimeOutAsync(durationMs, cancellation.Token);
