@@ -8,13 +8,26 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     [Serialized] private bool isOn;
     public Graphic? graphic;
-    public ToggleGroup? group;
+    [Serialized] private ToggleGroup? group;
     public SceneEvent<bool> onValueChanged = new();
 
     public bool IsOn
     {
         get => isOn;
         set => Set(value, notify: true);
+    }
+
+    /// <summary>The group this toggle is exclusive in; setting it joins the group at once.</summary>
+    public ToggleGroup? Group
+    {
+        get => group;
+        set
+        {
+            if (group == value) return;
+            if (group) group!.Remove(this);
+            group = value;
+            if (group && IsActiveAndEnabled) group!.Add(this);
+        }
     }
 
     /// <summary>Changes the state without raising <see cref="onValueChanged"/>.</summary>
