@@ -18,9 +18,10 @@ public sealed class FadingGroup : Component
     {
         for (var t = entity.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Entity.Components)
+            var components = t.Entity.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is not FadingGroup { IsActiveAndEnabled: true } g) continue;
+                if (components[i] is not FadingGroup { IsActiveAndEnabled: true } g) continue;
                 if (!g.interactable) return false;
                 if (g.ignoreParentGroups) return true;
             }
