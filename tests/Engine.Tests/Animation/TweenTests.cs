@@ -107,7 +107,8 @@ public class TweenTests : IDisposable
         bool completed = false;
         int updates = 0;
         var tween = t.MoveTo(new Vector3(5, 0, 0), 1f).OnUpdate(() => updates++).OnComplete(() => completed = true);
-        var seq = Tween.Sequence().Append(NewTransform("Other").MoveTo(Vector3.One, 0.2f)).Append(t.ScaleTo(3f, 1f));
+        var other = NewTransform("Other");
+        var seq = Tween.Sequence(other).Append(other.MoveTo(Vector3.One, 0.2f)).Append(t.ScaleTo(3f, 1f));
         _world.Step(3, Frame);
         EngineObject.Destroy(t.Entity);
         _world.Step(20, Frame);
