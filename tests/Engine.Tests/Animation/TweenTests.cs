@@ -60,7 +60,7 @@ public class TweenTests : IDisposable
     public void Relative_rotation_in_full_turns_goes_beyond_360_and_shortest_takes_the_short_way()
     {
         var spinner = NewTransform("Spinner");
-        spinner.LocalRotateTo(new Vector3(0, 720, 0), 1f, RotateMode.FullTurns).SetRelative().SetEase(Ease.Linear);
+        spinner.LocalRotateTo(new Vector3(0, 720, 0), 1f, RotateMode.FullTurns).Relative().SetEase(Ease.Linear);
         var turner = NewTransform("Turner");
         turner.LocalEulerAngles = new Vector3(0, 350, 0);
         turner.LocalRotateTo(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
@@ -106,7 +106,7 @@ public class TweenTests : IDisposable
         var t = NewTransform();
         bool completed = false;
         int updates = 0;
-        var tween = t.MoveTo(new Vector3(5, 0, 0), 1f).OnUpdate(() => updates++).OnComplete(() => completed = true);
+        var tween = t.MoveTo(new Vector3(5, 0, 0), 1f).OnStep(() => updates++).OnComplete(() => completed = true);
         var other = NewTransform("Other");
         var seq = Tween.Sequence(other).Append(other.MoveTo(Vector3.One, 0.2f)).Append(t.ScaleTo(3f, 1f));
         _world.Step(3, Frame);
@@ -132,7 +132,7 @@ public class TweenTests : IDisposable
         Assert.Equal(2, Tween.Kill(a, complete: true));
         Assert.Equal(Vector3.One, a.Position);
         Assert.Equal(new Vector3(5), a.LocalScale);
-        Assert.False(Tween.IsTweening(a));
+        Assert.False(Tween.HasTweens(a));
         _world.Step(2, Frame);
         Assert.Equal(0.4f, b.Position.X, 3);
     }

@@ -35,5 +35,5 @@ public abstract partial class Tween
     /// <summary>Kills every top-level tween on the target; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => WorldOf(target).GetSystem<TweenSystem>().Kill(target, complete);
 
-    public static bool IsTweening(object target) => WorldOf(target).GetSystem<TweenSystem>().IsTweening(target);
+    public static bool HasTweens(object target) => WorldOf(target).GetSystem<TweenSystem>().HasTweens(target);
 }

@@ -32,7 +32,7 @@ public static class TweenSettings
     }
 
     /// <summary>Takes the end value as a change from the start value.</summary>
-    public static T SetRelative<T>(this T tween, bool relative = true) where T : Tween
+    public static T Relative<T>(this T tween, bool relative = true) where T : Tween
     {
         tween.relative = relative;
         return tween;
@@ -46,14 +46,14 @@ public static class TweenSettings
     }
 
     /// <summary>Ties the tween to an object: <see cref="Tween.Kill(object, bool)"/> finds it there, and it ends quietly when that object is destroyed.</summary>
-    public static T SetTarget<T>(this T tween, object target) where T : Tween
+    public static T WithTarget<T>(this T tween, object target) where T : Tween
     {
         tween.target = target;
         return tween;
     }
 
     /// <summary>Runs after every step of the tween.</summary>
-    public static T OnUpdate<T>(this T tween, Action callback) where T : Tween
+    public static T OnStep<T>(this T tween, Action callback) where T : Tween
     {
         tween.onUpdate += callback;
         return tween;

@@ -49,7 +49,7 @@ public sealed class TweenSystem : WorldSystem
         for (int i = 0; i < _tweens.Count; i++) _tweens[i].Kill();
     }
 
-    public bool IsTweening(object target)
+    public bool HasTweens(object target)
     {
         foreach (var t in _tweens)
             if (t.IsActive && t.parent == null && ReferenceEquals(t.target, target)) return true;
