@@ -45,4 +45,5 @@ public class TuningAsset : Asset
     public float speed = 1f;
     public string title = "";
     public List<int> steps = [];
+    public Color tint;
 }
