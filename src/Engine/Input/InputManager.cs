@@ -7,7 +7,7 @@ namespace Engine;
 /// (<see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="KeyDown"/>,
 /// <see cref="KeyUp"/>); at the start of each frame they become the frame's snapshot, read by game code all frame.
 /// Each button or key changes at most once a frame: a release injected in the press's frame waits for the next
-/// frame, so every press is seen. Then the pointer is routed to 3D colliders through the main camera, unless a
+/// frame (and the events after it wait with it, keeping their order), so every press is seen. Then the pointer is routed to 3D colliders through the main camera, unless a
 /// registered <see cref="IPointerBlocker"/> (the UI) has a widget under it.
 /// A system that reads input in its own BeginFrame must be added after this one.
 /// </summary>
