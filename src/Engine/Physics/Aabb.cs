@@ -16,15 +16,22 @@ internal readonly record struct Aabb(Vector3 Min, Vector3 Max)
 
     public Aabb Translated(Vector3 delta) => new(Min + delta, Max + delta);
 
-    /// <summary>Slab test: does the ray enter the box within <paramref name="maxDistance"/>?</summary>
+    /// <summary>Slab test: does the ray enter the box within <paramref name="maxDistance"/>? Scalar on purpose: it runs
+    /// for every collider of every query, and plain compares beat the NaN-aware vector min and max here.</summary>
     public bool RayHits(Vector3 origin, Vector3 inverseDirection, float maxDistance)
     {
-        var t1 = (Min - origin) * inverseDirection;
-        var t2 = (Max - origin) * inverseDirection;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        float tNear = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float tFar = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
-        return tNear <= tFar;
+        float near = 0f, far = maxDistance;
+        return Slab(Min.X, Max.X, origin.X, inverseDirection.X, ref near, ref far)
+            && Slab(Min.Y, Max.Y, origin.Y, inverseDirection.Y, ref near, ref far)
+            && Slab(Min.Z, Max.Z, origin.Z, inverseDirection.Z, ref near, ref far);
+    }
+
+    private static bool Slab(float min, float max, float origin, float inverse, ref float near, ref float far)
+    {
+        float t1 = (min - origin) * inverse, t2 = (max - origin) * inverse;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > near) near = t1;
+        if (t2 < far) far = t2;
+        return near <= far;
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -15,6 +17,7 @@ public abstract class Collider : Component
     private WorldShape _shape;
     private Matrix4x4 _shapeMatrix;
     private bool _shapeValid;
+    private Transform? _transform;
 
     internal RigidBody? body;        // refreshed by the physics system before each step
     internal Aabb sweep;             // this step's box, grown by the body's motion
@@ -59,13 +62,12 @@ public abstract class Collider : Component
     {
         hit = default;
         if (!IsActiveAndEnabled || ray.Direction == Vector3.Zero) return false;
-        return CastShape(ray.Origin, ray.Direction, maxDistance, out hit);
+        return CastShape(ShapeRef, ray.Origin, ray.Direction, maxDistance, out hit);
     }
 
-    internal bool CastShape(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    internal bool CastShape(in WorldShape s, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        ref readonly var s = ref ShapeRef;
         if (!ShapeRaycast.Cast(s, origin, direction, maxDistance, out float distance, out var normal, out var uv)) return false;
         hit = new RaycastHit(this, origin + direction * distance, normal, distance, uv, SecondTextureCoord(uv));
         return true;
@@ -78,8 +80,8 @@ public abstract class Collider : Component
     {
         get
         {
-            var m = Transform.LocalToWorldMatrix;
-            if (!_shapeValid || m != _shapeMatrix)
+            var m = (_transform ??= Transform).LocalToWorldMatrix;
+            if (!_shapeValid || !SameMatrix(m, _shapeMatrix))
             {
                 _shape = BuildShape(m);
                 _shapeMatrix = m;
@@ -87,6 +89,14 @@ public abstract class Collider : Component
             }
             return ref _shape;
         }
+    }
+
+    // Queries check every collider's matrix, so the comparison is a few wide loads rather than sixteen float tests.
+    private static bool SameMatrix(in Matrix4x4 a, in Matrix4x4 b)
+    {
+        ref var pa = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref Unsafe.AsRef(in a));
+        ref var pb = ref Unsafe.As<Matrix4x4, Vector256<float>>(ref Unsafe.AsRef(in b));
+        return pa == pb && Unsafe.Add(ref pa, 1) == Unsafe.Add(ref pb, 1);
     }
 
     /// <summary>Moves the cached shape by a solver correction without rebuilding it.</summary>

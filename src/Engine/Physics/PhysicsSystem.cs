@@ -48,8 +48,10 @@ public sealed class PhysicsSystem : WorldSystem
         bool found = false;
         foreach (var c in _colliders)
         {
-            if (!Counts(c, layerMask, triggers) || !c.ShapeRef.Bounds.RayHits(ray.Origin, inverse, best)) continue;
-            if (c.CastShape(ray.Origin, ray.Direction, best, out var h) && (!found || h.Distance < best))
+            if (!Counts(c, layerMask, triggers)) continue;
+            ref readonly var s = ref c.ShapeRef;
+            if (!s.Bounds.RayHits(ray.Origin, inverse, best)) continue;
+            if (c.CastShape(s, ray.Origin, ray.Direction, best, out var h) && (!found || h.Distance < best))
             {
                 hit = h;
                 best = h.Distance;
@@ -72,8 +74,10 @@ public sealed class PhysicsSystem : WorldSystem
         var inverse = Geometry.InverseDirection(ray.Direction);
         foreach (var c in _colliders)
         {
-            if (!Counts(c, layerMask, triggers) || !c.ShapeRef.Bounds.RayHits(ray.Origin, inverse, maxDistance)) continue;
-            if (c.CastShape(ray.Origin, ray.Direction, maxDistance, out var h)) results.Add(h);
+            if (!Counts(c, layerMask, triggers)) continue;
+            ref readonly var s = ref c.ShapeRef;
+            if (s.Bounds.RayHits(ray.Origin, inverse, maxDistance) && c.CastShape(s, ray.Origin, ray.Direction, maxDistance, out var h))
+                results.Add(h);
         }
         CollectionsMarshal.AsSpan(results).Sort(static (x, y) =>
             x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider!.InstanceId.CompareTo(y.Collider!.InstanceId));
