@@ -99,9 +99,6 @@ public abstract class Collider : Component
         return pa == pb && Unsafe.Add(ref pa, 1) == Unsafe.Add(ref pb, 1);
     }
 
-    /// <summary>Moves the cached shape by a solver correction without rebuilding it.</summary>
-    internal void TranslateShape(Vector3 delta) => _shape.Translate(delta);
-
     /// <summary>Subclasses call this when a setting of the shape changes.</summary>
     private protected void InvalidateShape() => _shapeValid = false;
 

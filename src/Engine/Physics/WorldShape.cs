@@ -63,14 +63,6 @@ internal struct WorldShape
 
     public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 
-    public void Translate(Vector3 delta)
-    {
-        Center += delta;
-        SegmentA += delta;
-        SegmentB += delta;
-        Bounds = Bounds.Translated(delta);
-    }
-
     private void UpdateBounds()
     {
         if (IsRound)
