@@ -34,10 +34,10 @@ public sealed class ScreenSystem : WorldSystem
 /// <summary>Shortcuts to the <see cref="ScreenSystem"/> of <see cref="World.Current"/>.</summary>
 public static class Screen
 {
-    public static ScreenSystem System =>
+    public static ScreenSystem Current =>
         (World.Current ?? throw new InvalidOperationException("No world exists")).GetSystem<ScreenSystem>();
 
-    public static int Width => System.Width;
+    public static int Width => Current.Width;
 
-    public static int Height => System.Height;
+    public static int Height => Current.Height;
 }

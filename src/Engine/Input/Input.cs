@@ -5,26 +5,26 @@ namespace Engine;
 /// <summary>Shortcuts to the <see cref="InputManager"/> of <see cref="World.Current"/>, for game code.</summary>
 public static class Input
 {
-    public static InputManager Manager =>
+    public static InputManager Current =>
         (World.Current ?? throw new InvalidOperationException("No world exists")).GetSystem<InputManager>();
 
-    public static Vector2 PointerPosition => Manager.PointerPosition;
+    public static Vector2 PointerPosition => Current.PointerPosition;
 
-    public static Vector2 PointerDelta => Manager.PointerDelta;
+    public static Vector2 PointerDelta => Current.PointerDelta;
 
-    public static bool PointerPressed => Manager.PointerPressed;
+    public static bool PointerPressed => Current.PointerPressed;
 
-    public static bool PointerHeld => Manager.PointerHeld;
+    public static bool PointerHeld => Current.PointerHeld;
 
-    public static bool PointerReleased => Manager.PointerReleased;
+    public static bool PointerReleased => Current.PointerReleased;
 
-    public static bool GetKey(Key key) => Manager.GetKey(key);
+    public static bool GetKey(Key key) => Current.GetKey(key);
 
-    public static bool GetKeyDown(Key key) => Manager.GetKeyDown(key);
+    public static bool GetKeyDown(Key key) => Current.GetKeyDown(key);
 
-    public static bool GetKeyUp(Key key) => Manager.GetKeyUp(key);
+    public static bool GetKeyUp(Key key) => Current.GetKeyUp(key);
 
-    public static float GetAxis(string axisName) => Manager.GetAxis(axisName);
+    public static float GetAxis(string axisName) => Current.GetAxis(axisName);
 
-    public static bool IsPointerOverUI(Vector2 screenPosition) => Manager.IsPointerOverUI(screenPosition);
+    public static bool IsPointerOverUI(Vector2 screenPosition) => Current.IsPointerOverUI(screenPosition);
 }

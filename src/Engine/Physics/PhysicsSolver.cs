@@ -116,7 +116,7 @@ internal sealed class PhysicsSolver
         ref var v = ref body.VelocityRef;
         ref var w = ref body.AngularVelocityRef;
         var t = body.Transform;
-        int steps = Math.Clamp((int)MathF.Ceiling(v.Length() * dt / Thinnest(body)), 1, MaxSubSteps);
+        int steps = body.pairs.Count == 0 ? 1 : Math.Clamp((int)MathF.Ceiling(v.Length() * dt / Thinnest(body)), 1, MaxSubSteps);
         float h = dt / steps;
         var position = t.Position;
         for (int s = 0; s < steps; s++)

@@ -57,7 +57,8 @@ public sealed class RigidBody : Component
 
     public float AngularDrag { get => angularDrag; set => angularDrag = MathF.Max(0f, value); }
 
-    /// <summary>World units per second. A kinematic body reports how fast code moved it over the last step.</summary>
+    /// <summary>World units per second. A kinematic body reports how fast code moved it over the last step, and
+    /// setting it does nothing.</summary>
     public Vector3 Velocity
     {
         get => isKinematic ? kinematicVelocity : velocity;
