@@ -12,9 +12,9 @@ public sealed class GameWorld : IDisposable
     /// <param name="files">content path → JSON, written over the game's own files.</param>
     public GameWorld(params (string path, string json)[] files)
     {
-        _content.CopyGameContent();
+        CopyGameContent(_content.Root);
         foreach (var (path, json) in files) _content.File(path, json);
-        World = _content.CreateWorld();
+        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
         World.Scenes.LoadSceneNow(0);
     }
 
@@ -24,6 +24,11 @@ public sealed class GameWorld : IDisposable
     public World World { get; }
 
     public OrviGameManager Manager => OrviGameManager.Instance ?? throw new InvalidOperationException("no game manager");
+
+    /// <summary>The messages logged so far (the most recent thousand).</summary>
+    public IReadOnlyList<string> LogLines => World.Log.GetRecent().Select(e => e.Message).ToList();
+
+    public int LogCount(string fragment) => LogLines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
 
     public ManualStep Step(string path) => World.Content.Load<ManualStep>(path);
 
@@ -40,5 +45,16 @@ public sealed class GameWorld : IDisposable
     {
         World.Dispose();
         _content.Dispose();
+    }
+
+    private static void CopyGameContent(string root)
+    {
+        var source = ContentLocator.Find();
+        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
     }
 }

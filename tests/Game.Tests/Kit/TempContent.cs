@@ -18,19 +18,6 @@ public sealed class TempContent : IDisposable
     public TempContent Build(params string[] scenes) =>
         File("build", "{\"scenes\": [" + string.Join(",", scenes.Select(s => $"\"{s}\"")) + "]}");
 
-    /// <summary>Copies the game's own content folder in, so a test can start from the real base scene and change a few files.</summary>
-    public TempContent CopyGameContent()
-    {
-        var source = ContentLocator.Find();
-        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(Root, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            System.IO.File.Copy(file, target, overwrite: true);
-        }
-        return this;
-    }
-
     public World CreateWorld() => new(new WorldOptions { ContentRoot = Root });
 
     public void Dispose()

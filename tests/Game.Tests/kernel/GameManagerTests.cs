@@ -18,14 +18,6 @@ namespace Game.Tests.Kernel;
 [Collection(KernelCollection.Name)]
 public sealed class GameManagerTests : KernelTest
 {
-    private readonly LogCapture _log = new();
-
-    public override void Dispose()
-    {
-        _log.Dispose();
-        base.Dispose();
-    }
-
     [Fact]
     public void The_base_scene_initialises_the_twelve_modules_in_order_and_then_starts()
     {
@@ -41,9 +33,9 @@ public sealed class GameManagerTests : KernelTest
         Assert.Equal(order, game.Manager.Modules.Select(m => m.GetType()));
         Assert.All(game.Manager.Modules, m => Assert.True(m.IsInitCompleted(), m.GetType().Name));
 
-        var initLines = _log.Lines.Where(l => l.StartsWith("[ORVI] Initializing module", StringComparison.Ordinal)).ToList();
+        var initLines = game.LogLines.Where(l => l.StartsWith("[ORVI] Initializing module", StringComparison.Ordinal)).ToList();
         Assert.Equal(order.Select((t, i) => $"[ORVI] Initializing module {i + 1}: {t.Name}"), initLines);
-        Assert.Equal(1, _log.Count("[ORVI] Orvi SDK started"));
+        Assert.Equal(1, game.LogCount("[ORVI] Orvi SDK started"));
     }
 
     [Fact]
@@ -119,7 +111,7 @@ public sealed class GameManagerTests : KernelTest
 
         Assert.Equal(["Update", "Pause", "Quit"], later.Calls);
         Assert.Equal(["Initialize", "Update", "Pause", "Quit"], failing.Calls.Distinct());
-        Assert.Contains(_log.Lines, l => l.Contains("FakeDataManager.Update failed", StringComparison.Ordinal));
+        Assert.Contains(game.LogLines, l => l.Contains("FakeDataManager.Update failed", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -130,7 +122,7 @@ public sealed class GameManagerTests : KernelTest
         game.Frames(10);
 
         Assert.False(game.Manager.attributionManager.IsInitCompleted());
-        Assert.Equal(1, _log.Count("[ATTRIBUTION] Attribution module is disabled, skipping adaptor initializations."));
+        Assert.Equal(1, game.LogCount("[ATTRIBUTION] Attribution module is disabled, skipping adaptor initializations."));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class MainThreadQueueTests : IDisposable
     public MainThreadQueueTests()
     {
         _content.Build("scenes/Q").File("scenes/Q", """{ "entities": [ { "name": "Orvi", "components": [ { "$type": "OrviMainThreadQueue" } ] } ] }""");
-        _world = _content.CreateWorld();
+        _world = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
         _world.Scenes.LoadSceneNow(0);
         _queue = _world.FindFirst<OrviMainThreadQueue>()!;
     }
@@ -61,7 +61,6 @@ public sealed class MainThreadQueueTests : IDisposable
     [Fact]
     public void A_failing_callback_is_logged_once_and_dropped_and_the_next_one_still_runs()
     {
-        using var log = new LogCapture();
         int failures = 0, nextRuns = 0;
         _queue.AddMainThreadCallback(() =>
         {
@@ -73,9 +72,9 @@ public sealed class MainThreadQueueTests : IDisposable
         _world.Step(5, Frame);
 
         Assert.Equal((1, 1), (failures, nextRuns));
-        var line = Assert.Single(log.Lines, l => l.StartsWith("[ORVI-PLATFORM] Error: boom, Stack Trace:", StringComparison.Ordinal));
+        var line = Assert.Single(_world.Log.GetRecent().Select(e => e.Message), l => l.StartsWith("[ORVI-PLATFORM] Error: boom, Stack Trace:", StringComparison.Ordinal));
         Assert.Contains("A_failing_callback", line); // the stack trace
-        Assert.Contains("System.InvalidOperationException: boom", log.Text); // the full text
+        Assert.Contains("System.InvalidOperationException: boom", line); // the full text
     }
 
     [Fact]
