@@ -11,8 +11,6 @@ public static class HeadlessRun
 
     public static int Run(CommandLine options)
     {
-        if (options.DataDirectory != null) Directory.CreateDirectory(options.DataDirectory);
-
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -22,7 +20,7 @@ public static class HeadlessRun
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(new WorldOptions());
+        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory });
         world.Scenes.LoadSceneNow(0);
 
         var clock = Stopwatch.StartNew();

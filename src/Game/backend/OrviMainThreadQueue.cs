@@ -62,7 +62,7 @@ public sealed class OrviMainThreadQueue : Component
             }
             catch (Exception ex)
             {
-                Log.Info($"[ORVI-PLATFORM] Error: {ex.Message}, Stack Trace: {ex.StackTrace}\n{ex}");
+                World.Log.Info($"[ORVI-PLATFORM] Error: {ex.Message}, Stack Trace: {ex.StackTrace}\n{ex}");
                 _executedListBuffer.Add(entry);
             }
         }

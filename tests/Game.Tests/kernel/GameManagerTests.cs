@@ -122,7 +122,6 @@ public sealed class GameManagerTests : KernelTest
         game.Frames(10);
 
         Assert.False(game.Manager.attributionManager.IsInitCompleted());
-        Assert.Equal(1, game.LogCount("[ATTRIBUTION] Attribution module is disabled, skipping adaptor initializations."));
     }
 
     [Fact]

@@ -66,8 +66,8 @@ public sealed partial class OrviGameManager
         var module = (IModule)manager;
         var name = module.GetType().Name;
         appModules.Add(module, settings!);
-        Log.Info($"[ORVI] Initializing module {appModules.Count}: {name}");
-        module.InitCompleted += () => Log.Info($"[ORVI] {name} completed");
+        World.Log.Info($"[ORVI] Initializing module {appModules.Count}: {name}");
+        module.InitCompleted += () => World.Log.Info($"[ORVI] {name} completed");
         manager.Initialize(settings);
     }
 }

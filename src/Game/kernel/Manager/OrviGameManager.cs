@@ -17,7 +17,7 @@ public sealed partial class OrviGameManager : Component
 {
     public delegate void OnOrviSDKStartedDelegate();
 
-    private static bool _internetReachable = true;
+    private static volatile NetworkReachability _internetReachable = NetworkReachability.NotReachable;
 
     public OrviGlobalConfig orviGlobalConfig = null!;
 
@@ -31,7 +31,7 @@ public sealed partial class OrviGameManager : Component
     public static OrviGameManager? Instance { get; private set; }
 
     /// <summary>Whether the device had a network route at the last frame.</summary>
-    public static bool InternetReachable => _internetReachable;
+    public static bool InternetReachable => _internetReachable != NetworkReachability.NotReachable;
 
     /// <summary>True once the root initialization step has finished.</summary>
     public bool Started { get; private set; }
@@ -67,7 +67,7 @@ public sealed partial class OrviGameManager : Component
     {
         if (_mainThreadQueue == null)
         {
-            Log.Error("[ORVI] the game manager has no main-thread queue; the callback is dropped");
+            World.Log.Error("[ORVI] the game manager has no main-thread queue; the callback is dropped");
             return;
         }
         _mainThreadQueue.AddMainThreadCallback(action, 0f, false);
@@ -96,7 +96,7 @@ public sealed partial class OrviGameManager : Component
         RegisterModules();
         if (_rootInitStep == null)
         {
-            Log.Error("[ORVI] the game manager has no root initialization step; the framework will not start");
+            World.Log.Error("[ORVI] the game manager has no root initialization step; the framework will not start");
             return;
         }
         _rootInitStep.Initialized += OnRootInitialized;
@@ -105,7 +105,7 @@ public sealed partial class OrviGameManager : Component
 
     protected override void OnUpdate()
     {
-        _internetReachable = ReadInternetReachability();
+        _internetReachable = World.App.InternetReachability;
         if (!Started) return;
         float deltaTime = Time.DeltaTime;
         foreach (var module in appModules.Keys)
@@ -139,7 +139,7 @@ public sealed partial class OrviGameManager : Component
     {
         _rootInitStep!.Initialized -= OnRootInitialized;
         if (Started) return;
-        Log.Info("[ORVI] Orvi SDK started");
+        World.Log.Info("[ORVI] Orvi SDK started");
 
         _raisingStarted = true;
         var listeners = OnOrviSDKStartedEvent;
@@ -158,16 +158,13 @@ public sealed partial class OrviGameManager : Component
         catch (Exception ex) { Listeners.Failed("[ORVI] Orvi SDK started", ex); }
     }
 
-    private static void ModuleFailed(IModule module, string hook, Exception ex) =>
-        Log.Error($"[ORVI] {module.GetType().Name}.{hook} failed: {ex}");
-
-    // The desktop always has a route; the engine's reachability setting replaces this once it exists.
-    private static bool ReadInternetReachability() => true;
+    private void ModuleFailed(IModule module, string hook, Exception ex) =>
+        World.Log.Error($"[ORVI] {module.GetType().Name}.{hook} failed: {ex}");
 
     /// <summary>Forgets the instance so the next test starts clean.</summary>
     internal static void ResetForTests()
     {
         Instance = null;
-        _internetReachable = true;
+        _internetReachable = NetworkReachability.NotReachable;
     }
 }

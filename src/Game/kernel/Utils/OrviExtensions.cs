@@ -99,6 +99,7 @@ public static partial class OrviExtensions
         return result;
     }
 
-    /// <summary>An element picked uniformly; the list must not be empty.</summary>
-    public static T GetRandom<T>(IReadOnlyList<T> list) => list[Random.Shared.Next(list.Count)];
+    /// <summary>An element picked with the world's random range; the list must not be empty.</summary>
+    public static T GetRandom<T>(IReadOnlyList<T> list) =>
+        list[(World.Current ?? throw new InvalidOperationException("No world exists")).Random.Range(0, list.Count)];
 }
