@@ -1,6 +1,7 @@
 using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Interfaces;
+using Orvi.Common.Utils;
 
 namespace Orvi.Modules.GameStates;
 
@@ -43,7 +44,7 @@ public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameState
         foreach (var listener in listeners.GetInvocationList())
         {
             try { ((OnStateChanged)listener)(currentState); }
-            catch (Exception ex) { Orvi.Common.Utils.Listeners.Failed("STATE CHANGED TO: " + state, ex); }
+            catch (Exception ex) { Listeners.Failed("STATE CHANGED TO: " + state, ex); }
         }
     }
 
