@@ -23,7 +23,7 @@ public class AnimationUiBench
         AddAnimators();
         AddCanvas();
         for (int i = 0; i < 120; i++) _world.Step(1f / 60f); // warm: starts done, layouts measured, arrays grown
-        int widgets = _world.GetSystem<UISystem>().DrawOrder.Sum(c => c.DrawList.Count);
+        int widgets = UISystem.Of(_world).DrawOrder.Sum(c => c.DrawList.Count);
         if (_world.GetSystem<TweenSystem>().ActiveCount != 300 || widgets != 301)
             throw new InvalidOperationException($"bench scene is not what it claims: {widgets} graphics");
     }

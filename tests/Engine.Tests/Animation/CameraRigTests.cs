@@ -54,6 +54,7 @@ public class CameraRigTests : IDisposable
     public void A_blend_eases_from_the_pose_at_the_switch_to_the_new_camera()
     {
         var brain = Brain(BlendStyle.EaseInOut, 1f);
+        var lens = brain.Entity.AddComponent<Camera>();
         var first = Camera("First", 10, Vector3.Zero);
         _world.Step(Frame);
         var second = Camera("Second", 10, new Vector3(10, 0, 0));
@@ -65,6 +66,7 @@ public class CameraRigTests : IDisposable
         _world.Step(5, Frame);
         Assert.Equal(5f, brain.Transform.Position.X, 3);     // half time is half way on an ease-in-out
         Assert.Equal(45f, brain.FieldOfView, 3);
+        Assert.Equal(45f, lens.FieldOfView, 3);   // the real camera takes the blended lens
         _world.Step(2, Frame);
         Assert.InRange(brain.Transform.Position.X, 7.5f, 9.9f);
         _world.Step(4, Frame);

@@ -37,7 +37,7 @@ public class PointerDispatchTests
         ui.Tap(500, 900);   // only the lowest canvas has something here
 
         Assert.Equal(["Back", "Front", "Popup", "Under"], clicks);
-        Assert.True(ui.UI.IsPointerOverUI(new Vector2(150, 150)));
+        Assert.True(ui.Input.IsPointerOverUI(new Vector2(150, 150)));   // the 3D router hears it from the UI
     }
 
     [Fact]
@@ -60,20 +60,25 @@ public class PointerDispatchTests
     }
 
     [Fact]
-    public void Dragging_reports_begin_then_deltas_since_the_previous_drag_then_end_and_still_clicks_on_its_own_widget()
+    public void Dragging_reports_begin_then_each_frames_movement_then_end_and_a_drag_cancels_the_click()
     {
         using var ui = new UiScene();
         var pad = ui.Add<Image>("Pad", ui.Canvas.Transform, 0, 0, 540, 960).Entity.AddComponent<Recorder>();
         ui.Frame();
 
         ui.Down(100, 100);
-        ui.Move(104, 100);   // under the drag threshold: nothing
-        ui.Move(130, 100);   // threshold passed: begin, then the movement since the press
+        ui.Move(103, 100);   // under the drag threshold: nothing
+        ui.Move(130, 100);   // threshold passed: begin, then this frame's movement
         ui.Move(130, 100);   // no movement: no drag callback
         ui.Move(140, 90);
-        ui.Up(145, 90);      // the release position counts as one more move
+        ui.Up(140, 90);
+        Assert.Equal(["down", "begin", "drag 27,0", "drag 10,-10", "up", "end"], pad.Calls);
 
-        Assert.Equal(["down", "begin", "drag 30,0", "drag 10,-10", "drag 5,0", "up", "click", "end"], pad.Calls);
+        pad.Calls.Clear();
+        ui.Down(200, 200);
+        ui.Move(202, 201);   // a wobble under the threshold is still a tap
+        ui.Up(202, 201);
+        Assert.Equal(["down", "up", "click"], pad.Calls);
     }
 
     [Fact]

@@ -32,7 +32,6 @@ public class UiContentTests
                         { "$type": "Text", "text": "<b>Play</b>", "fontSize": 48, "alignment": "Center", "raycastTarget": false } ] } ] } ] } ] }
             """);
         using var world = content.CreateWorld();
-        world.GetSystem<UISystem>().ScreenSize = new Vector2(540, 960);
         world.Scenes.LoadSceneNow(0);
         world.Step(1f / 60f);
 
@@ -46,11 +45,12 @@ public class UiContentTests
         var copy = Entity.Instantiate(play.Entity, canvas.Transform);
         copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 400);
         world.Step(1f / 60f);
-        var ui = world.GetSystem<UISystem>();
+        var input = world.GetSystem<InputManager>();
         foreach (var y in new[] { 80f, 230f })
         {
-            ui.QueuePointer(new Vector2(270, y), true);
-            ui.QueuePointer(new Vector2(270, y), false);
+            input.PointerDown(new Vector2(270, y));
+            world.Step(1f / 60f);
+            input.PointerUp(new Vector2(270, y));
             world.Step(1f / 60f);
         }
         Assert.Equal(2, world.FindFirst<PressCounter>()!.presses);

@@ -3,20 +3,26 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>A world with one screen-space canvas (no scaler: canvas units are pixels) and helpers to build widgets and press the pointer.</summary>
+/// <summary>
+/// A world with one screen-space canvas (no scaler: canvas units are pixels) and helpers to build widgets and
+/// press the pointer through the input manager, one change of the button a frame as a player would.
+/// </summary>
 internal sealed class UiScene : IDisposable
 {
     public UiScene(float width = 540f, float height = 960f)
     {
         World = new World(new WorldOptions { ContentRoot = Path.GetTempPath() });
-        UI = World.GetSystem<UISystem>();
-        UI.ScreenSize = new Vector2(width, height);
+        World.GetSystem<ScreenSystem>().SetSize((int)width, (int)height);
+        UI = UISystem.Of(World);
+        Input = World.GetSystem<InputManager>();
         Canvas = AddCanvas("Canvas", 0);
     }
 
     public World World { get; }
 
     public UISystem UI { get; }
+
+    public InputManager Input { get; }
 
     public Canvas Canvas { get; }
 
@@ -51,17 +57,16 @@ internal sealed class UiScene : IDisposable
 
     public void Frame() => World.Step(1f / 60f);
 
-    public void Down(float x, float y) { UI.QueuePointer(new Vector2(x, y), true); Frame(); }
+    public void Down(float x, float y) { Input.PointerDown(new Vector2(x, y)); Frame(); }
 
-    public void Move(float x, float y) { UI.QueuePointer(new Vector2(x, y), true); Frame(); }
+    public void Move(float x, float y) { Input.PointerMove(new Vector2(x, y)); Frame(); }
 
-    public void Up(float x, float y) { UI.QueuePointer(new Vector2(x, y), false); Frame(); }
+    public void Up(float x, float y) { Input.PointerUp(new Vector2(x, y)); Frame(); }
 
     public void Tap(float x, float y)
     {
-        UI.QueuePointer(new Vector2(x, y), true);
-        UI.QueuePointer(new Vector2(x, y), false);
-        Frame();
+        Down(x, y);
+        Up(x, y);
     }
 
     public void Dispose() => World.Dispose();

@@ -20,7 +20,7 @@ public sealed class CameraBlend
 /// Sits on the real camera and films through the live virtual camera (highest priority among active ones, the
 /// latest enabled on a tie): its transform takes that camera's pose each frame, after the game's late updates.
 /// A change of live camera cuts, or blends from the pose shown at the change, as <see cref="defaultBlend"/> says.
-/// <see cref="FieldOfView"/> carries the blended lens for the camera component to use.
+/// The blended field of view goes to the <see cref="Camera"/> on the same entity, if any (<see cref="FieldOfView"/>).
 /// </summary>
 public sealed class CameraBrain : Component
 {
@@ -69,5 +69,6 @@ public sealed class CameraBrain : Component
         }
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         FieldOfView = pose.FieldOfView;
+        if (GetComponent<Camera>() is { } camera) camera.FieldOfView = FieldOfView;
     }
 }

@@ -33,11 +33,11 @@ public sealed class Canvas : Component
 
     protected override void OnCreate() => RectTransform.Of(Entity);
 
-    protected override void OnEnable() => World.GetSystem<UISystem>().Register(this);
+    protected override void OnEnable() => UISystem.Of(World).Register(this);
 
     protected override void OnDisable()
     {
-        World.GetSystem<UISystem>().Unregister(this);
+        UISystem.Of(World).Unregister(this);
         RectTransform.DrivenByCanvas = false;
     }
 

@@ -3,39 +3,52 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>
-/// The UI of a world: its canvases, the screen they cover, the text and sprite metrics, layout, draw lists and
-/// pointer routing. Pointer input is routed at the start of the frame (before components start and update);
-/// layout and draw lists are refreshed at the end of the frame, after destruction, for the renderer to read
-/// <see cref="DrawOrder"/>. Screen coordinates are pixels with the origin at the bottom-left and y up.
+/// The UI of a world: its canvases, the screen they cover (the world's <see cref="ScreenSystem"/>), the text and
+/// sprite metrics, layout, draw lists and pointer routing. The input manager's pointer is routed to widgets at
+/// the start of the frame, right after the input snapshot; the UI also tells the input manager where it covers
+/// the screen, so presses there do not reach 3D colliders. Layout and draw lists are refreshed at the end of
+/// the frame, after destruction, for the renderer to read <see cref="DrawOrder"/>. Screen coordinates are pixels
+/// with the origin at the bottom-left and y up. Get it with <see cref="Of"/>, which puts it after the input manager.
 /// </summary>
-public sealed class UISystem : WorldSystem
+public sealed class UISystem : WorldSystem, IPointerBlocker
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _layers = [];
     private readonly LayoutPass _layout = new();
-    private readonly PointerDispatcher _pointer;
+    private readonly PointerRouter _router;
+    private World? _world;
     private int _registrations;
 
-    public UISystem() => _pointer = new PointerDispatcher(this);
+    public UISystem() => _router = new PointerRouter(Pick) { DragThreshold = 5f };
 
-    /// <summary>Screen size in pixels; the host keeps it up to date with the window.</summary>
-    public Vector2 ScreenSize { get; set; } = new(540f, 960f);
+    /// <summary>The world's UI, added after its input manager so that it routes this frame's pointer.</summary>
+    public static UISystem Of(World world)
+    {
+        world.GetSystem<InputManager>();
+        var ui = world.GetSystem<UISystem>();
+        ui.Attach(world);
+        return ui;
+    }
+
+    /// <summary>Screen size in pixels, from the world's screen.</summary>
+    public Vector2 ScreenSize => _world?.GetSystem<ScreenSystem>().Size ?? ScreenSystem.ReferenceSize;
 
     public ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
 
     public ISpriteMetrics? Sprites { get; set; }
 
-    /// <summary>Pixels the pointer must travel from the press before a drag begins.</summary>
-    public float DragThreshold { get; set; } = 10f;
+    /// <summary>Pixels the pointer must travel from the press before a drag begins (and the press stops being a click).</summary>
+    public float DragThreshold
+    {
+        get => _router.DragThreshold;
+        set => _router.DragThreshold = value;
+    }
 
     /// <summary>Canvases that draw as layers (root canvases and those with override sorting), back to front.</summary>
     public IReadOnlyList<Canvas> DrawOrder => _layers;
 
     /// <summary>The input field that receives typed text, if any.</summary>
     public InputField? FocusedField { get; private set; }
-
-    /// <summary>Where the pointer was last seen, in screen pixels.</summary>
-    public Vector2 PointerPosition => _pointer.Position;
 
     internal void Register(Canvas canvas)
     {
@@ -50,9 +63,6 @@ public sealed class UISystem : WorldSystem
         _layers.Remove(canvas);
         canvas.items.Clear();
     }
-
-    /// <summary>Queues a pointer sample (position, primary button down); samples are routed in order at the start of the next frame.</summary>
-    public void QueuePointer(Vector2 screenPosition, bool down) => _pointer.Queue(screenPosition, down);
 
     /// <summary>The top-most graphic that takes the pointer at a screen point, as of the last refresh.</summary>
     public Graphic? Raycast(Vector2 screenPosition)
@@ -71,8 +81,6 @@ public sealed class UISystem : WorldSystem
 
     /// <summary>Whether a screen point is over UI that takes the pointer; 3D pointer routing skips such points.</summary>
     public bool IsPointerOverUI(Vector2 screenPosition) => Raycast(screenPosition) != null;
-
-    public bool IsPointerOverUI() => IsPointerOverUI(_pointer.Position);
 
     /// <summary>Gives typed text to the focused field.</summary>
     public void SendText(string typed)
@@ -96,12 +104,31 @@ public sealed class UISystem : WorldSystem
 
     public override void BeginFrame(World world)
     {
-        if (!_pointer.HasQueued) return;
+        Attach(world);
+        var input = world.GetSystem<InputManager>();
+        if (!input.PointerPressed && !input.PointerHeld && !input.PointerReleased) return;
         Refresh();
-        _pointer.Dispatch();
+        _router.Process(input.PointerPosition, input.PointerDelta, input.PointerPressed, input.PointerHeld, input.PointerReleased);
+        // A press anywhere but on the field being edited ends its edit.
+        if (input.PointerPressed && FocusedField && _router.Current.PressTarget != FocusedField!.Entity) Focus(null);
     }
 
     public override void EndFrame(World world) => Refresh();
+
+    private void Attach(World world)
+    {
+        if (_world != null) return;
+        _world = world;
+        world.GetSystem<InputManager>().AddPointerBlocker(this);
+    }
+
+    private bool Pick(Vector2 screenPosition, out Entity? target, out RaycastHit hit)
+    {
+        hit = default;
+        var graphic = Raycast(screenPosition);
+        target = graphic ? graphic!.Entity : null;
+        return target != null;
+    }
 
     /// <summary>Places root canvases on the screen, runs layout and rebuilds every draw list.</summary>
     public void Refresh()

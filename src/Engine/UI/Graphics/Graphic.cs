@@ -19,7 +19,7 @@ public abstract class Graphic : Component, IColored
     Color IColored.Color { get => color; set => color = value; }
 
     /// <summary>The UI system of this graphic's world (screen, text measurer, sprite sizes).</summary>
-    protected UISystem UI => World.GetSystem<UISystem>();
+    protected UISystem UI => UISystem.Of(World);
 
     protected override void OnCreate() => _ = RectTransform;
 

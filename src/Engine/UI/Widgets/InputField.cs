@@ -43,7 +43,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    public bool IsFocused => World.GetSystem<UISystem>().FocusedField == this;
+    public bool IsFocused => UISystem.Of(World).FocusedField == this;
 
     protected override void OnEnable()
     {
@@ -54,12 +54,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (IsFocused) World.GetSystem<UISystem>().Focus(null);
+        if (IsFocused) UISystem.Of(World).Focus(null);
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) World.GetSystem<UISystem>().Focus(this);
+        if (IsInteractable()) UISystem.Of(World).Focus(this);
     }
 
     internal void Type(string typed)
@@ -87,7 +87,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
                 onValueChanged.Invoke(text);
                 break;
             case EditKey.Submit or EditKey.Cancel:
-                World.GetSystem<UISystem>().Focus(null);
+                UISystem.Of(World).Focus(null);
                 break;
         }
     }
