@@ -10,6 +10,7 @@ public abstract class Graphic : Component, IColored
     public Color color = Color.White;
     public bool raycastTarget = true;
     private RectTransform? _rect;
+    private UISystem? _ui;
 
     public RectTransform RectTransform => _rect is { IsDestroyed: false } r ? r : _rect = RectTransform.Of(Entity);
 
@@ -19,7 +20,7 @@ public abstract class Graphic : Component, IColored
     Color IColored.Color { get => color; set => color = value; }
 
     /// <summary>The UI system of this graphic's world (screen, text measurer, sprite sizes).</summary>
-    protected UISystem UI => UISystem.Of(World);
+    protected UISystem UI => _ui ??= UISystem.Of(World);
 
     protected override void OnCreate() => _ = RectTransform;
 
