@@ -1,2 +1,2 @@
-// System tests set process-wide state (the log's target, the framework's statics), so they run one after another.
+// Worlds, the log's target and the framework's statics are process-wide, so tests run one after another.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
