@@ -1,10 +1,14 @@
+using System.Globalization;
+using Orvi.Common.Interfaces;
+
 namespace Orvi.Common.Data.Models;
 
 /// <summary>
 /// The session tracker: whether the application is in the foreground, when the session began, how long it has
 /// been in the foreground, the interstitials of the session and of the day, and the session id. A foreground report
 /// more than ten minutes after the last background begins a new session. All times are server time in Unix
-/// milliseconds. Nothing here saves: the callers save through the holder after each report. Main thread only.
+/// milliseconds. Each change of session state is announced on the game-event bus. Nothing here saves: the callers
+/// save through the holder after each report. Main thread only.
 /// </summary>
 public sealed class TrackingData : IWiredRecord
 {
@@ -76,6 +80,10 @@ public sealed class TrackingData : IWiredRecord
         {
             CreateNewSession();
         }
+        else
+        {
+            Raise(GameEventType.OnSessionContinue, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_lastFocusGainedTime), Text(_sessionLength), FirstOfLaunch, SessionNumber);
+        }
         _didSendFirstSessionEvent = true;
     }
 
@@ -92,6 +100,7 @@ public sealed class TrackingData : IWiredRecord
         _visible = false;
         _lastFocusLostTime = now;
         _sessionLength += now - _lastFocusGainedTime;
+        Raise(GameEventType.OnSessionPause, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_lastFocusLostTime), Text(_sessionLength), SessionNumber);
     }
 
     /// <summary>An interstitial was shown; the day's count starts again on a new day.</summary>
@@ -131,10 +140,25 @@ public sealed class TrackingData : IWiredRecord
         _sessionEndTime = _lastFocusLostTime;
         _sessionCountAllTime++;
         ClearAdPrices();
+        if (_sessionCountAllTime >= 2)
+        {
+            Raise(GameEventType.OnSessionEnd, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_sessionEndTime), Text(_sessionLength), SessionNumber);
+        }
         _sessionLength = 0;
         _sessionStartTime = _lastFocusGainedTime;
         _sessionID = Now * 10000 + Services.Random.Range(0, 9999);
+        Raise(GameEventType.OnSessionStart, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_sessionStartTime), FirstOfLaunch, SessionNumber);
+        if (_sessionCountAllTime == 1) Raise(GameEventType.SignUp, Services.AppVersion, Services.DeviceModel);
     }
+
+    private string FirstOfLaunch => _didSendFirstSessionEvent ? "False" : "True";
+
+    // The player model counts sessions from the same events, so the count is read as each event goes out.
+    private string SessionNumber => Text(Services.History()?.SessionContainer.Collection.entries.Count ?? 0);
+
+    private static string Text(long number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private void Raise(GameEventType type, params string[] payload) => Services.GameEvents()?.DispatchGameEvent(type, payload);
 
     private void ClearAdPrices()
     {
