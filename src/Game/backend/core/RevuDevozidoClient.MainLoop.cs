@@ -139,25 +139,27 @@ public static partial class RevuDevozidoClient
         try
         {
             await SendOnce(head);
-            switch (head.Status)
-            {
-                case RequestStatus.SuccessCompleted:
-                    Raise(RequestSucceededEvent, nameof(RequestSucceededEvent), listener => listener(head));
-                    break;
-                case RequestStatus.FailedTimeOut:
-                case RequestStatus.FailedInvalidData:
-                case RequestStatus.FailedUnknown:
-                case RequestStatus.FailedSessionExpired:
-                    Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
-                    break;
-            }
         }
         finally
         {
+            // Out of the queue before its outcome is told, so a listener may queue the same kind again.
             lock (_mainRequestQueue)
             {
                 _mainRequestQueue.Dequeue();
             }
+        }
+
+        switch (head.Status)
+        {
+            case RequestStatus.SuccessCompleted:
+                Raise(RequestSucceededEvent, nameof(RequestSucceededEvent), listener => listener(head));
+                break;
+            case RequestStatus.FailedTimeOut:
+            case RequestStatus.FailedInvalidData:
+            case RequestStatus.FailedUnknown:
+            case RequestStatus.FailedSessionExpired:
+                Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
+                break;
         }
     }
 

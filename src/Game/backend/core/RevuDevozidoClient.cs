@@ -98,15 +98,14 @@ public static partial class RevuDevozidoClient
                 return;
             }
 
+            _tolvoClient ??= CreateClient(environment, debugMode);
+            _debugMode = debugMode;
             if (_mainCancellationSource is null || _mainCancellationSource.IsCancellationRequested)
             {
                 var source = new CancellationTokenSource();
                 _mainCancellationSource = source;
                 _mainRequestHandler = Task.Run(() => MainLoop(source));
             }
-
-            _tolvoClient ??= CreateClient(environment, debugMode);
-            _debugMode = debugMode;
         }
     }
 
@@ -213,11 +212,12 @@ public static partial class RevuDevozidoClient
             return;
         }
 
+        // Listeners of the success already see the new server time and a running event queue.
         _loggedIn = true;
         Console.WriteLine("Logged In Completed");
-        Raise(LoginSuccessfulEvent, nameof(LoginSuccessfulEvent), listener => listener());
-        StartQueueLoopIfStopped();
         SetClockOffset(_loginResponse);
+        StartQueueLoopIfStopped();
+        Raise(LoginSuccessfulEvent, nameof(LoginSuccessfulEvent), listener => listener());
     }
 
     private static void SetClockOffset(LoginResponse? response)
