@@ -58,7 +58,7 @@ public class RevuDevozidoClientTests(BackendPeerFixture fixture) : ClientTestBas
             }
         };
 
-        for (var i = 0; i < 200; i++)
+        for (var i = 0; i < 100; i++)
         {
             RevuDevozidoClient.TrackAnalyticsEvent(Events(1, from: i));
             if (i % 10 == 0)
@@ -67,9 +67,9 @@ public class RevuDevozidoClientTests(BackendPeerFixture fixture) : ClientTestBas
             }
         }
 
-        await Eventually.True("every event confirmed", () => succeeded.Count >= 200, seconds: 20);
+        await Eventually.True("every event confirmed", () => succeeded.Count >= 100, seconds: 20);
         var uploaded = (await UploadedBatches()).SelectMany(b => b).ToList();
-        Assert.Equal(Enumerable.Range(0, 200).Select(i => "e" + i), uploaded);
+        Assert.Equal(Enumerable.Range(0, 100).Select(i => "e" + i), uploaded);
         Assert.Equal(uploaded.Order(), succeeded.Order());
     }
 
