@@ -149,7 +149,7 @@ public static partial class RevuDevozidoClient
             case RequestStatus.ReadyToSend:
                 try
                 {
-                    await head.SendRequest();
+                    await SendOnce(head);
                 }
                 finally
                 {

@@ -162,22 +162,4 @@ public static partial class RevuDevozidoClient
                 break;
         }
     }
-
-    /// <summary>Sends a request; one that throws is failed and reported like any other failure.</summary>
-    private static async Task SendOnce(RequestHandler request)
-    {
-        try
-        {
-            await request.SendRequest();
-        }
-        catch (Exception e)
-        {
-            Console.WriteLine($"[MAIN LOOP] {request} failed with an exception: {e.Message}");
-            if (request.Status is RequestStatus.ReadyToSend or RequestStatus.WaitingForAnswer)
-            {
-                request.SetRequestStatus(RequestStatus.FailedUnknown);
-                request.OnRequestCompletedCallback(RequestStatus.FailedUnknown);
-            }
-        }
-    }
 }

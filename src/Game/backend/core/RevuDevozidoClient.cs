@@ -258,6 +258,24 @@ public static partial class RevuDevozidoClient
         }
     }
 
+    /// <summary>Sends a request; one that throws is failed like any other failure, so its queue goes on.</summary>
+    private static async Task SendOnce(RequestHandler request)
+    {
+        try
+        {
+            await request.SendRequest();
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine($"[RevuDevozidoClient] {request} failed with an exception: {e.Message}");
+            if (request.Status is RequestStatus.ReadyToSend or RequestStatus.WaitingForAnswer)
+            {
+                request.SetRequestStatus(RequestStatus.FailedUnknown);
+                request.OnRequestCompletedCallback(RequestStatus.FailedUnknown);
+            }
+        }
+    }
+
     private static Task Sleep(TimeSpan duration, CancellationToken token) =>
         Task.Delay(duration, Timing.Clock, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
