@@ -3,7 +3,7 @@ using Game.Tests.Kit;
 namespace Game.Tests.Kernel.ABTesting;
 
 [Collection(KernelCollection.Name)]
-public sealed class ABTestControllesTests : KernelTest
+public sealed class ABTestControllesTests : HolderTest
 {
     private static readonly int[] AllLevels = [.. Enumerable.Range(1, 50)];
 
@@ -30,6 +30,7 @@ public sealed class ABTestControllesTests : KernelTest
         using var game = new GameWorld(GameWorld.ManualRoot);
         game.Frames(1);
         var holder = ABTestControlles.Instance!;
+        Assert.Same(game.World.FindFirst<ABTestControlles>(), holder);
         int completed = 0;
         holder.InitCompleted += () => completed++;
 

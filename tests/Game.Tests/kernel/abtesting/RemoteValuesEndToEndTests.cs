@@ -7,7 +7,7 @@ namespace Game.Tests.Kernel.ABTesting;
 
 /// <summary>The authored start-up with a remote-configuration file in the data folder, as a device would fetch it.</summary>
 [Collection(KernelCollection.Name)]
-public sealed class RemoteValuesEndToEndTests : KernelTest
+public sealed class RemoteValuesEndToEndTests : HolderTest
 {
     private const string RemoteFile = """
         {
@@ -33,6 +33,7 @@ public sealed class RemoteValuesEndToEndTests : KernelTest
     {
         using var game = StartedWith(RemoteFile);
         var holder = ABTestControlles.Instance!;
+        Assert.Same(game.World.FindFirst<ABTestControlles>(), holder);
 
         holder.LoadAB();
 
