@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Engine.Desktop;
+
+/// <summary>One camera as the renderer uses it: where it looks from, its lens, what it clears to and where it draws.</summary>
+internal readonly record struct ViewCamera(
+    Vector3 Position,
+    Quaternion Rotation,
+    float FieldOfView,
+    bool Orthographic,
+    float OrthographicSize,
+    float NearClip,
+    float FarClip,
+    Color ClearColor,
+    bool ClearColorBuffer,
+    float Depth,
+    int CullingMask,
+    RenderTexture? Target)
+{
+    /// <summary>Until scenes carry their own cameras: a perspective view from 10 units in front of the origin, looking along +Z.</summary>
+    public static ViewCamera Default => new(new Vector3(0f, 1f, -10f), Quaternion.Identity, 60f, false, 5f, 0.3f, 1000f,
+        new Color(0.19f, 0.3f, 0.47f), true, -1f, ~0, null);
+
+    public RenderView View => new(Position, Rotation, CullingMask);
+
+    /// <summary>World to view space, in the row-vector convention: the engine's left-handed space mirrored into OpenGL's.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var cameraToWorld = Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+            Matrix4x4.Invert(cameraToWorld, out var worldToCamera);
+            return worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
+        }
+    }
+
+    /// <summary>OpenGL clip space (depth -1..1), row-vector convention.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float n = NearClip, f = FarClip;
+        if (Orthographic)
+        {
+            float h = OrthographicSize, w = h * aspect;
+            return new Matrix4x4(
+                1f / w, 0f, 0f, 0f,
+                0f, 1f / h, 0f, 0f,
+                0f, 0f, -2f / (f - n), 0f,
+                0f, 0f, -(f + n) / (f - n), 1f);
+        }
+        float y = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+        return new Matrix4x4(
+            y / aspect, 0f, 0f, 0f,
+            0f, y, 0f, 0f,
+            0f, 0f, (f + n) / (n - f), -1f,
+            0f, 0f, 2f * f * n / (n - f), 0f);
+    }
+}
