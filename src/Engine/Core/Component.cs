@@ -65,17 +65,30 @@ public abstract class Component : EngineObject
     internal void Attach(Entity entity) => _entity = entity;
 
     // ---- lifecycle hooks ----
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnFixedUpdate() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationFocus(bool focused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFixedUpdate() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The world calls the hooks through these, so subclasses in any assembly override them as plain "protected".
+    internal void CallCreate() => OnCreate();
+    internal void CallEnable() => OnEnable();
+    internal void CallStart() => OnStart();
+    internal void CallFixedUpdate() => OnFixedUpdate();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallDisable() => OnDisable();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void CallApplicationQuit() => OnApplicationQuit();
 
     // ---- component lookups on the entity ----
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();

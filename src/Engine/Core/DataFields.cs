@@ -20,12 +20,13 @@ public static class DataFields
     private static FieldInfo[] Collect(Type type)
     {
         var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object) && t != typeof(EngineObject); t = t.BaseType) chain.Add(t);
+        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType) && t != typeof(EngineObject); t = t.BaseType) chain.Add(t);
         chain.Reverse();
         var fields = new List<FieldInfo>();
         foreach (var t in chain)
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            // Metadata order is declaration order; reflection does not promise it otherwise.
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).OrderBy(f => f.MetadataToken))
             {
                 if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 if (f.Name.Contains('<')) continue; // compiler-generated backing fields

@@ -51,7 +51,7 @@ internal sealed class Lifecycle
         if (!c.created)
         {
             c.created = true;
-            Call(c, static x => x.OnCreate());
+            Call(c, static x => x.CallCreate());
             if (c.IsDestroyed || !c.Entity.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.wasEnabled) Enable(c);
@@ -67,7 +67,7 @@ internal sealed class Lifecycle
         if (hooks.Late) Add(LateList, c);
         if (hooks.App) Add(AppList, c);
         if (!c.started) _pendingStart.Add(c);
-        Call(c, static x => x.OnEnable());
+        Call(c, static x => x.CallEnable());
     }
 
     private void Disable(Component c)
@@ -75,7 +75,7 @@ internal sealed class Lifecycle
         c.wasEnabled = false;
         for (int i = 0; i < _lists.Length; i++) Remove(i, c);
         _world.Routines.StopAll(c);
-        Call(c, static x => x.OnDisable());
+        Call(c, static x => x.CallDisable());
     }
 
     private void Add(int list, Component c)
@@ -103,14 +103,14 @@ internal sealed class Lifecycle
             var c = _pendingStart[i];
             if (c.started || !c.IsActiveAndEnabled || !c.wasEnabled) continue;
             c.started = true;
-            Call(c, static x => x.OnStart());
+            Call(c, static x => x.CallStart());
         }
         _pendingStart.RemoveAll(static c => c.started || c.IsDestroyed);
     }
 
-    public void RunFixedUpdates() => RunList(FixedList, static c => c.OnFixedUpdate());
-    public void RunUpdates() => RunList(UpdateList, static c => c.OnUpdate());
-    public void RunLateUpdates() => RunList(LateList, static c => c.OnLateUpdate());
+    public void RunFixedUpdates() => RunList(FixedList, static c => c.CallFixedUpdate());
+    public void RunUpdates() => RunList(UpdateList, static c => c.CallUpdate());
+    public void RunLateUpdates() => RunList(LateList, static c => c.CallLateUpdate());
 
     private void RunList(int list, Action<Component> hook)
     {
@@ -123,9 +123,9 @@ internal sealed class Lifecycle
         }
     }
 
-    public void NotifyPause(bool paused) => RunApp(c => c.OnApplicationPause(paused));
-    public void NotifyFocus(bool focused) => RunApp(c => c.OnApplicationFocus(focused));
-    public void NotifyQuit() => RunApp(static c => c.OnApplicationQuit());
+    public void NotifyPause(bool paused) => RunApp(c => c.CallApplicationPause(paused));
+    public void NotifyFocus(bool focused) => RunApp(c => c.CallApplicationFocus(focused));
+    public void NotifyQuit() => RunApp(static c => c.CallApplicationQuit());
 
     private void RunApp(Action<Component> hook)
     {
@@ -183,7 +183,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         if (c.wasEnabled) Disable(c);
         else _world.Routines.StopAll(c);
-        if (c.created) Call(c, static x => x.OnDestroy());
+        if (c.created) Call(c, static x => x.CallDestroy());
         c.IsDestroyed = true;
         if (detach) c.Entity.DetachComponent(c);
     }
@@ -218,11 +218,11 @@ internal sealed class Lifecycle
         private static readonly ConcurrentDictionary<Type, HookSet> s_cache = new();
 
         public static HookSet Of(Type type) => s_cache.GetOrAdd(type, static t => new HookSet(
-            Overrides(t, nameof(Component.OnFixedUpdate)),
-            Overrides(t, nameof(Component.OnUpdate)),
-            Overrides(t, nameof(Component.OnLateUpdate)),
-            Overrides(t, nameof(Component.OnApplicationPause)) || Overrides(t, nameof(Component.OnApplicationFocus)) ||
-            Overrides(t, nameof(Component.OnApplicationQuit))));
+            Overrides(t, "OnFixedUpdate"),
+            Overrides(t, "OnUpdate"),
+            Overrides(t, "OnLateUpdate"),
+            Overrides(t, "OnApplicationPause") || Overrides(t, "OnApplicationFocus") ||
+            Overrides(t, "OnApplicationQuit")));
 
         private static bool Overrides(Type t, string name)
         {

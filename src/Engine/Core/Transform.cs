@@ -38,8 +38,8 @@ public sealed class Transform : Component
 
     public Vector3 LocalEulerAngles
     {
-        get => Euler.FromQuaternion(_localRotation);
-        set => LocalRotation = Euler.ToQuaternion(value);
+        get => Engine.Rotation.ToEuler(_localRotation);
+        set => LocalRotation = Engine.Rotation.Euler(value);
     }
 
     // ---- world pose ----
@@ -57,8 +57,8 @@ public sealed class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => Euler.FromQuaternion(Rotation);
-        set => Rotation = Euler.ToQuaternion(value);
+        get => Engine.Rotation.ToEuler(Rotation);
+        set => Rotation = Engine.Rotation.Euler(value);
     }
 
     /// <summary>World scale, exact for uniform or unrotated hierarchies.</summary>
@@ -68,9 +68,9 @@ public sealed class Transform : Component
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
-    public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = Euler.LookRotation(value, Vector3.UnitY); }
-    public Vector3 Right { get => Vector3.Transform(Vector3.UnitX, Rotation); set => Rotation = Euler.FromToRotation(Vector3.UnitX, value); }
-    public Vector3 Up { get => Vector3.Transform(Vector3.UnitY, Rotation); set => Rotation = Euler.FromToRotation(Vector3.UnitY, value); }
+    public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = Engine.Rotation.LookRotation(value, Vector3.UnitY); }
+    public Vector3 Right { get => Vector3.Transform(Vector3.UnitX, Rotation); set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitX, value); }
+    public Vector3 Up { get => Vector3.Transform(Vector3.UnitY, Rotation); set => Rotation = Engine.Rotation.FromToRotation(Vector3.UnitY, value); }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -91,7 +91,7 @@ public sealed class Transform : Component
     /// <summary>Rotates by Euler degrees, about the local axes by default.</summary>
     public void Rotate(Vector3 eulerDegrees, bool relativeToSelf = true)
     {
-        var q = Euler.ToQuaternion(eulerDegrees);
+        var q = Engine.Rotation.Euler(eulerDegrees);
         if (relativeToSelf) LocalRotation = _localRotation * q;
         else Rotation = q * Rotation;
     }
@@ -108,7 +108,7 @@ public sealed class Transform : Component
     public void LookAt(Vector3 worldPoint, Vector3 up)
     {
         var dir = worldPoint - Position;
-        if (dir.LengthSquared() > 1e-12f) Rotation = Euler.LookRotation(dir, up);
+        if (dir.LengthSquared() > 1e-12f) Rotation = Engine.Rotation.LookRotation(dir, up);
     }
 
     // ---- hierarchy ----

@@ -4,6 +4,26 @@ public sealed class WorldOptions
 {
     /// <summary>The content folder; by default the nearest "content" folder with a build.json above the program.</summary>
     public string? ContentRoot { get; init; }
+
+    /// <summary>
+    /// Where the preference store, the log and every file of the game go. Without it the world keeps its
+    /// preferences in memory, logs to the console only and uses a fresh temporary folder for files (tests).
+    /// </summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Replaces the store the data directory would give (a test's in-memory store, say).</summary>
+    public IPreferenceStore? Prefs { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public IDeviceClock? Clock { get; init; }
+
+    public IUrlLauncher? UrlLauncher { get; init; }
+
+    public bool IsDebugBuild { get; init; }
+
+    /// <summary>Console output of the log; <see cref="TextWriter.Null"/> silences it.</summary>
+    public TextWriter? Console { get; init; }
 }
 
 /// <summary>
@@ -15,17 +35,36 @@ public sealed class WorldOptions
 /// <item>fixed steps: components' OnFixedUpdate, then systems' FixedStep, as many as the scaled time allows;</item>
 /// <item>components' OnUpdate; the routine pass; systems' Update (tweens, animators);</item>
 /// <item>components' OnLateUpdate; systems' LateUpdate;</item>
-/// <item>end-of-frame routines; destruction of everything destroyed this frame; systems' EndFrame.</item>
+/// <item>end-of-frame routines; destruction of everything destroyed this frame; systems' EndFrame;</item>
+/// <item>log messages delivered to the log hook; the preference store saved if it changed.</item>
 /// </list>
 /// </summary>
 public sealed class World : IDisposable
 {
     private readonly List<WorldSystem> _systems = [];
+    private readonly string? _temporaryDataPath;
 
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
         MainThreadId = Environment.CurrentManagedThreadId;
+        bool onDisk = options.DataDirectory != null;
+        var dataPath = DataDirectory.Ensure(options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "orvi-world-" + Guid.NewGuid().ToString("N")));
+        if (!onDisk) _temporaryDataPath = dataPath;
+        Log = new Logger(onDisk ? Path.Combine(dataPath, "log.txt") : null, options.Console);
+        Engine.Log.Current = Log;
+        Prefs = options.Prefs ?? (onDisk ? new FilePreferenceStore(Path.Combine(dataPath, "prefs.json"), Log) : new MemoryPreferenceStore());
+        App = new AppInfo(Log, options.UrlLauncher ?? new SystemUrlLauncher(Log))
+        {
+            Version = ApplicationVersion,
+            Identifier = ApplicationIdentifier,
+            ProductName = ProductName,
+            DataPath = dataPath,
+            IsDebugBuild = options.IsDebugBuild,
+        };
+        Device = new DeviceInfo(dataPath, Log);
+        Random = options.Random ?? new SeededRandom();
+        Clock = options.Clock ?? new SystemDeviceClock();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
         Cloner = new EntityCloner(this);
@@ -33,6 +72,10 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this);
         Current = this;
     }
+
+    public const string ApplicationVersion = "1.0.0";
+    public const string ApplicationIdentifier = "com.orvi.schoolstory";
+    public const string ProductName = "Orvi School Story";
 
     /// <summary>The world that game code without a component at hand uses: the last one created and not yet disposed.</summary>
     public static World? Current { get; private set; }
@@ -42,6 +85,21 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     public ContentDatabase Content { get; }
+
+    /// <summary>The key-value preference store; saved at most once a frame when changed, and on quit.</summary>
+    public IPreferenceStore Prefs { get; }
+
+    /// <summary>The engine log; <see cref="Engine.Log"/> writes here while this world is current.</summary>
+    public Logger Log { get; }
+
+    public AppInfo App { get; }
+
+    public DeviceInfo Device { get; }
+
+    public IRandomSource Random { get; }
+
+    /// <summary>The device's wall clock (not game time).</summary>
+    public IDeviceClock Clock { get; }
 
     public int MainThreadId { get; }
 
@@ -90,6 +148,8 @@ public sealed class World : IDisposable
         Routines.Tick(endOfFrame: true);
         Lifecycle.FlushDestroys();
         foreach (var s in _systems) s.EndFrame(this);
+        Log.DeliverPending();
+        Prefs.SaveIfDirty();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the same length.</summary>
@@ -108,6 +168,8 @@ public sealed class World : IDisposable
         if (IsQuitting) return;
         IsQuitting = true;
         Lifecycle.NotifyQuit();
+        Prefs.Save();
+        Log.DeliverPending();
     }
 
     public Entity CreateEntity(string name, Transform? parent = null)
@@ -190,5 +252,12 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         if (Current == this) Current = null;
+        if (Engine.Log.Current == Log) Engine.Log.Reset();
+        Log.Dispose();
+        if (_temporaryDataPath != null)
+        {
+            try { Directory.Delete(_temporaryDataPath, recursive: true); }
+            catch (IOException) { } // a file still open elsewhere; the temp folder is the system's to clean
+        }
     }
 }

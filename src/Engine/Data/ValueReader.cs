@@ -13,8 +13,6 @@ namespace Engine;
 /// </summary>
 internal sealed class ValueReader
 {
-    private static readonly Dictionary<Type, Func<JToken, object>> s_custom = [];
-
     private readonly ContentDatabase _content;
     private readonly Func<string, Type, object?> _resolveRef;
 
@@ -22,12 +20,6 @@ internal sealed class ValueReader
     {
         _content = content;
         _resolveRef = resolveRef;
-    }
-
-    /// <summary>Lets a value type (a colour, say) define how it is written in content.</summary>
-    public static void RegisterConverter<T>(Func<JToken, T> read) where T : notnull
-    {
-        lock (s_custom) s_custom[typeof(T)] = t => read(t);
     }
 
     public void SetFields(object target, JObject json, Func<string, bool>? skip = null)
@@ -48,10 +40,6 @@ internal sealed class ValueReader
     public object? Read(JToken token, Type type)
     {
         if (token.Type == JTokenType.Null) return type.IsValueType ? Activator.CreateInstance(type) : null;
-        Func<JToken, object>? custom;
-        lock (s_custom) s_custom.TryGetValue(type, out custom);
-        if (custom != null) return custom(token);
-
         if (type == typeof(string)) return token.Type == JTokenType.String ? (string?)token : token.ToString(Newtonsoft.Json.Formatting.None);
         if (type == typeof(bool)) return (bool)token;
         if (type.IsEnum) return token.Type == JTokenType.String ? Enum.Parse(type, (string)token!, ignoreCase: false) : Enum.ToObject(type, (long)token);
@@ -60,6 +48,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector3)) { var f = Floats(token, 3); return new Vector3(f[0], f[1], f[2]); }
         if (type == typeof(Vector4)) { var f = Floats(token, 4); return new Vector4(f[0], f[1], f[2], f[3]); }
         if (type == typeof(Quaternion)) return ReadRotation(token);
+        if (type == typeof(Color)) return ReadColor(token);
         if (Nullable.GetUnderlyingType(type) is { } inner) return Read(token, inner);
 
         if (token is JObject refObj && refObj.Count == 1)
@@ -134,9 +123,19 @@ internal sealed class ValueReader
         return evt;
     }
 
+    /// <summary>"#RRGGBB", "#RRGGBBAA", a rich-text colour name, or [r, g, b(, a)] in 0..1.</summary>
+    private static Color ReadColor(JToken token)
+    {
+        if (token.Type == JTokenType.String)
+            return Color.TryParseHtml((string)token!, out var c) ? c : throw new InvalidOperationException($"'{token}' is not a colour");
+        var array = token as JArray ?? throw new InvalidOperationException("a colour is \"#RRGGBB(AA)\" or [r, g, b(, a)]");
+        var f = Floats(token, array.Count is 3 or 4 ? array.Count : throw new InvalidOperationException("a colour has 3 or 4 numbers"));
+        return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
+    }
+
     internal static Quaternion ReadRotation(JToken token)
     {
-        if (token is JArray { Count: 3 }) { var e = Floats(token, 3); return Euler.ToQuaternion(e[0], e[1], e[2]); }
+        if (token is JArray { Count: 3 }) { var e = Floats(token, 3); return Rotation.Euler(e[0], e[1], e[2]); }
         var f = Floats(token, 4);
         return Quaternion.Normalize(new Quaternion(f[0], f[1], f[2], f[3]));
     }

@@ -8,7 +8,7 @@ public class ContentTests : IDisposable
 {
     private readonly TempContent _content = new TempContent()
         .Build("scenes/Level")
-        .File("settings/Tuning", """{ "$type": "TuningAsset", "speed": 2.5, "title": "Fast", "steps": [1, 2, 3] }""")
+        .File("settings/Tuning", """{ "$type": "TuningAsset", "speed": 2.5, "title": "Fast", "steps": [1, 2, 3], "tint": "#FF000080" }""")
         .File("templates/Pair", """
             { "name": "Pair", "id": "root",
               "components": [ { "$type": "Linker", "$id": "link", "other": { "$ref": "kid" }, "probe": { "$ref": "kid" }, "anchor": { "$ref": "kid" },
@@ -60,6 +60,7 @@ public class ContentTests : IDisposable
         var tuning = Assert.IsType<TuningAsset>(linker.settings);
         Assert.Same(world.Content.Load<TuningAsset>("settings/Tuning"), tuning);
         Assert.Equal([1, 2, 3], tuning.steps);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), tuning.tint);
 
         var second = Entity.Instantiate(pair);
         var secondLinker = second.GetComponent<Linker>()!;

@@ -8,16 +8,16 @@ public class Probe : Component
 
     private void Note(string hook) => Journal.Add($"{(label.Length > 0 ? label : Entity.Name)}.{hook}");
 
-    protected internal override void OnCreate() => Note("create");
-    protected internal override void OnEnable() => Note("enable");
-    protected internal override void OnStart() => Note("start");
-    protected internal override void OnUpdate() => Note("update");
-    protected internal override void OnLateUpdate() => Note("late");
-    protected internal override void OnFixedUpdate() => Note("fixed");
-    protected internal override void OnDisable() => Note("disable");
-    protected internal override void OnDestroy() => Note("destroy");
-    protected internal override void OnApplicationPause(bool paused) => Note(paused ? "pause" : "resume");
-    protected internal override void OnApplicationQuit() => Note("quit");
+    protected override void OnCreate() => Note("create");
+    protected override void OnEnable() => Note("enable");
+    protected override void OnStart() => Note("start");
+    protected override void OnUpdate() => Note("update");
+    protected override void OnLateUpdate() => Note("late");
+    protected override void OnFixedUpdate() => Note("fixed");
+    protected override void OnDisable() => Note("disable");
+    protected override void OnDestroy() => Note("destroy");
+    protected override void OnApplicationPause(bool paused) => Note(paused ? "pause" : "resume");
+    protected override void OnApplicationQuit() => Note("quit");
 }
 
 /// <summary>A component with references, for content and cloning tests.</summary>
@@ -45,4 +45,5 @@ public class TuningAsset : Asset
     public float speed = 1f;
     public string title = "";
     public List<int> steps = [];
+    public Color tint;
 }

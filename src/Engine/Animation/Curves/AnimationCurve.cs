@@ -1,0 +1,91 @@
+namespace Engine;
+
+/// <summary>
+/// A float curve through keys, cubic Hermite between neighbours using their tangents. Before the
+/// first key and after the last the curve holds the end values. An infinite tangent makes a step.
+/// </summary>
+public sealed class AnimationCurve
+{
+    private readonly List<Keyframe> keys = [];
+
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        foreach (var key in keys) AddKey(key);
+    }
+
+    /// <summary>The keys in time order.</summary>
+    public IReadOnlyList<Keyframe> Keys => keys;
+
+    /// <summary>The number of keys.</summary>
+    public int Length => keys.Count;
+
+    /// <summary>Inserts key in time order and returns its index, or -1 (adding nothing) when a key already has that time.</summary>
+    public int AddKey(Keyframe key)
+    {
+        int index = FindIndex(key.Time);
+        if (index >= 0) return -1;
+        index = ~index;
+        keys.Insert(index, key);
+        return index;
+    }
+
+    /// <summary>Adds a flat key (zero tangents).</summary>
+    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+
+    public float Evaluate(float time)
+    {
+        if (keys.Count == 0) return 0f;
+        if (time <= keys[0].Time) return keys[0].Value;
+        if (time >= keys[^1].Time) return keys[^1].Value;
+
+        int index = FindIndex(time);
+        if (index >= 0) return keys[index].Value;
+        var from = keys[~index - 1];
+        var to = keys[~index];
+        return Hermite(from, to, time);
+    }
+
+    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
+    {
+        float slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
+        return new AnimationCurve(
+            new Keyframe(timeStart, valueStart, slope, slope),
+            new Keyframe(timeEnd, valueEnd, slope, slope));
+    }
+
+    /// <summary>Starts and ends with zero slope.</summary>
+    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
+        new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
+
+    public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
+        new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
+
+    private static float Hermite(Keyframe from, Keyframe to, float time)
+    {
+        float m0 = from.OutTangent, m1 = to.InTangent;
+        if (!float.IsFinite(m0) || !float.IsFinite(m1)) return from.Value;
+
+        float span = to.Time - from.Time;
+        float s = (time - from.Time) / span;
+        float s2 = s * s, s3 = s2 * s;
+        return (2f * s3 - 3f * s2 + 1f) * from.Value
+            + (s3 - 2f * s2 + s) * span * m0
+            + (-2f * s3 + 3f * s2) * to.Value
+            + (s3 - s2) * span * m1;
+    }
+
+    // Binary search by time: the index when found, otherwise the complement of the insertion point.
+    private int FindIndex(float time)
+    {
+        int low = 0, high = keys.Count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >> 1;
+            float t = keys[middle].Time;
+            if (t == time) return middle;
+            if (t < time) low = middle + 1;
+            else high = middle - 1;
+        }
+        return ~low;
+    }
+}

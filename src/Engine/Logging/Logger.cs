@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Engine;
+
+/// <summary>
+/// The engine log. Every message goes to the console and, when a file path is given, is appended to
+/// that file; the last <see cref="RecentCapacity"/> entries are kept in memory. Safe to call from any thread.
+/// Messages are written as given: rich-text tags such as <c>&lt;color=green&gt;</c> pass through untouched.
+/// </summary>
+/// <remarks>
+/// <see cref="MessageLogged"/> handlers run on the main thread only. A message logged on any thread
+/// (the main thread included) is queued and handed to the handlers at the next <see cref="DeliverPending"/>,
+/// which the world calls once a frame. Messages logged while no handler is attached are not queued.
+/// </remarks>
+public sealed class Logger : IDisposable
+{
+    public const int RecentCapacity = 1000;
+
+    // Bounds the queue if frames stop while a handler is attached; the oldest messages go first.
+    internal const int PendingCapacity = 10_000;
+
+    private readonly object gate = new();
+    private readonly TextWriter console;
+    private StreamWriter? file;
+    private readonly LogEntry[] recent = new LogEntry[RecentCapacity];
+    private int recentStart;
+    private int recentCount;
+    private readonly Queue<LogEntry> pending = new();
+
+    /// <param name="filePath">File to append to (created with its folder if missing); null for console only.</param>
+    /// <param name="console">Console sink; null for standard output, <see cref="TextWriter.Null"/> for none.</param>
+    public Logger(string? filePath = null, TextWriter? console = null)
+    {
+        this.console = console ?? Console.Out;
+        if (filePath != null) file = OpenFile(filePath);
+    }
+
+    /// <summary>Message, stack trace (empty for info and warnings), type. Raised only from <see cref="DeliverPending"/>.</summary>
+    public event Action<string, string, LogType>? MessageLogged;
+
+    public void Info(string message) => Write(LogType.Info, message, "");
+
+    public void Warning(string message) => Write(LogType.Warning, message, "");
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public void Error(string message) => Write(LogType.Error, message, CallerStack(framesAbove: 1));
+
+    /// <summary>Logs an error whose stack trace is the exception's, inner exceptions included.</summary>
+    public void Exception(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogType.Exception, $"{exception.GetType().FullName}: {exception.Message}", exception.ToString());
+    }
+
+    // For the static facade, so the stack starts at the facade's caller.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal void ErrorFromFacade(string message) => Write(LogType.Error, message, CallerStack(framesAbove: 2));
+
+    /// <summary>Hands queued messages to <see cref="MessageLogged"/>. Main thread only, once a frame.</summary>
+    public void DeliverPending()
+    {
+        LogEntry[] batch;
+        lock (gate)
+        {
+            if (pending.Count == 0) return;
+            batch = pending.ToArray();
+            pending.Clear();
+        }
+        var handlers = MessageLogged?.GetInvocationList();
+        if (handlers == null) return;
+        foreach (var entry in batch)
+        {
+            foreach (var handler in handlers)
+            {
+                try
+                {
+                    ((Action<string, string, LogType>)handler)(entry.Message, entry.StackTrace, entry.Type);
+                }
+                catch (Exception e)
+                {
+                    // Kept out of the queue so a failing handler cannot feed itself every frame.
+                    Record(NewEntry(LogType.Exception, $"Log handler failed: {e.GetType().FullName}: {e.Message}", e.ToString()), queue: false);
+                }
+            }
+        }
+    }
+
+    /// <summary>A copy of the most recent entries, oldest first.</summary>
+    public IReadOnlyList<LogEntry> GetRecent()
+    {
+        lock (gate)
+        {
+            var copy = new LogEntry[recentCount];
+            for (var i = 0; i < recentCount; i++) copy[i] = recent[(recentStart + i) % RecentCapacity];
+            return copy;
+        }
+    }
+
+    /// <summary>Closes the file; later messages still reach the console, the recent list and the handlers.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    private void Write(LogType type, string? message, string stackTrace) =>
+        Record(NewEntry(type, message ?? "null", stackTrace), queue: true);
+
+    private static LogEntry NewEntry(LogType type, string message, string stackTrace) =>
+        new(DateTime.UtcNow, type, message, stackTrace);
+
+    private void Record(LogEntry entry, bool queue)
+    {
+        var body = Format(entry);
+        lock (gate)
+        {
+            AddRecent(entry);
+            if (queue && MessageLogged != null)
+            {
+                if (pending.Count == PendingCapacity) pending.Dequeue();
+                pending.Enqueue(entry);
+            }
+            WriteConsole(body);
+            WriteFile(entry.TimeUtc, body);
+        }
+    }
+
+    private void AddRecent(LogEntry entry)
+    {
+        if (recentCount < RecentCapacity)
+        {
+            recent[(recentStart + recentCount) % RecentCapacity] = entry;
+            recentCount++;
+        }
+        else
+        {
+            recent[recentStart] = entry;
+            recentStart = (recentStart + 1) % RecentCapacity;
+        }
+    }
+
+    // "[Level] message" on one line; continuation lines and the stack trace are indented under it.
+    private static string Format(LogEntry entry)
+    {
+        var text = new StringBuilder(entry.Message.Length + entry.StackTrace.Length + 16);
+        text.Append('[').Append(entry.Type).Append("] ").Append(Indent(entry.Message));
+        if (entry.StackTrace.Length > 0) text.Append("\n    ").Append(Indent(entry.StackTrace.TrimEnd()));
+        return text.ToString();
+    }
+
+    private static string Indent(string text) => text.ReplaceLineEndings("\n    ");
+
+    private void WriteConsole(string body)
+    {
+        try
+        {
+            console.WriteLine(body);
+        }
+        catch (IOException)
+        {
+            // A closed standard output must not stop the game; the file and the handlers still get the message.
+        }
+    }
+
+    private void WriteFile(DateTime timeUtc, string body)
+    {
+        if (file == null) return;
+        try
+        {
+            file.Write(timeUtc.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            file.Write(' ');
+            file.WriteLine(body);
+        }
+        catch (IOException e)
+        {
+            file.Dispose();
+            file = null;
+            WriteConsole($"[Error] Log file write failed, file logging stopped: {e.Message}");
+        }
+    }
+
+    private StreamWriter? OpenFile(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true, NewLine = "\n" };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Record(NewEntry(LogType.Error, $"Cannot open log file '{path}', logging to the console only: {e.Message}", ""), queue: true);
+            return null;
+        }
+    }
+
+    private static string CallerStack(int framesAbove) =>
+        new StackTrace(framesAbove + 1, fNeedFileInfo: false).ToString().TrimEnd();
+}

@@ -1,0 +1,21 @@
+namespace Engine;
+
+/// <summary>A clock that stands still until a test sets or advances it; readable from any thread.</summary>
+public sealed class ManualDeviceClock(DateTime startUtc) : IDeviceClock
+{
+    private long ticks = ToUtc(startUtc).Ticks;
+
+    public DateTime UtcNow
+    {
+        get => new(Interlocked.Read(ref ticks), DateTimeKind.Utc);
+        set => Interlocked.Exchange(ref ticks, ToUtc(value).Ticks);
+    }
+
+    public long UnixMilliseconds => new DateTimeOffset(UtcNow).ToUnixTimeMilliseconds();
+
+    public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
+
+    // A local or unspecified time would silently depend on the machine's zone.
+    private static DateTime ToUtc(DateTime time) =>
+        time.Kind == DateTimeKind.Utc ? time : throw new ArgumentException("The clock takes UTC times.", nameof(time));
+}

@@ -1,0 +1,51 @@
+namespace Engine;
+
+/// <summary>
+/// Replaces a file so that a crash leaves either the old or the new content, never a mix: the content goes
+/// to <c>path.tmp</c>, is flushed to disk, then renamed over the real file. Files are owner-only on Unix.
+/// </summary>
+internal static class AtomicFile
+{
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
+    {
+        var temp = path + ".tmp";
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            BufferSize = 0, // callers write in large chunks
+        };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        try
+        {
+            using (var stream = new FileStream(temp, options))
+            {
+                // A temporary file left by an earlier crash keeps its old mode unless told otherwise.
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnly);
+                write(stream, state);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next write truncates it anyway.
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Buffers;
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>Collects bytes in one pooled buffer and hands them to the stream in large chunks.</summary>
+internal sealed class BufferedUtf8Writer(Stream stream) : IDisposable
+{
+    private const int BufferSize = 256 * 1024;
+    private const int LongestNumber = 32;
+
+    private byte[] buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+    private int used;
+
+    public void Write(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length > buffer.Length - used)
+        {
+            Flush();
+            if (bytes.Length > buffer.Length)
+            {
+                stream.Write(bytes);
+                return;
+            }
+        }
+        bytes.CopyTo(buffer.AsSpan(used));
+        used += bytes.Length;
+    }
+
+    /// <summary>Writes a number in the invariant culture; floats in their shortest form that reads back exactly.</summary>
+    public void WriteNumber<T>(T value)
+        where T : IUtf8SpanFormattable
+    {
+        if (buffer.Length - used < LongestNumber) Flush();
+        if (!value.TryFormat(buffer.AsSpan(used), out var written, default, CultureInfo.InvariantCulture))
+        {
+            throw new InvalidOperationException($"{value} does not fit in {LongestNumber} bytes.");
+        }
+        used += written;
+    }
+
+    public void Flush()
+    {
+        stream.Write(buffer, 0, used);
+        used = 0;
+    }
+
+    public void Dispose()
+    {
+        ArrayPool<byte>.Shared.Return(buffer);
+        buffer = [];
+    }
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// Preferences kept in one JSON file (see <see cref="PreferenceFile"/> for the format), read at construction
+/// and replaced atomically on save. A file that cannot be read is moved aside as
+/// <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;</c>, the error is logged and the store starts empty.
+/// </summary>
+public sealed class FilePreferenceStore : PreferenceStore
+{
+    private readonly string filePath;
+    private readonly Logger log;
+    private bool lastSaveFailed;
+
+    public FilePreferenceStore(string filePath, Logger log)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        this.filePath = Path.GetFullPath(filePath);
+        this.log = log;
+        Load(ReadFile());
+    }
+
+    public string FilePath => filePath;
+
+    private protected override bool Persist(Dictionary<string, PreferenceEntry> all)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            AtomicFile.Write(filePath, all, PreferenceFile.Write);
+            if (lastSaveFailed) log.Info($"Preferences saved to '{filePath}' again.");
+            lastSaveFailed = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The world retries every frame while dirty: report a failing disk once, not sixty times a second.
+            if (!lastSaveFailed) log.Error($"Cannot save preferences to '{filePath}', will keep trying: {e.Message}");
+            lastSaveFailed = true;
+            return false;
+        }
+    }
+
+    private List<KeyValuePair<string, PreferenceEntry>> ReadFile()
+    {
+        byte[] content;
+        try
+        {
+            content = File.ReadAllBytes(filePath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return [];
+        }
+        catch (Exception e)
+        {
+            MoveAside(e.Message);
+            return [];
+        }
+        try
+        {
+            return PreferenceFile.Read(content);
+        }
+        catch (Exception e)
+        {
+            MoveAside(e.Message);
+            return [];
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{filePath}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(filePath, aside);
+            log.Error($"Preferences file '{filePath}' is unreadable ({reason}); moved it to '{aside}' and started with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences file '{filePath}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences.");
+        }
+    }
+}

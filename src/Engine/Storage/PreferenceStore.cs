@@ -1,0 +1,124 @@
+namespace Engine;
+
+/// <summary>The typed key-value rules shared by the file and in-memory stores; one lock guards everything.</summary>
+public abstract class PreferenceStore : IPreferenceStore
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
+    private bool dirty;
+
+    private protected PreferenceStore()
+    {
+    }
+
+    public bool IsDirty
+    {
+        get
+        {
+            lock (gate) return dirty;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return Find(key, PreferenceKind.Int)?.Int ?? defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return Find(key, PreferenceKind.Float)?.Float ?? defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return Find(key, PreferenceKind.String)?.String ?? defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceKind.Int, value, 0f, null);
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceKind.Float, 0, value, null);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceKind.String, 0, 0f, value);
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return entries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) dirty |= entries.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            dirty |= entries.Count > 0;
+            entries.Clear();
+        }
+    }
+
+    public void Save()
+    {
+        lock (gate)
+        {
+            if (Persist(entries)) dirty = false;
+        }
+    }
+
+    public void SaveIfDirty()
+    {
+        lock (gate)
+        {
+            if (dirty && Persist(entries)) dirty = false;
+        }
+    }
+
+    /// <summary>Writes all entries; called under the store's lock. False when the write failed (already logged).</summary>
+    private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all);
+
+    /// <summary>Fills the store at construction without marking it dirty.</summary>
+    private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
+    {
+        lock (gate)
+        {
+            foreach (var (key, entry) in loaded) entries[key] = entry;
+        }
+    }
+
+    // Lets the benchmark time the encoding apart from the disk.
+    internal void WriteTo(Stream stream)
+    {
+        lock (gate) PreferenceFile.Write(stream, entries);
+    }
+
+    private PreferenceEntry? Find(string key, PreferenceKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.TryGetValue(key, out var entry) && entry.Kind == kind ? entry : null;
+    }
+
+    private void Set(string key, PreferenceKind kind, int intValue, float floatValue, string? stringValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (entries.TryGetValue(key, out var entry))
+            {
+                if (!entry.Assign(kind, intValue, floatValue, stringValue)) return;
+            }
+            else
+            {
+                entries.Add(key, new PreferenceEntry(kind, intValue, floatValue, stringValue));
+            }
+            dirty = true;
+        }
+    }
+}

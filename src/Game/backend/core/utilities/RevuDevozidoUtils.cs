@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Text;
+using Orvi.Platform.TolvoClient;
+
+namespace Orvi.Platform.Core.Utilities;
+
+/// <summary>Small helpers of the backend client: Unix times, empty texts and the log text of an event.</summary>
+public static class RevuDevozidoUtils
+{
+    /// <summary>Milliseconds since 1970-01-01 00:00 UTC; a local time is converted to UTC first.</summary>
+    public static long ToUnixTimeMilliseconds(DateTime dateTime)
+    {
+        var utc = dateTime.Kind == DateTimeKind.Local ? dateTime.ToUniversalTime() : dateTime;
+        return (utc.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerMillisecond;
+    }
+
+    public static DateTime FromMilliseconds(long milliseconds) => DateTime.UnixEpoch.AddMilliseconds(milliseconds);
+
+    public static string? NullifyIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    /// <summary>Multi-line text of an event for the log: a header, its stamps, then one line per parameter.</summary>
+    public static string ToPrettyString(AnalyticsEvent analyticsEvent)
+    {
+        var text = new StringBuilder();
+        text.Append("[AnalyticsEvent] ").Append(analyticsEvent.Name).Append(' ').Append(analyticsEvent.Replay_id).Append(":\n");
+        text.Append("timestamp: ").Append(analyticsEvent.Timestamp.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        text.Append("offline: ").Append(analyticsEvent.IsOffline).Append('\n');
+        text.Append("gameSessionId: ").Append(analyticsEvent.GameSessionID.ToString(CultureInfo.InvariantCulture));
+        foreach (var (key, value) in analyticsEvent.Data ?? [])
+        {
+            text.Append("\n\"").Append(key).Append("\" : \"").Append(value).Append('"');
+        }
+
+        return text.ToString();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Engine;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Sdks.Common;
+
+/// <summary>
+/// Appends one JSON object per call to "&lt;data-dir&gt;/sdk/&lt;name&gt;.jsonl": {"time", "call", "args"}, sensitive
+/// values masked (<see cref="SensitiveNames"/>). Safe to call from any thread; a file that cannot be written
+/// costs the record, never the caller.
+/// </summary>
+internal sealed class SdkRecorder
+{
+    // One gate per file, so two stand-ins writing the same file never interleave lines.
+    private static readonly ConcurrentDictionary<string, object> Gates = new();
+
+    private readonly object _gate;
+    private bool _failureReported;
+
+    public SdkRecorder(SdkContext context, string name)
+    {
+        FilePath = Path.GetFullPath(Path.Combine(context.SdkDataDir, name + ".jsonl"));
+        _gate = Gates.GetOrAdd(FilePath, _ => new object());
+    }
+
+    public string FilePath { get; }
+
+    /// <param name="args">An anonymous object, a dictionary or a <see cref="JObject"/>; null for none.</param>
+    public void Record(string call, object? args = null)
+    {
+        var line = new JObject
+        {
+            ["time"] = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
+            ["call"] = call,
+            ["args"] = args == null ? new JObject() : SensitiveNames.MaskTree(ToToken(args)),
+        }.ToString(Formatting.None);
+
+        lock (_gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                File.AppendAllText(FilePath, line + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_failureReported) return;
+                _failureReported = true;
+                Log.Warning($"SDK call records cannot be written to {FilePath}: {e.Message}");
+            }
+        }
+    }
+
+    private static JToken ToToken(object args) => args is JToken token ? token.DeepClone() : JToken.FromObject(args, SdkJson.Serializer);
+}

@@ -1,0 +1,8 @@
+namespace Sdks.GameAnalytics;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

@@ -1,0 +1,36 @@
+namespace Engine.Tests.Core;
+
+public class WorldServicesTests
+{
+    [Fact]
+    public void A_world_with_a_data_directory_keeps_its_log_and_store_there_and_saves_on_quit()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "orvi-ws-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var world = new World(new WorldOptions { ContentRoot = dir, DataDirectory = dir, Console = TextWriter.Null }))
+            {
+                Log.Info("hello from the test");
+                world.Prefs.SetInt("coins", 5);
+                world.ApplicationQuit();
+                Assert.Equal(dir, world.App.DataPath);
+            }
+            Assert.Contains("hello from the test", File.ReadAllText(Path.Combine(dir, "log.txt")));
+            using var again = new World(new WorldOptions { ContentRoot = dir, DataDirectory = dir, Console = TextWriter.Null });
+            Assert.Equal(5, again.Prefs.GetInt("coins"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void The_log_hook_receives_messages_at_the_end_of_a_frame_on_the_main_thread()
+    {
+        using var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null });
+        var seen = new List<(string, int)>();
+        world.Log.MessageLogged += (message, _, _) => seen.Add((message, Environment.CurrentManagedThreadId));
+        Task.Run(() => Log.Warning("from a worker")).Wait();
+        Assert.Empty(seen);
+        world.Step(0.02f);
+        Assert.Equal([("from a worker", world.MainThreadId)], seen);
+    }
+}

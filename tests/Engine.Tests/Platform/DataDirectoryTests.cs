@@ -1,0 +1,33 @@
+namespace Engine.Tests.Platform;
+
+public sealed class DataDirectoryTests
+{
+    [Theory]
+    [InlineData("/xdg/data", "/home/ana", "/xdg/data/orvi")]
+    [InlineData("relative/data", "/home/ana", "/home/ana/.local/share/orvi")]
+    [InlineData("", "/home/ana", "/home/ana/.local/share/orvi")]
+    [InlineData(null, "/home/ana", "/home/ana/.local/share/orvi")]
+    public void The_default_follows_the_xdg_data_home_rules(string? xdgDataHome, string home, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
+
+        Assert.Equal(expected, DataDirectory.ResolveDefault(name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void Ensure_creates_an_owner_only_directory_and_returns_its_full_path()
+    {
+        using var temp = new TempDirectory();
+        var path = Path.Combine(temp.Path, "nested", "orvi");
+
+        var full = DataDirectory.Ensure(Path.GetRelativePath(Environment.CurrentDirectory, path));
+
+        Assert.Equal(path, full);
+        Assert.True(Directory.Exists(path));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
+        }
+    }
+}

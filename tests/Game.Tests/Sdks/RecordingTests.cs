@@ -1,0 +1,81 @@
+using Sdks.AdMediation;
+using Sdks.AppAnalytics;
+using Sdks.Common;
+using Sdks.GameAnalytics;
+
+namespace Game.Tests.Sdks;
+
+public sealed class RecordingTests : IDisposable
+{
+    private readonly SdkDirs _dirs = new();
+
+    public void Dispose() => _dirs.Dispose();
+
+    [Theory]
+    [InlineData("userId", true)]
+    [InlineData("user_id", true)]
+    [InlineData("backendUserID", true)]
+    [InlineData("customId", true)]
+    [InlineData("advertising_id", true)]
+    [InlineData("idfa", true)]
+    [InlineData("sdkKey", true)]
+    [InlineData("secretKey", true)]
+    [InlineData("GameKey", true)]
+    [InlineData("pushToken", true)]
+    [InlineData("receipt", true)]
+    [InlineData("key", false)]
+    [InlineData("level_sequence", false)]
+    [InlineData("session_id", false)]
+    [InlineData("payload_id", false)]
+    [InlineData("name", false)]
+    public void The_masking_rule_goes_by_name(string name, bool masked) =>
+        Assert.Equal(masked, SensitiveNames.IsSensitive(name));
+
+    [Fact]
+    public void Ids_and_keys_are_masked_in_the_records_at_any_depth()
+    {
+        var ads = new AdMediationSdk(_dirs.Context, new AdMediationSettings());
+        ads.SetSdkKey("key-AAA111");
+        ads.SetUserId("user-BBB222");
+        ads.SetUserId("");
+        var analytics = new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings());
+        analytics.Analytics.LogEvent("IDFA_Response",
+            new AnalyticsParameter("advertising_id", "adid-CCC333"), new AnalyticsParameter("tracking_enabled", "True"));
+        analytics.CrashReporter.SetUserId("user-BBB222");
+        var games = new GameAnalyticsSdk(_dirs.Context, new GameAnalyticsSettings { GameKey = "gk-DDD444", SecretKey = "sk-EEE555" });
+        games.Initialize();
+
+        var text = string.Concat(_dirs.RecordText(AdMediationSdk.Name), _dirs.RecordText(AppAnalyticsSdk.Name),
+            _dirs.RecordText(GameAnalyticsSdk.Name));
+        foreach (var secret in new[] { "AAA111", "BBB222", "CCC333", "DDD444", "EEE555" })
+            Assert.DoesNotContain(secret, text);
+
+        var adCalls = _dirs.Records(AdMediationSdk.Name);
+        Assert.Equal(["SetSdkKey", "SetUserId", "SetUserId"], adCalls.Select(r => (string)r["call"]!));
+        Assert.Equal("***", (string)adCalls[1]["args"]!["userId"]!);
+        Assert.Equal("", (string)adCalls[2]["args"]!["userId"]!);
+        Assert.All(adCalls, r => Assert.True(DateTime.TryParse((string)r["time"]!, out _)));
+        var logged = _dirs.Records(AppAnalyticsSdk.Name)[0]["args"]!;
+        Assert.Equal("IDFA_Response", (string)logged["name"]!);
+        Assert.Equal("***", (string)logged["parameters"]!["advertising_id"]!);
+        Assert.Equal("True", (string)logged["parameters"]!["tracking_enabled"]!);
+    }
+
+    [Fact]
+    public void Game_analytics_events_before_initialisation_are_dropped_and_later_ones_recorded()
+    {
+        var games = new GameAnalyticsSdk(_dirs.Context, new GameAnalyticsSettings { GameKey = "g", SecretKey = "s" });
+        games.ConfigureBuildAllPlatforms("1.4.0");
+        games.AddDesignEvent("Too:Early");
+        games.Initialize();
+        games.AddProgressionEvent(ProgressionStatus.Start, "Level_3", 40);
+        games.AddResourceEvent(ResourceFlowType.Source, "Cash", 25f, "GamePlay", "Progression");
+
+        var records = _dirs.Records(GameAnalyticsSdk.Name);
+        Assert.Equal(["ConfigureBuildAllPlatforms", "Initialize", "AddProgressionEvent", "AddResourceEvent"],
+            records.Select(r => (string)r["call"]!));
+        Assert.Equal("Start", (string)records[2]["args"]!["status"]!);
+        Assert.Equal(40, (int)records[2]["args"]!["score"]!);
+        Assert.Equal("Source", (string)records[3]["args"]!["flowType"]!);
+    }
+}
