@@ -54,8 +54,7 @@ public sealed class DesktopHost
             Log.Exception(ex);
             exitCode = 1;
         }
-        _world.ApplicationQuit();
-        _options.AfterQuit?.Invoke();
+        _world.ApplicationQuit(); // also saves the preference store
         Raylib.CloseWindow();
         return exitCode;
     }

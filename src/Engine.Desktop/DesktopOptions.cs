@@ -17,7 +17,4 @@ public sealed record DesktopOptions
 
     /// <summary>Where to save a PNG of the last frame, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
-
-    /// <summary>Called once the world has been told it quits, before the window closes (saving the store goes here).</summary>
-    public Action? AfterQuit { get; init; }
 }

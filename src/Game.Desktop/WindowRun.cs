@@ -11,7 +11,7 @@ internal static class WindowRun
     public static int Run(RunOptions options)
     {
         var contentRoot = FindContent();
-        using var world = new World(new WorldOptions { ContentRoot = contentRoot });
+        using var world = new World(new WorldOptions { ContentRoot = contentRoot, DataDirectory = options.DataDir ?? DataDirectory.Default });
         if (!HasBaseScene(world))
             world.Content.BuildList = BuildList.Read(Path.Combine(contentRoot, ShowcaseBuildList));
         world.Scenes.LoadSceneNow(0);

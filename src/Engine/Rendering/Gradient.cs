@@ -1,51 +1,56 @@
-using Newtonsoft.Json.Linq;
-
 namespace Engine;
 
-public readonly record struct GradientKey(float Time, Color Color);
+/// <summary>A colour at a point of a gradient, 0..1.</summary>
+public struct GradientKey
+{
+    [Serialized] private float time;
+    [Serialized] private Color color;
+
+    public GradientKey(float time, Color color)
+    {
+        this.time = time;
+        this.color = color;
+    }
+
+    public readonly float Time => time;
+
+    public readonly Color Color => color;
+}
 
 /// <summary>
-/// Colours along 0..1, blended linearly between keys and held beyond the first and last. In content: a list of
-/// colours spread evenly (<c>["#FF0000", "#0000FF"]</c>) or of keys (<c>[{"time": 0, "color": [1, 0, 0]}, ...]</c>).
+/// Colours along 0..1, blended linearly between keys and held beyond the first and last. In content:
+/// <c>{"keys": [{"time": 0, "color": "#FF0000"}, {"time": 1, "color": [0, 0, 1, 0.5]}]}</c>, in any order.
 /// </summary>
 public sealed class Gradient
 {
-    private GradientKey[] _keys;
+    [Serialized] private List<GradientKey> keys = [];
 
-    public Gradient(params GradientKey[] keys) => _keys = Sorted(keys);
+    public Gradient() { }
+
+    public Gradient(params GradientKey[] keys) => this.keys = [.. keys];
 
     public Gradient(Color start, Color end) : this(new GradientKey(0f, start), new GradientKey(1f, end)) { }
 
     public static Gradient Solid(Color color) => new(new GradientKey(0f, color));
 
-    public IReadOnlyList<GradientKey> Keys => _keys;
+    public IReadOnlyList<GradientKey> Keys => keys;
 
-    public void SetKeys(params GradientKey[] keys) => _keys = Sorted(keys);
+    public void SetKeys(params GradientKey[] newKeys) => keys = [.. newKeys];
 
+    /// <summary>White without keys.</summary>
     public Color Evaluate(float t)
     {
-        if (_keys.Length == 0) return Color.White;
-        if (t <= _keys[0].Time) return _keys[0].Color;
-        for (int i = 1; i < _keys.Length; i++)
+        if (keys.Count == 0) return Color.White;
+        int below = -1, above = -1;
+        for (int i = 0; i < keys.Count; i++)
         {
-            var (a, b) = (_keys[i - 1], _keys[i]);
-            if (t <= b.Time) return Color.Lerp(a.Color, b.Color, b.Time > a.Time ? (t - a.Time) / (b.Time - a.Time) : 1f);
+            float time = keys[i].Time;
+            if (time <= t && (below < 0 || time > keys[below].Time)) below = i;
+            if (time >= t && (above < 0 || time < keys[above].Time)) above = i;
         }
-        return _keys[^1].Color;
-    }
-
-    private static GradientKey[] Sorted(GradientKey[] keys) => keys.OrderBy(k => k.Time).ToArray();
-
-    internal static Gradient Read(JToken token)
-    {
-        if (token is not JArray list || list.Count == 0) throw new InvalidOperationException("a gradient is a list of colours or of {\"time\", \"color\"} keys");
-        var keys = new GradientKey[list.Count];
-        for (int i = 0; i < list.Count; i++)
-        {
-            keys[i] = list[i] is JObject key
-                ? new GradientKey((float?)key["time"] ?? 0f, ColorContent.Read(key["color"] ?? throw new InvalidOperationException("a gradient key needs a \"color\"")))
-                : new GradientKey(list.Count == 1 ? 0f : (float)i / (list.Count - 1), ColorContent.Read(list[i]));
-        }
-        return new Gradient(keys);
+        if (below < 0) return keys[above].Color;
+        if (above < 0 || above == below) return keys[below].Color;
+        var (a, b) = (keys[below], keys[above]);
+        return Color.Lerp(a.Color, b.Color, (t - a.Time) / (b.Time - a.Time));
     }
 }

@@ -65,7 +65,7 @@ public class RendererTests : IDisposable
     {
         using var content = new Kit.TempContent().Build("scenes/S").File("scenes/S", """
             {"entities": [{"name": "L", "components": [{"$type": "LineRenderer", "positions": [[0,0,0],[1,0,0],[1,1,0]],
-              "loop": true, "startWidth": 0.2, "colorGradient": ["#FF0000", "#00FF00", {"time": 1, "color": "#0000FF"}]}]}]}
+              "loop": true, "startWidth": 0.2, "colorGradient": {"keys": [{"time": 1, "color": "#0000FF"}, {"time": 0, "color": "#FF0000"}, {"time": 0.5, "color": "#00FF00"}]}}]}]}
             """);
         using var world = content.CreateWorld();
         world.Scenes.LoadSceneNow(0);
@@ -73,7 +73,7 @@ public class RendererTests : IDisposable
         Assert.Equal(3, line.PositionCount);
         Assert.True(line.Loop);
         Assert.Equal(0.2f, line.StartWidth);
-        Assert.Equal(0.5f, line.ColorGradient.Keys[1].Time);
+        Assert.Equal(Color.Green, line.ColorGradient.Evaluate(0.5f));
         Assert.Equal(Color.Blue, line.ColorGradient.Evaluate(1f));
     }
 
