@@ -8,12 +8,11 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class GpuBatch : IDisposable
 {
-    private const int MaxIndices = GeometryBatch.MaxVertices * 6;
     private RlMesh _mesh;
 
     public GpuBatch()
     {
-        _mesh = new RlMesh(GeometryBatch.MaxVertices, MaxIndices / 3);
+        _mesh = new RlMesh(GeometryBatch.MaxVertices, GeometryBatch.MaxIndices / 3);
         _mesh.AllocVertices();
         _mesh.AllocTexCoords();
         _mesh.AllocNormals();
@@ -25,7 +24,7 @@ internal sealed unsafe class GpuBatch : IDisposable
 
     public void Draw(GeometryBatch batch, RlMaterial material)
     {
-        int vertices = batch.VertexCount, indices = Math.Min(batch.IndexCount, MaxIndices);
+        int vertices = batch.VertexCount, indices = Math.Min(batch.IndexCount, GeometryBatch.MaxIndices);
         if (vertices == 0 || indices == 0) return;
         fixed (void* p = batch.Positions) Raylib.UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexVertices, p, vertices * 12, 0);
         fixed (void* p = batch.Uvs) Raylib.UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexTexCoords, p, vertices * 8, 0);

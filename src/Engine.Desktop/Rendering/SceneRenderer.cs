@@ -48,7 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws what the camera sees into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(SceneRenderables scene, in ViewCamera camera, int width, int height, QualityLevel quality)
     {
-        _geometry.Build(scene, camera.View, quality);
+        _geometry.Build(scene, camera.View(height), quality);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

@@ -14,5 +14,10 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The run-time mesh, or the shared mesh of <see cref="Primitive"/> (do not edit that one).</summary>
     public Mesh Mesh { get => _mesh ?? PrimitiveMeshes.Get(primitive); set => _mesh = value; }
 
+    /// <summary>The mesh to draw: the run-time mesh, or the primitive in the detail asked for.</summary>
+    internal Mesh MeshAt(bool lowDetail) => _mesh ?? PrimitiveMeshes.Get(primitive, lowDetail);
+
+    internal bool IsPrimitive => _mesh is null;
+
     public override Bounds Bounds => TransformBounds(Mesh.Bounds, Transform.LocalToWorldMatrix);
 }

@@ -2,30 +2,37 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Builds and shares the primitive meshes. The shared ones must not be edited; <see cref="Create"/> gives a private copy.</summary>
+/// <summary>
+/// Builds and shares the primitive meshes, each in full detail and in a low detail for things small on screen.
+/// The shared ones must not be edited; <see cref="Create"/> gives a private copy.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 16;
-    private const int SphereRings = 12;
-    private static readonly Dictionary<PrimitiveType, Mesh> s_shared = [];
+    private static readonly Dictionary<(PrimitiveType, bool), Mesh> s_shared = [];
 
     /// <summary>The shared mesh of a primitive, built on first use.</summary>
-    public static Mesh Get(PrimitiveType type)
+    public static Mesh Get(PrimitiveType type, bool lowDetail = false)
     {
         lock (s_shared)
         {
-            if (!s_shared.TryGetValue(type, out var mesh)) s_shared[type] = mesh = Create(type);
+            if (!s_shared.TryGetValue((type, lowDetail), out var mesh)) s_shared[(type, lowDetail)] = mesh = Create(type, lowDetail);
             return mesh;
         }
     }
 
-    /// <summary>A new mesh of the primitive that the caller owns.</summary>
-    public static Mesh Create(PrimitiveType type) => type switch
+    /// <summary>A new mesh of the primitive that the caller owns. Round shapes have 16 segments around (8 in low detail).</summary>
+    public static Mesh Create(PrimitiveType type, bool lowDetail = false)
+    {
+        int segments = lowDetail ? 8 : 16, rings = lowDetail ? 6 : 12;
+        return Create(type, segments, rings);
+    }
+
+    private static Mesh Create(PrimitiveType type, int segments, int rings) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => LatLong("Sphere", SphereRings, 0f),
-        PrimitiveType.Capsule => LatLong("Capsule", SphereRings, 0.5f),
-        PrimitiveType.Cylinder => Cylinder(),
+        PrimitiveType.Sphere => LatLong("Sphere", segments, rings, 0f),
+        PrimitiveType.Capsule => LatLong("Capsule", segments, rings, 0.5f),
+        PrimitiveType.Cylinder => Cylinder(segments),
         PrimitiveType.Plane => Flat("Plane", new Vector3(5f, 0f, 0f), new Vector3(0f, 0f, 5f), Vector3.UnitY),
         PrimitiveType.Quad => Flat("Quad", new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f), -Vector3.UnitZ),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
@@ -53,7 +60,7 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A latitude-longitude sphere of radius 0.5; a capsule when the halves are pulled apart by <paramref name="halfGap"/>.</summary>
-    private static Mesh LatLong(string name, int rings, float halfGap)
+    private static Mesh LatLong(string name, int segments, int rings, float halfGap)
     {
         var b = new Builder();
         var rows = new List<(float lat, float shift)>();
@@ -67,17 +74,17 @@ public static class PrimitiveMeshes
         for (int i = 0; i < rows.Count; i++)
         {
             var (lat, shift) = rows[i];
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float lon = 2f * MathF.PI * s / Segments;
+                float lon = 2f * MathF.PI * s / segments;
                 var n = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * -MathF.Cos(lon));
                 var p = n * 0.5f + new Vector3(0f, shift, 0f);
-                b.Vertex(p, n, new Vector2((float)s / Segments, (p.Y + height / 2f) / height));
+                b.Vertex(p, n, new Vector2((float)s / segments, (p.Y + height / 2f) / height));
             }
         }
-        int stride = Segments + 1;
+        int stride = segments + 1;
         for (int i = 0; i + 1 < rows.Count; i++)
-            for (int s = 0; s < Segments; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int a = i * stride + s, c = a + stride;
                 b.Triangle(a, a + 1, c);
@@ -86,17 +93,17 @@ public static class PrimitiveMeshes
         return b.Build(name);
     }
 
-    private static Mesh Cylinder()
+    private static Mesh Cylinder(int segments)
     {
         var b = new Builder();
-        for (int s = 0; s <= Segments; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float lon = 2f * MathF.PI * s / Segments;
+            float lon = 2f * MathF.PI * s / segments;
             var n = new Vector3(MathF.Sin(lon), 0f, -MathF.Cos(lon));
-            b.Vertex(n * 0.5f + Vector3.UnitY, n, new Vector2((float)s / Segments, 1f));
-            b.Vertex(n * 0.5f - Vector3.UnitY, n, new Vector2((float)s / Segments, 0f));
+            b.Vertex(n * 0.5f + Vector3.UnitY, n, new Vector2((float)s / segments, 1f));
+            b.Vertex(n * 0.5f - Vector3.UnitY, n, new Vector2((float)s / segments, 0f));
         }
-        for (int s = 0; s < Segments; s++)
+        for (int s = 0; s < segments; s++)
         {
             int top = s * 2, next = top + 2;
             b.Triangle(top, next, top + 1);
@@ -106,13 +113,13 @@ public static class PrimitiveMeshes
         {
             var n = new Vector3(0f, side, 0f);
             int center = b.Vertex(n, n, new Vector2(0.5f, 0.5f));
-            for (int s = 0; s <= Segments; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float lon = 2f * MathF.PI * s / Segments;
+                float lon = 2f * MathF.PI * s / segments;
                 var d = new Vector3(MathF.Sin(lon), 0f, -MathF.Cos(lon)) * 0.5f;
                 b.Vertex(d + n, n, new Vector2(0.5f + d.X, 0.5f + d.Z));
             }
-            for (int s = 0; s < Segments; s++) b.Triangle(center, center + 1 + s, center + 2 + s);
+            for (int s = 0; s < segments; s++) b.Triangle(center, center + 1 + s, center + 2 + s);
         }
         return b.Build("Cylinder");
     }

@@ -5,7 +5,8 @@ namespace Engine.Tests.Rendering;
 /// <summary>What the renderer would draw, read without a window: batches, their order and their vertices.</summary>
 public class SceneGeometryTests : IDisposable
 {
-    private static readonly RenderView Camera = new(new Vector3(0, 0, -10), Quaternion.Identity);
+    // A 960-pixel-high view with a 60° field of view.
+    private static readonly RenderView Camera = new(new Vector3(0, 0, -10), Quaternion.Identity, PixelsPerUnit: 831f);
     private static readonly QualityLevel High = new("High", 1f, 1f, Outlines: true);
     private readonly World _world = new(new WorldOptions { ContentRoot = Path.GetTempPath() });
     private readonly SceneRenderables _scene = new();
@@ -135,9 +136,26 @@ public class SceneGeometryTests : IDisposable
     }
 
     [Fact]
+    public void Primitives_small_on_screen_draw_in_low_detail_but_run_time_meshes_never_change()
+    {
+        Mesh("Near", Vector3.Zero, type: PrimitiveType.Sphere);
+        var far = Mesh("Far", new Vector3(0, 0, 300), type: PrimitiveType.Sphere);
+        var custom = Mesh("Custom", new Vector3(0, 0, 300));
+        custom.Mesh = PrimitiveMeshes.Create(PrimitiveType.Capsule);
+
+        int full = PrimitiveMeshes.Get(PrimitiveType.Sphere).VertexCount, low = PrimitiveMeshes.Get(PrimitiveType.Sphere, lowDetail: true).VertexCount;
+        Assert.True(low < full / 2);
+        Assert.Equal(full + low + custom.Mesh.VertexCount, Assert.Single(Build()).VertexCount);
+
+        far.Transform.LocalScale = new Vector3(20f);
+        Assert.Equal(2 * full + custom.Mesh.VertexCount, Assert.Single(Build()).VertexCount);
+        Assert.Equal(2 * full + PrimitiveMeshes.Get(PrimitiveType.Capsule).VertexCount, Build(Camera with { Orthographic = true, PixelsPerUnit = 96f }).Single().VertexCount);
+    }
+
+    [Fact]
     public void A_batch_splits_before_its_16_bit_indices_overflow()
     {
-        for (int i = 0; i < 300; i++) Mesh("Ball" + i, new Vector3(i, 0, 0), type: PrimitiveType.Sphere);
+        for (int i = 0; i < 300; i++) Mesh("Ball" + i, Vector3.Zero, type: PrimitiveType.Sphere);
         var batches = Build();
         Assert.Equal(2, batches.Count);
         Assert.All(batches, b => Assert.True(b.VertexCount <= GeometryBatch.MaxVertices));

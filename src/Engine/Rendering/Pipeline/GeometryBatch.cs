@@ -24,6 +24,9 @@ public sealed class GeometryBatch
     /// <summary>16-bit indices reach this many vertices.</summary>
     public const int MaxVertices = 65535;
 
+    /// <summary>Room for six indices per vertex, more than any closed shape needs.</summary>
+    public const int MaxIndices = MaxVertices * 6;
+
     private const int InitialCapacity = 1024;
 
     public Vector3[] Positions = new Vector3[InitialCapacity];
@@ -49,7 +52,7 @@ public sealed class GeometryBatch
         IndexCount = 0;
     }
 
-    internal bool Fits(int vertices) => VertexCount + vertices <= MaxVertices;
+    internal bool Fits(int vertices, int indices) => VertexCount + vertices <= MaxVertices && IndexCount + indices <= MaxIndices;
 
     /// <summary>Makes room for more vertices and indices; returns the index of the first new vertex.</summary>
     internal int Reserve(int vertices, int indices)

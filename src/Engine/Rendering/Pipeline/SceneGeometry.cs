@@ -5,10 +5,14 @@ namespace Engine;
 /// <summary>
 /// Turns what a camera sees into world-space batches, in draw order: opaque meshes grouped by texture, outline
 /// shells, then transparent things (transparent meshes, sprites, lines) by sorting order and farthest first, with
-/// neighbours of the same texture sharing a batch. Batches are pooled, so a steady scene allocates nothing.
+/// neighbours of the same texture sharing a batch. Primitives that look small draw in low detail. Batches are
+/// pooled, so a steady scene allocates nothing.
 /// </summary>
 public sealed class SceneGeometry
 {
+    /// <summary>Primitives whose radius on screen is below this many pixels draw in low detail.</summary>
+    public const float LowDetailBelowPixels = 24f;
+
     private static readonly Vector3 s_lineFallbackSide = Vector3.UnitX;
     private static readonly Comparison<TransparentItem> s_backToFront = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Sequence.CompareTo(b.Sequence);
@@ -36,14 +40,16 @@ public sealed class SceneGeometry
         _transparent.Clear();
         _all.Clear();
 
-        foreach (var mesh in scene.Meshes)
+        foreach (var renderer in scene.Meshes)
         {
-            if (!view.Shows(mesh.Entity.Layer) || !mesh.Mesh.IsDrawable || mesh.Mesh.VertexCount > GeometryBatch.MaxVertices) continue;
-            var material = mesh.SharedMaterial;
-            if (IsTransparent(material)) { Queue(mesh, view); continue; }
-            AppendMesh(OpenBatch(_opaque, material.MainTexture, BatchPass.Opaque, mesh.Mesh.VertexCount, anyTexture: false), mesh, material);
-            if (quality.Outlines && mesh.GetComponent<Outline>() is { Enabled: true } outline)
-                AppendOutline(OpenBatch(_outlines, null, BatchPass.Outline, mesh.Mesh.VertexCount, anyTexture: true), mesh, outline);
+            if (!view.Shows(renderer.Entity.Layer)) continue;
+            var mesh = DrawnMesh(renderer, view);
+            if (!mesh.IsDrawable || mesh.VertexCount > GeometryBatch.MaxVertices) continue;
+            var material = renderer.SharedMaterial;
+            if (IsTransparent(material)) { Queue(renderer, view); continue; }
+            AppendMesh(OpenBatch(_opaque, material.MainTexture, BatchPass.Opaque, mesh, anyTexture: false), renderer, mesh, material);
+            if (quality.Outlines && renderer.GetComponent<Outline>() is { Enabled: true } outline)
+                AppendOutline(OpenBatch(_outlines, null, BatchPass.Outline, mesh, anyTexture: true), renderer, mesh, outline);
         }
         foreach (var sprite in scene.Sprites)
             if (view.Shows(sprite.Entity.Layer) && sprite.Sprite?.Texture is not null) Queue(sprite, view);
@@ -56,10 +62,11 @@ public sealed class SceneGeometry
             switch (item.Renderer)
             {
                 case MeshRenderer m:
-                    AppendMesh(OpenLast(m.SharedMaterial.MainTexture, m.Mesh.VertexCount), m, m.SharedMaterial);
+                    var mesh = DrawnMesh(m, view);
+                    AppendMesh(OpenLast(m.SharedMaterial.MainTexture, mesh.VertexCount, mesh.Triangles.Length), m, mesh, m.SharedMaterial);
                     break;
                 case SpriteRenderer s:
-                    AppendSprite(OpenLast(s.Sprite!.Texture, 4), s);
+                    AppendSprite(OpenLast(s.Sprite!.Texture, 4, 6), s);
                     break;
                 case LineRenderer l:
                     AppendLine(l, view);
@@ -71,28 +78,37 @@ public sealed class SceneGeometry
         _all.AddRange(_transparentBatches);
     }
 
+    private static Mesh DrawnMesh(MeshRenderer renderer, RenderView view)
+    {
+        if (!renderer.IsPrimitive) return renderer.Mesh;
+        var full = renderer.MeshAt(lowDetail: false);
+        var scale = Vector3.Abs(renderer.Transform.LossyScale);
+        float radius = full.Bounds.Extents.Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return view.PixelRadius(renderer.Transform.Position, radius) < LowDetailBelowPixels ? renderer.MeshAt(lowDetail: true) : full;
+    }
+
     private static bool IsTransparent(Material m) => m.Transparent || m.Color.A < 0.999f;
 
     private void Queue(Renderer r, RenderView view) =>
         _transparent.Add(new TransparentItem(r, r.SortingOrder, Vector3.DistanceSquared(view.Position, r.Bounds.Center), _transparent.Count));
 
     /// <summary>The open batch of that texture in the list with room for the vertices, or a new one.</summary>
-    private GeometryBatch OpenBatch(List<GeometryBatch> list, Texture? texture, BatchPass pass, int vertices, bool anyTexture)
+    private GeometryBatch OpenBatch(List<GeometryBatch> list, Texture? texture, BatchPass pass, Mesh mesh, bool anyTexture)
     {
         for (int i = list.Count - 1; i >= 0; i--)
-            if ((anyTexture || list[i].Texture == texture) && list[i].Fits(vertices)) return list[i];
+            if ((anyTexture || list[i].Texture == texture) && list[i].Fits(mesh.VertexCount, mesh.Triangles.Length)) return list[i];
         var batch = Rent(texture, pass);
         list.Add(batch);
         return batch;
     }
 
     /// <summary>Transparent batches keep the sorted order, so only the last one may be extended.</summary>
-    private GeometryBatch OpenLast(Texture? texture, int vertices)
+    private GeometryBatch OpenLast(Texture? texture, int vertices, int indices)
     {
         if (_transparentBatches.Count > 0)
         {
             var last = _transparentBatches[^1];
-            if (last.Texture == texture && last.Fits(vertices)) return last;
+            if (last.Texture == texture && last.Fits(vertices, indices)) return last;
         }
         var batch = Rent(texture, BatchPass.Transparent);
         _transparentBatches.Add(batch);
@@ -107,9 +123,8 @@ public sealed class SceneGeometry
         return batch;
     }
 
-    private static void AppendMesh(GeometryBatch batch, MeshRenderer renderer, Material material)
+    private static void AppendMesh(GeometryBatch batch, MeshRenderer renderer, Mesh mesh, Material material)
     {
-        var mesh = renderer.Mesh;
         var toWorld = renderer.Transform.LocalToWorldMatrix;
         var normalMatrix = NormalMatrix(toWorld);
         var tint = material.Color;
@@ -131,9 +146,8 @@ public sealed class SceneGeometry
         foreach (var t in mesh.Triangles) batch.AddIndex(first + t);
     }
 
-    private static void AppendOutline(GeometryBatch batch, MeshRenderer renderer, Outline outline)
+    private static void AppendOutline(GeometryBatch batch, MeshRenderer renderer, Mesh mesh, Outline outline)
     {
-        var mesh = renderer.Mesh;
         var toWorld = renderer.Transform.LocalToWorldMatrix;
         var normalMatrix = NormalMatrix(toWorld);
         var (vertices, normals) = (mesh.Vertices, mesh.Normals);
@@ -184,7 +198,7 @@ public sealed class SceneGeometry
     {
         int points = line.PositionCount + (line.Loop ? 1 : 0);
         if (points * 2 > GeometryBatch.MaxVertices) return;
-        var batch = OpenLast(line.SharedMaterial.MainTexture, points * 2);
+        var batch = OpenLast(line.SharedMaterial.MainTexture, points * 2, (points - 1) * 6);
         var tint = line.SharedMaterial.Color;
 
         _lineLengths.Clear();
