@@ -17,4 +17,7 @@ public sealed record DesktopOptions
 
     /// <summary>Where to save a PNG of the last frame, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Pointer and key events to play at their times.</summary>
+    public InputScript? InputScript { get; init; }
 }

@@ -1,10 +1,14 @@
 using Orvi.Desktop;
 
-var (options, error) = RunOptions.Parse(args);
-if (options is null)
+CommandLine options;
+try
 {
-    Console.Error.WriteLine(error);
-    Console.Error.WriteLine(RunOptions.Usage);
+    options = CommandLine.Parse(args);
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-return WindowRun.Run(options);
+return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

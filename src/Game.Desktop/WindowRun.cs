@@ -1,41 +1,51 @@
 using Engine;
 using Engine.Desktop;
+using Orvi.Common;
 
 namespace Orvi.Desktop;
 
-/// <summary>Runs the game in a window: the base scene of the build list, or the showcase while there is none.</summary>
+/// <summary>Runs the game in a window: the base scene, and the showcase beside it while the game has no scene of its own to show.</summary>
 internal static class WindowRun
 {
-    private const string ShowcaseBuildList = "showcase-build.json";
+    private const string ShowcaseScene = "scenes/Showcase";
 
-    public static int Run(RunOptions options)
+    public static int Run(CommandLine options)
     {
-        var contentRoot = FindContent();
-        using var world = new World(new WorldOptions { ContentRoot = contentRoot, DataDirectory = options.DataDir ?? DataDirectory.Default });
-        if (!HasBaseScene(world))
-            world.Content.BuildList = BuildList.Read(Path.Combine(contentRoot, ShowcaseBuildList));
-        world.Scenes.LoadSceneNow(0);
+        InputScript? script = null;
+        if (options.InputScript is { } path)
+        {
+            try { script = InputScript.Load(path); }
+            catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
 
-        var host = new DesktopHost(world, new DesktopOptions
+        // Content names the system's types by name; their assembly must be loaded before the first scene.
+        _ = typeof(OrviGameManager).Assembly;
+        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default });
+        world.Scenes.LoadSceneNow(0);
+        AddShowcaseWhileTheGameShowsNothing(world);
+
+        return new DesktopHost(world, new DesktopOptions
         {
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
-        });
-        return host.Run();
+            InputScript = script,
+        }).Run();
     }
 
-    private static bool HasBaseScene(World world) =>
-        world.Content.BuildList.Count > 0 && world.Content.Exists(world.Content.BuildList[0].Path);
-
-    /// <summary>The content folder next to the program or above it, holding a build list or the showcase's.</summary>
-    private static string FindContent()
+    /// <summary>With only the base scene in the build list, nothing would be drawn: the showcase is loaded next to it.</summary>
+    private static void AddShowcaseWhileTheGameShowsNothing(World world)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "build.json")) || File.Exists(Path.Combine(candidate, ShowcaseBuildList))) return candidate;
-        }
-        throw new DirectoryNotFoundException($"no content folder found above {AppContext.BaseDirectory}");
+        var list = world.Content.BuildList;
+        if (list.Count > 1) return;
+        var paths = new List<string>();
+        for (int i = 0; i < list.Count; i++) paths.Add(list[i].Path);
+        paths.Add(ShowcaseScene);
+        world.Content.BuildList = new BuildList(paths);
+        world.Scenes.LoadSceneNow(paths.Count - 1, LoadSceneMode.Additive);
     }
 }

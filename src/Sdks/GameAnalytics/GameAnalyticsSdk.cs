@@ -58,6 +58,10 @@ public sealed class GameAnalyticsSdk
     public void AddProgressionEvent(ProgressionStatus status, string progression01, int? score = null) =>
         Add("AddProgressionEvent", new { status, progression01, score });
 
+    /// <summary>A progression event with two levels ("Game", "Level 3").</summary>
+    public void AddProgressionEvent(ProgressionStatus status, string progression01, string progression02, int? score = null) =>
+        Add("AddProgressionEvent", new { status, progression01, progression02, score });
+
     public void AddDesignEvent(string eventId, float? value = null) =>
         Add("AddDesignEvent", new { eventId, value });
 

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Engine;
+using Orvi.Common;
+
+namespace Orvi.Desktop;
+
+/// <summary>
+/// Runs the game without a window: fixed 1/60 s frames paced to the wall clock, so worker threads and timers behave
+/// as in a window, or with --fast as fast as they run.
+/// </summary>
+public static class HeadlessRun
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    public static int Run(CommandLine options)
+    {
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+
+        // Content names the system's types by name; their assembly must be loaded before the first scene.
+        _ = typeof(OrviGameManager).Assembly;
+        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory });
+        world.Scenes.LoadSceneNow(0);
+
+        var clock = Stopwatch.StartNew();
+        for (long frame = 1; !stop.IsCancellationRequested && !Done(options, world, frame - 1); frame++)
+        {
+            world.Step(FrameSeconds);
+            if (options.Fast) continue;
+            var ahead = TimeSpan.FromSeconds(frame * (double)FrameSeconds) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
+        world.ApplicationQuit();
+        return 0;
+    }
+
+    private static bool Done(CommandLine options, World world, long framesRun) =>
+        framesRun >= options.Frames || world.Time.UnscaledTime >= options.Seconds;
+}

@@ -1,0 +1,15 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+
+namespace Orvi.Modules.AdManagement;
+
+public sealed class AdSettingsInstaller() : SettingsInstaller("Android")
+{
+    public AdSettings? adSettings;
+
+    public AdSettings? AdSettings => adSettings;
+
+    public override string ModuleKey => AdManager.ModuleKey;
+
+    protected override ModuleSettings? InstalledSettings => adSettings;
+}

@@ -1,0 +1,15 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+
+namespace Orvi.Modules.GameEconomics;
+
+public sealed class GameEconomicsSettingsInstaller() : SettingsInstaller("Base")
+{
+    public GameEconomicsSettings? gameEconomicsSettings;
+
+    public GameEconomicsSettings? GameEconomicsSettings => gameEconomicsSettings;
+
+    public override string ModuleKey => GameEconomicsManager.ModuleKey;
+
+    protected override ModuleSettings? InstalledSettings => gameEconomicsSettings;
+}

@@ -1,0 +1,15 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+
+namespace Orvi.Modules.UI;
+
+public sealed class UISettingsInstaller() : SettingsInstaller("AndroidDefault")
+{
+    public UISettings? uiSettings;
+
+    public UISettings? UISettings => uiSettings;
+
+    public override string ModuleKey => UIManager.ModuleKey;
+
+    protected override ModuleSettings? InstalledSettings => uiSettings;
+}

@@ -1,0 +1,27 @@
+/// <summary>The older per-level controller of the shell game: a win and a loss both end the mini-game plainly.</summary>
+public sealed class LevelController : Component
+{
+    static LevelController() => StaticInstances.Register(() => Instance = null);
+
+    /// <summary>The last one created.</summary>
+    public static LevelController? Instance { get; private set; }
+
+    public bool isPlaying;
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        isPlaying = true;
+    }
+
+    public void SetWin() => End();
+
+    public void SetLose() => End();
+
+    private void End()
+    {
+        isPlaying = false;
+        var hub = LevelMechanicController.Instance;
+        if (hub != null) hub.LevelMechanicsEnd();
+    }
+}

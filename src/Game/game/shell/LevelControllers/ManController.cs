@@ -1,0 +1,30 @@
+/// <summary>A candidate of the pick-a-guy level; it can be picked once the hub has started the mini-game.</summary>
+public sealed class ManController : Component
+{
+    [Serialized] private ManType _type = ManType.Sports;
+    [Serialized] private LevelMechanicController? _levelMechanicController = null;
+
+    private bool _startWork;
+
+    public ManType Type => _type;
+
+    protected override void OnEnable()
+    {
+        if (_levelMechanicController != null) _levelMechanicController.OnLevelStart += StartWork;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_levelMechanicController != null) _levelMechanicController.OnLevelStart -= StartWork;
+    }
+
+    /// <summary>The candidate was tapped: before the hub's start nothing happens.</summary>
+    public void Pick()
+    {
+        if (!_startWork) return;
+        var level = LevelControllerPickAGuy.Instance;
+        if (level != null) level.ImPickGuy(_type);
+    }
+
+    private void StartWork() => _startWork = true;
+}

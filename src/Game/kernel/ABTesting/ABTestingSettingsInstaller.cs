@@ -1,0 +1,15 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+
+namespace Orvi.Modules.ABTesting;
+
+public sealed class ABTestingSettingsInstaller() : SettingsInstaller("Base")
+{
+    public ABTestingSettings? abTestingSettings;
+
+    public ABTestingSettings? ABTestingSettings => abTestingSettings;
+
+    public override string ModuleKey => ABTestingManager.ModuleKey;
+
+    protected override ModuleSettings? InstalledSettings => abTestingSettings;
+}

@@ -1,0 +1,15 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+
+namespace Orvi.Modules.GameEvents;
+
+public sealed class GameEventSettingsInstaller() : SettingsInstaller("Base")
+{
+    public GameEventSettings? gameEventSettings;
+
+    public GameEventSettings? GameEventSettings => gameEventSettings;
+
+    public override string ModuleKey => GameEventManager.ModuleKey;
+
+    protected override ModuleSettings? InstalledSettings => gameEventSettings;
+}

@@ -1,0 +1,53 @@
+namespace Orvi.Common.Interfaces;
+
+/// <summary>The events carried on the game-event bus; the numbers are part of the contract.</summary>
+public enum GameEventType
+{
+    None = 0,
+    OnInventoryUpdated = 1,
+    OnNewChallange = 2,
+    OnRankingsUpdated = 3,
+    OnNewGift = 4,
+    OnShopUpdated = 5,
+    OnLevelProgress = 6,
+    OnLevelPassed = 7,
+    OnLevelFailed = 8,
+    OnLevelStarted = 9,
+    OnLevelResumed = 10,
+    OnProgressionCurrencyEarned = 11,
+    OnRewardCollected = 12,
+    OnRetryAccepted = 13,
+    OnRetryRejected = 14,
+    OnRewardMultiplyAccepted = 15,
+    OnRewardMultiplyRejected = 16,
+    OnCoreGameEvent = 17,
+    OnCustomTrackingEvent = 18,
+    OnSessionStart = 19,
+    OnSessionEnd = 20,
+    OnSessionContinue = 21,
+    OnSessionPause = 22,
+    OnTriggerTrackLevelProgress = 23,
+    OnSkipLevelRewardApplied = 24,
+    OnIAPRequest = 25,
+    OnIAPResponse = 26,
+    OnSubscriptionRequest = 27,
+    OnSubscriptionSuccessfull = 28,
+    OnHardcoreUserModelRan = 29,
+    OnHighValueUserModelRan = 30,
+    OnAdChurnFeaturesReadyToSend = 31,
+    OnAdChurnerSegmentAssignmentReady = 32,
+    OnSubscriptionResponse = 33,
+    SignUp = 34,
+    OnSessionStateUpdate = 35,
+    OnLevelStateUpdate = 36,
+    IDFAResponse = 37,
+    OnExternalEventCallback = 38,
+    OnOrviConsentPopupOpened = 39,
+    OnOrviConsentPopupResult = 40,
+    OnATTPopupOpened = 41,
+    OnATTPopupResult = 42,
+    OnATTBypassed = 43,
+}
+
+/// <summary>A listener of the game-event bus; the payload is positional texts and may be null.</summary>
+public delegate void OnGameEventSent(string[]? eventData);

@@ -1,0 +1,54 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+using Orvi.Common.Interfaces;
+using Orvi.Common.Utils;
+
+namespace Orvi.Modules.GameStates;
+
+/// <summary>The game-state module. It completes inside <see cref="Initialize"/>; the state is not stored.</summary>
+public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameStateManager
+{
+    public const string ModuleKey = "game-state-module";
+
+    public enum SupportedContextKeys
+    {
+        Base = 0,
+    }
+
+    private GameState currentState = GameState.Start;
+    private OnStateChanged? gameStateChangeListeners;
+
+    public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
+
+    public static bool IsCurrentContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
+
+    /// <summary>This module has no separate requested flag.</summary>
+    public override bool IsInitRequested() => IsInitCompleted();
+
+    public void Initialize(IGameStateSettings settings)
+    {
+        Configure(settings);
+        Complete();
+    }
+
+    public IGameStateSettings GetSettings() => Settings;
+
+    public GameState GetCurrentState() => currentState;
+
+    public void SetCurrentState(GameState state)
+    {
+        Log.Warning("STATE CHANGED TO: " + state);
+        currentState = state;
+        var listeners = gameStateChangeListeners;
+        if (listeners == null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try { ((OnStateChanged)listener)(currentState); }
+            catch (Exception ex) { Listeners.Failed("STATE CHANGED TO: " + state, ex); }
+        }
+    }
+
+    public void SubscribeStateChange(OnStateChanged callback) => gameStateChangeListeners += callback;
+
+    public void UnsubscribeStateChange(OnStateChanged callback) => gameStateChangeListeners -= callback;
+}

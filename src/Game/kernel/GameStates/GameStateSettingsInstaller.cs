@@ -1,0 +1,15 @@
+using Orvi.Common;
+using Orvi.Common.Classes;
+
+namespace Orvi.Modules.GameStates;
+
+public sealed class GameStateSettingsInstaller() : SettingsInstaller("Base")
+{
+    public GameStateSettings? gameStateSettings;
+
+    public GameStateSettings? GameStateSettings => gameStateSettings;
+
+    public override string ModuleKey => GameStateManager.ModuleKey;
+
+    protected override ModuleSettings? InstalledSettings => gameStateSettings;
+}

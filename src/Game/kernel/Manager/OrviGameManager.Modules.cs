@@ -1,0 +1,73 @@
+using Orvi.Common.Interfaces;
+
+namespace Orvi.Common;
+
+// The twelve modules: injected before the first frame, then registered and initialised in this fixed order.
+public sealed partial class OrviGameManager
+{
+    [Inject, NonSerialized] public IMachineLearningManager mlManager = null!;
+    [Inject, NonSerialized] public IGameEventManager gameEventManager = null!;
+    [Inject, NonSerialized] public IDataManager dataManager = null!;
+    [Inject, NonSerialized] public IGameModManager gameModManager = null!;
+    [Inject, NonSerialized] public IABTestingManager abTestingManager = null!;
+    [Inject, NonSerialized] public IGameStateManager gameStateManager = null!;
+    [Inject, NonSerialized] public IAdManager adManager = null!;
+    [Inject, NonSerialized] public IAnalyticsManager analyticsManager = null!;
+    [Inject, NonSerialized] public IAttributionManager attributionManager = null!;
+    [Inject, NonSerialized] public IUIManager uiManager = null!;
+    [Inject, NonSerialized] public IGameEconomicsManager gameEconomicsManager = null!;
+    [Inject, NonSerialized] public IConsentManager consentManager = null!;
+
+    [Inject, NonSerialized] private IMachineLearningSettings mlSettings = null!;
+    [Inject, NonSerialized] private IGameEventSettings gameEventSettings = null!;
+    [Inject, NonSerialized] private IDataSettings dataSettings = null!;
+    [Inject, NonSerialized] private IGameModSettings gameModSettings = null!;
+    [Inject, NonSerialized] private IABTestingSettings abTestingSettings = null!;
+    [Inject, NonSerialized] private IGameStateSettings gameStateSettings = null!;
+    [Inject, NonSerialized] private IAdSettings adSettings = null!;
+    [Inject, NonSerialized] private IAnalyticsSettings analyticsSettings = null!;
+    [Inject, NonSerialized] private IAttributionSettings attributionSettings = null!;
+    [Inject, NonSerialized] private IUISettings uiSettings = null!;
+    [Inject, NonSerialized] private IGameEconomicsSettings gameEconomicsSettings = null!;
+    [Inject, NonSerialized] private IConsentSettings consentSettings = null!;
+
+    public IMachineLearningManager MLManager => mlManager;
+    public IGameEventManager GameEventManager => gameEventManager;
+    public IDataManager DataManager => dataManager;
+    public IGameModManager GameModManager => gameModManager;
+    public IABTestingManager ABTestingManager => abTestingManager;
+    public IGameStateManager GameStateManager => gameStateManager;
+    public IAdManager AdManager => adManager;
+    public IAnalyticsManager AnalyticsManager => analyticsManager;
+    public IAttributionManager AttributionManager => attributionManager;
+    public IUIManager UIManager => uiManager;
+    public IGameEconomicsManager GameEconomicsManager => gameEconomicsManager;
+    public IConsentManager ConsentManager => consentManager;
+
+    private void RegisterModules()
+    {
+        Register(mlManager, mlSettings);
+        Register(gameEventManager, gameEventSettings);
+        Register(dataManager, dataSettings);
+        Register(gameModManager, gameModSettings);
+        Register(abTestingManager, abTestingSettings);
+        Register(gameStateManager, gameStateSettings);
+        Register(adManager, adSettings);
+        Register(analyticsManager, analyticsSettings);
+        Register(attributionManager, attributionSettings);
+        Register(uiManager, uiSettings);
+        Register(gameEconomicsManager, gameEconomicsSettings);
+        Register(consentManager, consentSettings);
+    }
+
+    /// <summary>Adds the module, then initialises it before the next one is added.</summary>
+    private void Register<TSettings>(IConfigurable<TSettings> manager, TSettings settings)
+    {
+        var module = (IModule)manager;
+        var name = module.GetType().Name;
+        appModules.Add(module, settings!);
+        World.Log.Info($"[ORVI] Initializing module {appModules.Count}: {name}");
+        module.InitCompleted += () => World.Log.Info($"[ORVI] {name} completed");
+        manager.Initialize(settings);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Sdks.Haptics;
+
+public enum HapticType { Light, Medium, Heavy, Selection, Success, Warning }

@@ -1,0 +1,60 @@
+using Orvi.Common;
+
+namespace Game.Tests.Kit;
+
+/// <summary>The real base scene in a copy of the game's content, with a few files replaced by the test.</summary>
+public sealed class GameWorld : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly TempContent _content = new();
+
+    /// <param name="files">content path → JSON, written over the game's own files.</param>
+    public GameWorld(params (string path, string json)[] files)
+    {
+        CopyGameContent(_content.Root);
+        foreach (var (path, json) in files) _content.File(path, json);
+        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
+        World.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>A root step that never finishes by itself, so a test decides when the framework starts.</summary>
+    public static (string, string) ManualRoot => ("settings/steps/Root", """{ "$type": "ManualStep" }""");
+
+    public World World { get; }
+
+    public OrviGameManager Manager => OrviGameManager.Instance ?? throw new InvalidOperationException("no game manager");
+
+    /// <summary>The messages logged so far (the most recent thousand).</summary>
+    public IReadOnlyList<string> LogLines => World.Log.GetRecent().Select(e => e.Message).ToList();
+
+    public int LogCount(string fragment) => LogLines.Count(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    public ManualStep Step(string path) => World.Content.Load<ManualStep>(path);
+
+    public void Frames(int count = 1) => World.Step(count, Frame);
+
+    /// <summary>Steps frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public void RunUntil(string what, Func<bool> condition, int maxFrames = 120)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) World.Step(Frame);
+        Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _content.Dispose();
+    }
+
+    private static void CopyGameContent(string root)
+    {
+        var source = ContentLocator.Find();
+        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
+}
