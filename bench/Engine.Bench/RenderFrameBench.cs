@@ -31,7 +31,11 @@ public class RenderFrameBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "render bench");
         Raylib.SetTargetFPS(0);
-        _world = new World(new WorldOptions { ContentRoot = Path.GetTempPath() });
+        var content = ContentLocator.Find();
+        _world = new World(new WorldOptions { ContentRoot = content });
+        var camera = _world.CreateEntity("Camera");
+        camera.Transform.Position = new Vector3(0f, 1f, -10f);
+        camera.AddComponent<Camera>();
         var star = StarTexture();
         for (int i = 0; i < Primitives; i++)
         {
@@ -56,7 +60,7 @@ public class RenderFrameBench
             e.AddComponent<SpriteRenderer>().Sprite = sprite;
             _bareSprites.Add(position);
         }
-        _renderer = new FrameRenderer();
+        _renderer = new FrameRenderer(content);
         _bareSprite = UploadBare(star);
         _bareCamera = new Camera3D(new Vector3(0f, 1f, -10f), new Vector3(0f, 1f, 0f), Vector3.UnitY, 60f, CameraProjection.Perspective);
     }

@@ -4,14 +4,18 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Runs a world in a window: one loop of input, <see cref="World.Step(float)"/> with the measured real time, and
-/// drawing, paced to the world's target frame rate. Losing focus or being minimised pauses the application and
-/// coming back resumes it; closing the window (or reaching the frame or time limit) raises quit.
+/// Runs a world in a window: one loop of input (the window's and the input script's), <see cref="World.Step(float)"/>
+/// with the measured real time, and drawing, paced to the world's target frame rate. The screen size follows the
+/// window. Losing focus or being minimised pauses the application and
+/// coming back resumes it; closing the window (or reaching the frame or time limit) raises quit, which saves the
+/// preference store.
 /// </summary>
 public sealed class DesktopHost
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
+    private readonly WindowInput _input = new();
+    private readonly InputScriptPlayer? _script;
     private bool _active = true;
     private int _pacedFrameRate = int.MinValue;
 
@@ -19,6 +23,7 @@ public sealed class DesktopHost
     {
         _world = world;
         _options = options;
+        if (options.InputScript is { } script) _script = new InputScriptPlayer(script);
     }
 
     /// <summary>Opens the window, runs until it closes or a limit is reached, and returns the process exit code.</summary>
@@ -31,19 +36,24 @@ public sealed class DesktopHost
         int exitCode = 0;
         try
         {
-            using var renderer = new FrameRenderer();
+            using var renderer = new FrameRenderer(_world.Content.Root);
             var clock = Stopwatch.StartNew();
             double last = 0;
             while (!Raylib.WindowShouldClose())
             {
                 Pace();
                 TrackFocus();
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                TrackScreenSize(width, height);
                 double now = clock.Elapsed.TotalSeconds;
-                _world.Step((float)(now - last));
+                float delta = (float)(now - last);
                 last = now;
+                _input.Feed(_world, height);
+                _script?.InjectDue(_world, _world.Time.UnscaledTime + delta);
+                _world.Step(delta);
 
                 Raylib.BeginDrawing();
-                renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                renderer.Draw(_world, width, height);
                 Raylib.EndDrawing();
                 if (LimitReached()) break;
             }
@@ -84,6 +94,13 @@ public sealed class DesktopHost
         }
     }
 
+    private void TrackScreenSize(int width, int height)
+    {
+        var screen = _world.GetSystem<ScreenSystem>();
+        if (width <= 0 || height <= 0 || (screen.Width == width && screen.Height == height)) return;
+        screen.SetSize(width, height);
+    }
+
     private bool LimitReached() =>
         (_options.MaxFrames is { } frames && _world.Time.FrameCount >= frames) ||
         (_options.MaxSeconds is { } seconds && _world.Time.UnscaledTime >= seconds);
@@ -92,7 +109,7 @@ public sealed class DesktopHost
     private bool SaveScreenshot(FrameRenderer renderer, string path)
     {
         Raylib.BeginDrawing();
-        renderer.Draw(_world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        renderer.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var ok = Screenshot.Save(path);
         Raylib.EndDrawing();
         if (!ok) Log.Error($"Could not write the screenshot to {path}");

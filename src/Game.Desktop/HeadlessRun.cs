@@ -14,6 +14,7 @@ public static class HeadlessRun
 
     public static int Run(CommandLine options)
     {
+        if (!WindowRun.TryLoadScript(options, out var script)) return 2;
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -26,9 +27,11 @@ public static class HeadlessRun
         using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory });
         world.Scenes.LoadSceneNow(0);
 
+        var player = script is null ? null : new InputScriptPlayer(script);
         var clock = Stopwatch.StartNew();
         for (long frame = 1; !stop.IsCancellationRequested && !Done(options, world, frame - 1); frame++)
         {
+            player?.InjectDue(world, world.Time.UnscaledTime + FrameSeconds);
             world.Step(FrameSeconds);
             if (options.Fast) continue;
             var ahead = TimeSpan.FromSeconds(frame * (double)FrameSeconds) - clock.Elapsed;

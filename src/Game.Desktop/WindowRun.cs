@@ -11,16 +11,7 @@ internal static class WindowRun
 
     public static int Run(CommandLine options)
     {
-        InputScript? script = null;
-        if (options.InputScript is { } path)
-        {
-            try { script = InputScript.Load(path); }
-            catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine(e.Message);
-                return 2;
-            }
-        }
+        if (!TryLoadScript(options, out var script)) return 2;
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
@@ -35,6 +26,23 @@ internal static class WindowRun
             ScreenshotPath = options.Screenshot,
             InputScript = script,
         }).Run();
+    }
+
+    /// <summary>Reads the --input-script file; false (with the reason printed, a bad line by its number) when it cannot be read.</summary>
+    internal static bool TryLoadScript(CommandLine options, out InputScript? script)
+    {
+        script = null;
+        if (options.InputScript is not { } path) return true;
+        try
+        {
+            script = InputScript.Load(path);
+            return true;
+        }
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
     }
 
     /// <summary>With only the base scene in the build list, nothing would be drawn: the showcase is loaded next to it.</summary>

@@ -3,18 +3,25 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws one frame of a world: each camera by depth (render-texture cameras into their textures, the others onto
-/// the screen, at the quality level's render scale), then the UI canvases, then the registered overlays.
+/// Draws one frame of a world: the cameras that draw into render textures first (so the screen shows this frame's
+/// pictures), then the screen cameras by depth at the quality level's render scale, then the registered overlays.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly GpuTextures _textures = new();
     private readonly SceneRenderables _scene = new();
     private readonly SceneRenderer _sceneRenderer;
+    private readonly FontAtlas _font;
+    private readonly OverlayPainter _overlays;
     private readonly List<ViewCamera> _cameras = [];
     private RenderTexture2D _scaled;
 
-    public FrameRenderer() => _sceneRenderer = new SceneRenderer(_textures);
+    public FrameRenderer(string contentRoot)
+    {
+        _sceneRenderer = new SceneRenderer(_textures);
+        _font = new FontAtlas(contentRoot);
+        _overlays = new OverlayPainter(_textures, _font);
+    }
 
     public int LastDrawCalls { get; private set; }
 
@@ -22,35 +29,45 @@ internal sealed class FrameRenderer : IDisposable
     {
         var quality = world.GetSystem<QualitySettings>();
         _scene.Gather(world);
-        GatherCameras();
+        GatherCameras(world);
         Raylib.ClearBackground(RlColor.Black);
         LastDrawCalls = 0;
 
         foreach (var camera in _cameras)
         {
-            if (camera.Target is { } target)
-            {
-                Raylib.BeginTextureMode(_textures.Target(target));
-                DrawCamera(camera, target.Width, target.Height, quality.Current);
-                Raylib.EndTextureMode();
-            }
-            else if (quality.RenderScale < 0.999f)
+            if (camera.Target is not { } target) continue;
+            Raylib.BeginTextureMode(_textures.Target(target));
+            DrawCamera(camera, target.Width, target.Height, quality.Current);
+            Raylib.EndTextureMode();
+        }
+        foreach (var camera in _cameras)
+        {
+            if (camera.Target != null) continue;
+            if (quality.RenderScale < 0.999f)
                 DrawScaled(camera, width, height, quality);
             else
                 DrawCamera(camera, width, height, quality.Current);
         }
+        _overlays.Draw(world, width, height);
         _textures.EndFrame();
     }
 
-    private void GatherCameras()
+    private void GatherCameras(World world)
     {
         _cameras.Clear();
-        _cameras.Add(ViewCamera.Default);
+        foreach (var c in world.GetSystem<CameraSystem>().Cameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var t = c.Transform;
+            _cameras.Add(new ViewCamera(t.Position, t.Rotation, c.FieldOfView, c.Orthographic, c.OrthographicSize, c.NearClipPlane,
+                c.FarClipPlane, c.BackgroundColor, c.ClearFlags == CameraClear.SolidColor, c.TargetTexture));
+        }
     }
 
     private void DrawCamera(in ViewCamera camera, int width, int height, QualityLevel quality)
     {
         if (camera.ClearColorBuffer) Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+        else DepthBuffer.Clear();
         _sceneRenderer.Draw(_scene, camera, width, height, quality);
         LastDrawCalls += _sceneRenderer.LastDrawCalls;
     }
@@ -82,6 +99,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         if (_scaled.Id != 0) Raylib.UnloadRenderTexture(_scaled);
         _sceneRenderer.Dispose();
+        _font.Dispose();
         _textures.Dispose();
     }
 }

@@ -13,18 +13,12 @@ internal readonly record struct ViewCamera(
     float FarClip,
     Color ClearColor,
     bool ClearColorBuffer,
-    float Depth,
-    int CullingMask,
     RenderTexture? Target)
 {
-    /// <summary>Until scenes carry their own cameras: a perspective view from 10 units in front of the origin, looking along +Z.</summary>
-    public static ViewCamera Default => new(new Vector3(0f, 1f, -10f), Quaternion.Identity, 60f, false, 5f, 0.3f, 1000f,
-        new Color(0.19f, 0.3f, 0.47f), true, -1f, ~0, null);
-
     /// <summary>The view for the geometry builder, for a target <paramref name="pixelHeight"/> pixels high.</summary>
     public RenderView View(int pixelHeight) => new(Position, Rotation,
         Orthographic ? pixelHeight / (2f * OrthographicSize) : pixelHeight / (2f * MathF.Tan(FieldOfView * MathF.PI / 360f)),
-        Orthographic, CullingMask);
+        Orthographic);
 
     /// <summary>World to view space, in the row-vector convention: the engine's left-handed space mirrored into OpenGL's.</summary>
     public Matrix4x4 ViewMatrix

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Raylib_cs;
@@ -16,7 +18,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     private static readonly (int First, int Last)[] s_alphabets =
     [
-        (0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x4FF), (0x2010, 0x2027), (0x2030, 0x205E), (0x20A0, 0x20BF), (0x2190, 0x2199), (0x2600, 0x26FF),
+        (0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x4FF), (0x2010, 0x2027), (0x2030, 0x203A), (0x20A0, 0x20BF), (0x2190, 0x2199), (0x2600, 0x26FF),
     ];
 
     private Font _font;
@@ -45,7 +47,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             foreach (var text in StringsIn(file))
                 foreach (var rune in text.EnumerateRunes())
                     if (rune.Value >= 0x20) set.Add(rune.Value);
-        set.RemoveWhere(c => !metrics.HasGlyph(c));
+        // Combining marks have no advance of their own and do not fit the atlas cells.
+        set.RemoveWhere(c => !metrics.HasGlyph(c) || Rune.GetUnicodeCategory(new Rune(c)) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark);
         set.Add('?');
         return [.. set.Order()];
     }

@@ -82,17 +82,15 @@ public class SceneGeometryTests : IDisposable
     }
 
     [Fact]
-    public void Hidden_renderers_and_layers_the_camera_leaves_out_are_not_drawn()
+    public void Hidden_renderers_are_not_drawn()
     {
         Mesh("Shown", Vector3.Zero);
         Mesh("Disabled", Vector3.Zero).Enabled = false;
         var parent = _world.CreateEntity("Parent");
         Mesh("Child", Vector3.Zero).Transform.SetParent(parent.Transform);
         parent.SetActive(false);
-        Mesh("Other layer", Vector3.Zero).Entity.Layer = 5;
 
-        Assert.Equal(48, Build().Sum(b => b.VertexCount));
-        Assert.Equal(24, Build(Camera with { CullingMask = 1 << 0 }).Sum(b => b.VertexCount));
+        Assert.Equal(24, Build().Sum(b => b.VertexCount));
     }
 
     [Fact]

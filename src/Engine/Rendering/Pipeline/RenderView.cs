@@ -7,7 +7,7 @@ namespace Engine;
 /// <see cref="PixelsPerUnit"/> (on-screen pixels of one world unit at distance 1, or at any distance when
 /// <see cref="Orthographic"/>) to judge how large things look.
 /// </summary>
-public readonly record struct RenderView(Vector3 Position, Quaternion Rotation, float PixelsPerUnit, bool Orthographic = false, int CullingMask = ~0)
+public readonly record struct RenderView(Vector3 Position, Quaternion Rotation, float PixelsPerUnit, bool Orthographic = false)
 {
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -16,7 +16,4 @@ public readonly record struct RenderView(Vector3 Position, Quaternion Rotation, 
     /// <summary>Radius in pixels that a sphere of that radius at that point appears with.</summary>
     public float PixelRadius(Vector3 center, float radius) =>
         Orthographic ? radius * PixelsPerUnit : radius * PixelsPerUnit / MathF.Max(Vector3.Distance(Position, center), 1e-3f);
-
-    /// <summary>True when the camera draws entities of that layer.</summary>
-    public bool Shows(int layer) => (CullingMask & (1 << layer)) != 0;
 }

@@ -42,7 +42,6 @@ public sealed class SceneGeometry
 
         foreach (var renderer in scene.Meshes)
         {
-            if (!view.Shows(renderer.Entity.Layer)) continue;
             var mesh = DrawnMesh(renderer, view);
             if (!mesh.IsDrawable || mesh.VertexCount > GeometryBatch.MaxVertices) continue;
             var material = renderer.SharedMaterial;
@@ -52,9 +51,9 @@ public sealed class SceneGeometry
                 AppendOutline(OpenBatch(_outlines, null, BatchPass.Outline, mesh, anyTexture: true), renderer, mesh, outline);
         }
         foreach (var sprite in scene.Sprites)
-            if (view.Shows(sprite.Entity.Layer) && sprite.Sprite?.Texture is not null) Queue(sprite, view);
+            if (sprite.Sprite?.Texture is not null) Queue(sprite, view);
         foreach (var line in scene.Lines)
-            if (view.Shows(line.Entity.Layer) && line.PositionCount >= 2) Queue(line, view);
+            if (line.PositionCount >= 2) Queue(line, view);
 
         _transparent.Sort(s_backToFront);
         foreach (var item in _transparent)
@@ -71,6 +70,7 @@ public sealed class SceneGeometry
                 case LineRenderer l:
                     AppendLine(l, view);
                     break;
+
             }
         }
         _all.AddRange(_opaque);
