@@ -2,18 +2,25 @@ using System.Diagnostics;
 
 namespace Game.Tests.Smoke;
 
-/// <summary>Starts the built game executable under Xvfb and collects what it printed.</summary>
+/// <summary>Starts the built game executable (in a window under Xvfb, or headless) and collects what it printed.</summary>
 internal static class DesktopRun
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result Start(params string[] arguments)
+    public static Result InWindow(params string[] arguments)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is missing: install xvfb and xauth");
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly(), .. arguments]) start.ArgumentList.Add(a);
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly(), .. arguments]);
+    }
+
+    public static Result Headless(params string[] arguments) => Run("dotnet", [GameAssembly(), .. arguments]);
+
+    private static Result Run(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
