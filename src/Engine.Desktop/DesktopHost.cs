@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -57,6 +58,9 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
                 if (LimitReached()) break;
             }
+            double seconds = clock.Elapsed.TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"[Window] {_world.Time.FrameCount} frames in {seconds:0.00} s ({_world.Time.FrameCount / Math.Max(seconds, 1e-9):0.0} per second)"));
             if (_options.ScreenshotPath is { } path) exitCode = SaveScreenshot(renderer, path) ? 0 : 1;
         }
         catch (Exception ex)
