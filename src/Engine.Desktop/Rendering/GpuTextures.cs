@@ -17,6 +17,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public RenderTexture2D Target;
         public int Version = -1;
         public int LastUsed;
+        public bool Broken;
     }
 
     private readonly Dictionary<Texture, Entry> _entries = [];
@@ -40,10 +41,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (texture is null) return _white;
         if (!_entries.TryGetValue(texture, out var entry)) _entries[texture] = entry = new Entry();
         entry.LastUsed = _frame;
+        if (entry.Broken) return _white;
         switch (texture)
         {
             case Engine.Texture2D cpu when entry.Version != cpu.Version || entry.Texture.Id == 0:
                 Upload(cpu, entry);
+                if (entry.Broken) return _white;
                 break;
             case RenderTexture rt when entry.Target.Id == 0 || entry.Texture.Width != rt.Width || entry.Texture.Height != rt.Height:
                 if (entry.Target.Id != 0) Raylib.UnloadRenderTexture(entry.Target);
@@ -76,9 +79,17 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>A texture whose file cannot be read is logged once and drawn white.</summary>
     private static void Upload(Engine.Texture2D cpu, Entry entry)
     {
-        var pixels = cpu.RawPixels;
+        ReadOnlySpan<Color32> pixels;
+        try { pixels = cpu.RawPixels; }
+        catch (ContentException e)
+        {
+            Log.Error(e.Message);
+            entry.Broken = true;
+            return;
+        }
         bool sameSize = entry.Texture.Id != 0 && entry.Target.Id == 0 && entry.Texture.Width == cpu.Width && entry.Texture.Height == cpu.Height;
         fixed (Color32* data = pixels)
         {

@@ -24,6 +24,7 @@ public sealed class SceneGeometry
     private readonly List<GeometryBatch> _all = [];
     private readonly List<TransparentItem> _transparent = [];
     private readonly List<float> _lineLengths = [];
+    private readonly HashSet<Mesh> _tooLarge = [];
     private int _poolUsed;
 
     private readonly record struct TransparentItem(Renderer Renderer, int Order, float Distance, int Sequence);
@@ -43,7 +44,12 @@ public sealed class SceneGeometry
         foreach (var renderer in scene.Meshes)
         {
             var mesh = DrawnMesh(renderer, view);
-            if (!mesh.IsDrawable || mesh.VertexCount > GeometryBatch.MaxVertices) continue;
+            if (!mesh.IsDrawable) continue;
+            if (mesh.VertexCount > GeometryBatch.MaxVertices)
+            {
+                if (_tooLarge.Add(mesh)) Log.Warning($"Mesh '{mesh.Name}' on '{renderer.Entity.Name}' has {mesh.VertexCount} vertices, more than the {GeometryBatch.MaxVertices} one draw can take; it is not drawn");
+                continue;
+            }
             var material = renderer.SharedMaterial;
             if (IsTransparent(material)) { Queue(renderer, view); continue; }
             AppendMesh(OpenBatch(_opaque, material.MainTexture, BatchPass.Opaque, mesh, anyTexture: false), renderer, mesh, material);
