@@ -1,13 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Desktop;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Bench;
 
 /// <summary>
-/// The frame cost of drawing a scaled-up showcase (500 primitives, 200 sprites) through the engine's renderer,
-/// against a bare Raylib loop drawing the same shapes with the same tessellation, in one process and one window.
+/// The frame cost of drawing a scaled-up showcase (500 primitives, 200 sprites, 100 UI elements, 2 particle
+/// systems) through the engine's renderer, against a bare Raylib loop drawing the same shapes (with the same
+/// tessellation), pictures, rectangles, texts and particles, in one process and one window.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/Engine.Bench -- --filter '*RenderFrame*'</c>.
 /// </summary>
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
@@ -16,6 +18,8 @@ public class RenderFrameBench
 {
     private const int Primitives = 500;
     private const int Sprites = 200;
+    private const int UiElements = 100;
+    private const int ParticlesEach = 200;
     private static readonly PrimitiveType[] s_shapes = [PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Capsule];
 
     private World _world = null!;
@@ -24,6 +28,9 @@ public class RenderFrameBench
     private Camera3D _bareCamera;
     private readonly List<(PrimitiveType shape, Vector3 position, Raylib_cs.Color color)> _bareShapes = [];
     private readonly List<Vector3> _bareSprites = [];
+    private readonly List<(Rectangle rect, Raylib_cs.Color color, string? text)> _bareUi = [];
+    private readonly List<Vector3> _bareParticles = [];
+    private Font _bareFont;
 
     [GlobalSetup]
     public void Setup()
@@ -60,8 +67,14 @@ public class RenderFrameBench
             e.AddComponent<SpriteRenderer>().Sprite = sprite;
             _bareSprites.Add(position);
         }
+        AddUi();
+        AddParticles(new Vector3(-1.5f, 3f, 0f));
+        AddParticles(new Vector3(1.5f, 3f, 0f));
+        UiContent.Use(_world);
+        _world.Step(1f / 60f); // lays out the UI; particles burst
         _renderer = new FrameRenderer(content);
         _bareSprite = UploadBare(star);
+        _bareFont = Raylib.LoadFontEx(Path.Combine(content, FontMetrics.DefaultFontFile), 48, null, 0);
         _bareCamera = new Camera3D(new Vector3(0f, 1f, -10f), new Vector3(0f, 1f, 0f), Vector3.UnitY, 60f, CameraProjection.Perspective);
     }
 
@@ -70,6 +83,7 @@ public class RenderFrameBench
     {
         _renderer.Dispose();
         Raylib.UnloadTexture(_bareSprite);
+        Raylib.UnloadFont(_bareFont);
         Raylib.CloseWindow();
         _world.Dispose();
     }
@@ -91,7 +105,13 @@ public class RenderFrameBench
             }
         }
         foreach (var p in _bareSprites) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 1f, Raylib_cs.Color.White);
+        foreach (var p in _bareParticles) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 0.15f, Raylib_cs.Color.White);
         Raylib.EndMode3D();
+        foreach (var (rect, color, text) in _bareUi)
+        {
+            if (text is null) Raylib.DrawRectangleRec(rect, color);
+            else Raylib.DrawTextEx(_bareFont, text, new Vector2(rect.X, rect.Y), 22f, 0f, color);
+        }
         Raylib.EndDrawing();
     }
 
@@ -101,6 +121,55 @@ public class RenderFrameBench
         Raylib.BeginDrawing();
         _renderer.Draw(_world, 540, 960);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Half the elements are flat images (every fifth one a radial fill), half are one-line texts.</summary>
+    private void AddUi()
+    {
+        var canvas = _world.CreateEntity("Canvas").AddComponent<Canvas>();
+        for (int i = 0; i < UiElements; i++)
+        {
+            var rect = RectTransform.Of(_world.CreateEntity("Element" + i, canvas.Transform));
+            rect.anchorMin = rect.anchorMax = rect.pivot = Vector2.Zero;
+            rect.sizeDelta = new Vector2(100f, 28f);
+            rect.AnchoredPosition = new Vector2(i % 5 * 108f, 20f + i / 5 * 46f);
+            var color = new Color(0.2f + i % 4 * 0.2f, 0.5f, 0.8f, 0.9f);
+            if (i % 2 == 0)
+            {
+                var image = rect.Entity.AddComponent<Engine.UI.Image>();
+                image.color = color;
+                if (i % 10 == 0) { image.type = ImageType.Filled; image.fillAmount = 0.7f; }
+                _bareUi.Add((new Rectangle(rect.AnchoredPosition.X, 960f - rect.AnchoredPosition.Y - 28f, 100f, 28f), ToBare(color), null));
+            }
+            else
+            {
+                var text = rect.Entity.AddComponent<Text>();
+                text.text = "Score " + i;
+                text.fontSize = 22f;
+                _bareUi.Add((new Rectangle(rect.AnchoredPosition.X, 960f - rect.AnchoredPosition.Y - 28f, 100f, 28f), Raylib_cs.Color.White, text.text));
+            }
+        }
+    }
+
+    private void AddParticles(Vector3 position)
+    {
+        var e = _world.CreateEntity("Particles");
+        e.Transform.Position = position;
+        e.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var ps = e.AddComponent<ParticleSystem>();
+        ps.burstCount = ParticlesEach;
+        ps.emissionRate = 0f;
+        ps.startSize = 0.15f;
+        ps.startSpeed = 2f;
+        ps.shapeAngle = 60f;
+        ps.startLifetime = 100f;
+        for (int i = 0; i < ParticlesEach; i++) _bareParticles.Add(position + new Vector3(i % 20 * 0.1f - 1f, i / 20 * 0.1f, 0f));
+    }
+
+    private static Raylib_cs.Color ToBare(Color color)
+    {
+        Color32 c = color;
+        return new Raylib_cs.Color(c.R, c.G, c.B, c.A);
     }
 
     private static Engine.Texture2D StarTexture()
@@ -120,7 +189,7 @@ public class RenderFrameBench
     {
         fixed (Color32* data = texture.RawPixels)
         {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.LoadTextureFromImage(image);
         }
     }

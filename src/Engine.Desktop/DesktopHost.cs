@@ -7,7 +7,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// Runs a world in a window: one loop of input (the window's and the input script's), <see cref="World.Step(float)"/>
 /// with the measured real time, and drawing, paced to the world's target frame rate. The screen size follows the
-/// window. Losing focus or being minimised pauses the application and
+/// window, so the canvases' scalers fit the UI to it. Losing focus or being minimised pauses the application and
 /// coming back resumes it; closing the window (or reaching the frame or time limit) raises quit, which saves the
 /// preference store.
 /// </summary>
@@ -25,6 +25,7 @@ public sealed class DesktopHost
         _world = world;
         _options = options;
         if (options.InputScript is { } script) _script = new InputScriptPlayer(script);
+        UiContent.Use(world);
     }
 
     /// <summary>Opens the window, runs until it closes or a limit is reached, and returns the process exit code.</summary>

@@ -1,42 +1,51 @@
 using System.Numerics;
+using System.Text;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// Turns the window's mouse and keys into the world's input: the left button is the pointer, the keys of
-/// <see cref="Key"/> go to the input manager.
+/// Turns the window's mouse, keys and typed text into the world's input: the left button is the pointer and the
+/// keys of <see cref="Key"/> go to the input manager (the UI reads its pointer there), typed text and editing
+/// keys to the focused input field.
 /// </summary>
 internal sealed class WindowInput
 {
     private static readonly (KeyboardKey Window, Key Game)[] s_keys = BuildKeyMap();
 
+    private readonly StringBuilder _typed = new();
     private Vector2 _last = new(float.NaN);
-    private bool _held;
 
     public void Feed(World world, int screenHeight)
     {
+        var input = world.GetSystem<InputManager>();
         var mouse = Raylib.GetMousePosition();
         var screen = new Vector2(mouse.X, screenHeight - mouse.Y);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            PointerFeed.Down(world, screen);
-            _held = true;
+            input.PointerDown(screen);
         }
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
-            PointerFeed.Up(world, screen);
-            _held = false;
+            input.PointerUp(screen);
         }
-        else if (screen != _last && !float.IsNaN(_last.X)) PointerFeed.Move(world, screen, _held);
+        else if (screen != _last && !float.IsNaN(_last.X)) input.PointerMove(screen);
         _last = screen;
 
-        var input = world.GetSystem<InputManager>();
         foreach (var (window, game) in s_keys)
         {
             if (Raylib.IsKeyPressed(window)) input.KeyDown(game);
             if (Raylib.IsKeyReleased(window)) input.KeyUp(game);
         }
+
+        var ui = UISystem.Of(world);
+        _typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) ui.SendText(_typed.ToString());
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.SendKey(EditKey.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) ui.SendKey(EditKey.Submit);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) ui.SendKey(EditKey.Cancel);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

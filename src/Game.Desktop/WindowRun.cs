@@ -16,16 +16,16 @@ internal static class WindowRun
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
         using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default });
-        world.Scenes.LoadSceneNow(0);
-        AddShowcaseWhileTheGameShowsNothing(world);
-
-        return new DesktopHost(world, new DesktopOptions
+        var host = new DesktopHost(world, new DesktopOptions
         {
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
             InputScript = script,
-        }).Run();
+        });
+        world.Scenes.LoadSceneNow(0);
+        AddShowcaseWhileTheGameShowsNothing(world);
+        return host.Run();
     }
 
     /// <summary>Reads the --input-script file; false (with the reason printed, a bad line by its number) when it cannot be read.</summary>

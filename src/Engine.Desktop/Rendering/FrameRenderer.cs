@@ -4,7 +4,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws one frame of a world: the cameras that draw into render textures first (so the screen shows this frame's
-/// pictures), then the screen cameras by depth at the quality level's render scale, then the registered overlays.
+/// pictures), then the screen cameras by depth at the quality level's render scale, then the UI canvases, then
+/// the registered overlays.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -12,6 +13,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderables _scene = new();
     private readonly SceneRenderer _sceneRenderer;
     private readonly FontAtlas _font;
+    private readonly UiRenderer _ui;
     private readonly OverlayPainter _overlays;
     private readonly List<ViewCamera> _cameras = [];
     private RenderTexture2D _scaled;
@@ -20,6 +22,7 @@ internal sealed class FrameRenderer : IDisposable
     {
         _sceneRenderer = new SceneRenderer(_textures);
         _font = new FontAtlas(contentRoot);
+        _ui = new UiRenderer(_textures, _font);
         _overlays = new OverlayPainter(_textures, _font);
     }
 
@@ -48,6 +51,7 @@ internal sealed class FrameRenderer : IDisposable
             else
                 DrawCamera(camera, width, height, quality.Current);
         }
+        _ui.Draw(world, width, height, quality.Current.Outlines);
         _overlays.Draw(world, width, height);
         _textures.EndFrame();
     }

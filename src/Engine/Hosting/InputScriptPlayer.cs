@@ -11,7 +11,6 @@ namespace Engine;
 public sealed class InputScriptPlayer(InputScript script)
 {
     private int _next;
-    private bool _held;
 
     public bool Finished => _next >= script.Events.Count;
 
@@ -28,20 +27,17 @@ public sealed class InputScriptPlayer(InputScript script)
             switch (e.Action)
             {
                 case InputScriptAction.Tap:
-                    PointerFeed.Down(world, at);
-                    PointerFeed.Up(world, at);
-                    _held = false;
+                    input.PointerDown(at);
+                    input.PointerUp(at);
                     break;
                 case InputScriptAction.Down:
-                    PointerFeed.Down(world, at);
-                    _held = true;
+                    input.PointerDown(at);
                     break;
                 case InputScriptAction.Move:
-                    PointerFeed.Move(world, at, _held);
+                    input.PointerMove(at);
                     break;
                 case InputScriptAction.Up:
-                    PointerFeed.Up(world, at);
-                    _held = false;
+                    input.PointerUp(at);
                     break;
                 case InputScriptAction.Key:
                     input.KeyDown(e.Key);

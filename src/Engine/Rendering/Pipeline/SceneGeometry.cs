@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Turns what a camera sees into world-space batches, in draw order: opaque meshes grouped by texture, outline
-/// shells, then transparent things (transparent meshes, sprites, lines) by sorting order and farthest first, with
+/// shells, then transparent things (transparent meshes, sprites, lines, particle systems) by sorting order and
+/// farthest first, with
 /// neighbours of the same texture sharing a batch. Primitives that look small draw in low detail. Batches are
 /// pooled, so a steady scene allocates nothing.
 /// </summary>
@@ -27,7 +28,8 @@ public sealed class SceneGeometry
     private readonly HashSet<Mesh> _tooLarge = [];
     private int _poolUsed;
 
-    private readonly record struct TransparentItem(Renderer Renderer, int Order, float Distance, int Sequence);
+    /// <summary>A renderer, or a particle system (sorting order 0, placed at its entity).</summary>
+    private readonly record struct TransparentItem(Component Renderer, int Order, float Distance, int Sequence);
 
     /// <summary>The batches of the last <see cref="Build"/>, in the order they are drawn.</summary>
     public IReadOnlyList<GeometryBatch> Batches => _all;
@@ -60,6 +62,9 @@ public sealed class SceneGeometry
             if (sprite.Sprite?.Texture is not null) Queue(sprite, view);
         foreach (var line in scene.Lines)
             if (line.PositionCount >= 2) Queue(line, view);
+        foreach (var particles in scene.Particles)
+            if (particles.ParticleCount > 0)
+                _transparent.Add(new TransparentItem(particles, 0, Vector3.DistanceSquared(view.Position, particles.Transform.Position), _transparent.Count));
 
         _transparent.Sort(s_backToFront);
         foreach (var item in _transparent)
@@ -76,7 +81,9 @@ public sealed class SceneGeometry
                 case LineRenderer l:
                     AppendLine(l, view);
                     break;
-
+                case ParticleSystem p:
+                    AppendParticles(p, view, quality.ParticleDensity);
+                    break;
             }
         }
         _all.AddRange(_opaque);
@@ -234,6 +241,43 @@ public sealed class SceneGeometry
                 batch.Extras[v] = new Vector4(0f, 0f, 0f, 1f);
             }
             if (i > 0) batch.AddQuad(first + i * 2 - 2, first + i * 2, first + i * 2 + 1, first + i * 2 - 1);
+        }
+    }
+
+    /// <summary>Each particle a square facing the camera; the quality's density decides how many are drawn.</summary>
+    private void AppendParticles(ParticleSystem system, RenderView view, float density)
+    {
+        var particles = system.Particles;
+        int count = Math.Min((int)MathF.Ceiling(particles.Length * Math.Clamp(density, 0f, 1f)), GeometryBatch.MaxVertices / 4);
+        if (count == 0) return;
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
+        var batch = OpenLast(DefaultTextures.SoftDot, count * 4, count * 6);
+        int first = batch.Reserve(count * 4, count * 6);
+        var unlit = new Vector4(0f, 0f, 0f, 1f);
+        // Spread the drawn ones over the whole set, so a lower density thins the effect evenly.
+        float step = (float)particles.Length / count;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref particles[(int)(i * step)];
+            var (r, u) = (right * (p.Size * 0.5f), up * (p.Size * 0.5f));
+            Color32 color = p.Color;
+            int v = first + i * 4;
+            batch.Positions[v] = p.Position - r - u;
+            batch.Positions[v + 1] = p.Position - r + u;
+            batch.Positions[v + 2] = p.Position + r + u;
+            batch.Positions[v + 3] = p.Position + r - u;
+            batch.Uvs[v] = new Vector2(0f, 0f);
+            batch.Uvs[v + 1] = new Vector2(0f, 1f);
+            batch.Uvs[v + 2] = new Vector2(1f, 1f);
+            batch.Uvs[v + 3] = new Vector2(1f, 0f);
+            for (int k = 0; k < 4; k++)
+            {
+                batch.Normals[v + k] = -view.Forward;
+                batch.Colors[v + k] = color;
+                batch.Extras[v + k] = unlit;
+            }
+            batch.AddQuad(v, v + 1, v + 2, v + 3);
         }
     }
 

@@ -9,12 +9,14 @@ public sealed class SceneRenderables
     public readonly List<MeshRenderer> Meshes = [];
     public readonly List<SpriteRenderer> Sprites = [];
     public readonly List<LineRenderer> Lines = [];
+    public readonly List<ParticleSystem> Particles = [];
 
     public void Gather(World world)
     {
         Meshes.Clear();
         Sprites.Clear();
         Lines.Clear();
+        Particles.Clear();
         var scenes = world.Scenes.LoadedScenes;
         for (int i = 0; i < scenes.Count; i++) GatherScene(scenes[i]);
         GatherScene(world.Scenes.Persistent);
@@ -39,6 +41,7 @@ public sealed class SceneRenderables
                 case MeshRenderer m: Meshes.Add(m); break;
                 case SpriteRenderer s: Sprites.Add(s); break;
                 case LineRenderer l: Lines.Add(l); break;
+                case ParticleSystem p: Particles.Add(p); break;
             }
         }
         var children = entity.Transform.Children;
