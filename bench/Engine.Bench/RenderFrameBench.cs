@@ -88,7 +88,7 @@ public class RenderFrameBench
         _world.Dispose();
     }
 
-    [Benchmark(Baseline = true, Description = "bare Raylib: same shapes and sprites")]
+    [Benchmark(Baseline = true, Description = "bare Raylib: same shapes, sprites, UI and particles")]
     public void BareRaylib()
     {
         Raylib.BeginDrawing();
