@@ -22,14 +22,8 @@ internal sealed class WindowInput
         var input = world.GetSystem<InputManager>();
         var mouse = Raylib.GetMousePosition();
         var screen = new Vector2(mouse.X, screenHeight - mouse.Y);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PointerDown(screen);
-        }
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.PointerUp(screen);
-        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(screen);
+        else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(screen);
         else if (screen != _last && !float.IsNaN(_last.X)) input.PointerMove(screen);
         _last = screen;
 

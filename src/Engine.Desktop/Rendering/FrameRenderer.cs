@@ -26,15 +26,12 @@ internal sealed class FrameRenderer : IDisposable
         _overlays = new OverlayPainter(_textures, _font);
     }
 
-    public int LastDrawCalls { get; private set; }
-
     public void Draw(World world, int width, int height)
     {
         var quality = world.GetSystem<QualitySettings>();
         _scene.Gather(world);
         GatherCameras(world);
         Raylib.ClearBackground(RlColor.Black);
-        LastDrawCalls = 0;
 
         foreach (var camera in _cameras)
         {
@@ -73,7 +70,6 @@ internal sealed class FrameRenderer : IDisposable
         if (camera.ClearColorBuffer) Raylib.ClearBackground(ToRaylib(camera.ClearColor));
         else DepthBuffer.Clear();
         _sceneRenderer.Draw(_scene, camera, width, height, quality);
-        LastDrawCalls += _sceneRenderer.LastDrawCalls;
     }
 
     /// <summary>Draws the camera at a fraction of the window's resolution and stretches the picture over the window.</summary>

@@ -42,9 +42,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _outlineMaterial.Shader = _outline;
     }
 
-    /// <summary>Batches drawn by the last <see cref="Draw"/>.</summary>
-    public int LastDrawCalls { get; private set; }
-
     /// <summary>Draws what the camera sees into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Draw(SceneRenderables scene, in ViewCamera camera, int width, int height, QualityLevel quality)
     {
@@ -60,7 +57,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var viewport = new Vector2(width, height);
         Raylib.SetShaderValue(_outline, _viewportLocation, &viewport, ShaderUniformDataType.Vec2);
-        LastDrawCalls = 0;
         foreach (var batch in _geometry.Batches)
         {
             switch (batch.Pass)
@@ -84,7 +80,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(batch.Texture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             _gpu.Draw(batch, material);
-            LastDrawCalls++;
         }
 
         Rlgl.EnableDepthMask();
