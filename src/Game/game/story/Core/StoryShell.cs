@@ -8,6 +8,15 @@ public static class StoryShell
     {
     }
 
+    public static void HidePopularityMeter()
+    {
+    }
+
+    /// <summary>The chapter-end screen's continue: the framework's "NoThanks" event.</summary>
+    public static void SendNoThanks()
+    {
+    }
+
     /// <summary>Adds <paramref name="delta"/> to the level's popularity; the meter follows the change.</summary>
     public static void AddPopularity(float delta)
     {

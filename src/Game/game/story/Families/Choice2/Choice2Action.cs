@@ -65,8 +65,8 @@ public sealed class Choice2Action : ChoiceActionBase<Choice2VariableHolder>
     {
         StoryBlocks.Trigger(h.teacherAnimator, AnimationKey.TeacherWrite);
         StoryBlocks.Show(h.pen);
-        if (h.aPlusSprite && h.aPlusSprite!.GetComponent<IColored>() is { } grade)
-            grade.ColorTo(Color.White, h.aPlusFadeTime);
+        if (h.aPlusSprite is { IsDestroyed: false } grade)
+            Tween.To(() => grade.Color, c => grade.Color = c, Color.White, h.aPlusFadeTime, grade);
         yield return new WaitSeconds(h.teacherTableCameraTime);
     }
 

@@ -37,8 +37,8 @@ public sealed class Choice2VariableHolder : VariableHolderBase
     public Entity? inTeacherTablePaper;
     public Entity? winHandPaper;
     public Entity? pen;
-    /// <summary>Its colour (image, sprite or mesh) is tweened.</summary>
-    public Entity? aPlusSprite;
+    /// <summary>Fades to opaque white while the teacher writes.</summary>
+    public SpriteRenderer? aPlusSprite;
     public float aPlusFadeTime;
     public float startMoveAnimationTime;
     public DollyCart? leaveGirl;
