@@ -2,7 +2,14 @@
 public static class StoryShell
 {
     /// <summary>The remote switch that lets choice buttons carry the rewarded badge.</summary>
-    public static bool RewardedChoicesOn => false;
+    public static bool RewardedChoicesOn
+    {
+        get
+        {
+            var remote = ABTestControlles.Instance;
+            return remote != null && remote.GetRVInChoice;
+        }
+    }
 
     public static void ShowPopularityMeter()
     {
