@@ -55,9 +55,11 @@ public static class ChoiceFixture
         world.FindAll<ChoiceButton>().OrderBy(b => b.index).ToList();
 
     /// <summary>Taps the middle of an answer button through the pointer, in window pixels.</summary>
-    public static void Tap(StoryGame game, ChoiceButton button)
+    public static void Tap(StoryGame game, ChoiceButton button) => Tap(game, button.Entity);
+
+    public static void Tap(StoryGame game, Entity widget)
     {
-        var rect = RectTransform.Of(button.Entity).ScreenRect;
+        var rect = RectTransform.Of(widget).ScreenRect;
         var screen = game.World.GetSystem<ScreenSystem>();
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         game.Run.Tap(center.X, screen.Height - center.Y);
