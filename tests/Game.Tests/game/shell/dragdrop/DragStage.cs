@@ -30,6 +30,9 @@ public sealed class DragStage : IDisposable
 
     public Scenario Run { get; }
 
+    /// <summary>How often the mini-game hub heard an end (the hub exists once <see cref="WithHub"/> ran).</summary>
+    public int LevelEnds { get; private set; }
+
     public World World => Run.World;
 
     public Camera Camera { get; }
@@ -40,6 +43,13 @@ public sealed class DragStage : IDisposable
 
     /// <summary>What the listeners added by <see cref="Listen(DragAndDropController)"/> and <see cref="Listen(DropTarget)"/> heard, in order.</summary>
     public List<string> Heard { get; } = [];
+
+    public DragStage WithHub()
+    {
+        var hub = World.CreateEntity("Hub").AddComponent<LevelMechanicController>();
+        hub.OnLevelEnd += () => LevelEnds++;
+        return this;
+    }
 
     public BoxCollider Box(string name, Vector3 at, Vector3 size, Transform? parent = null)
     {
