@@ -1,0 +1,43 @@
+using Game.Tests.Shell;
+
+namespace Game.Tests.Minigames.DragDrop;
+
+/// <summary>Each puzzle scene of the game, solved with the pointer only, ends its level and the next scene loads.</summary>
+[Collection(ShellStatics.Name)]
+public class SolvedScenesTests : IDisposable
+{
+    private readonly PuzzleLevels _levels = new("ShelfSorting");
+
+    public void Dispose() => _levels.Dispose();
+
+    [Fact]
+    public void Shelf_sorting_is_solved_by_dragging_each_kind_onto_a_shelf_of_its_own()
+    {
+        _levels.Enter("ShelfSorting");
+        var puzzle = _levels.World.FindFirst<ShelfSortingController>()!;
+        Assert.False(puzzle.Check());
+        var slots = Enumerable.Range(0, puzzle.slotParent!.ChildCount)
+            .Select(i => puzzle.slotParent.GetChild(i).Entity.GetComponent<DropTarget>()!.slots[0]).ToList();
+        int perShelf = slots.Count / puzzle.slotGroups.Count;
+        int ShelfOf(DropTarget.Slot slot) => slots.IndexOf(slot) / perShelf;
+        int Home(Draggable item) => puzzle.draggableGroups.FindIndex(g => g.draggables.Contains(item));
+        DropTarget.Slot? FreeOn(int shelf) => slots.Skip(shelf * perShelf).Take(perShelf).FirstOrDefault(s => s.draggable == null);
+        void Move(Draggable item, DropTarget.Slot slot) => _levels.Drag(item.Transform.Position, slot.Position);
+
+        for (int moves = 0; moves < 30 && !puzzle.Check(); moves++)
+        {
+            var misplaced = puzzle.draggableGroups.SelectMany(g => g.draggables).First(d => ShelfOf(d.Slot!) != Home(d));
+            if (FreeOn(Home(misplaced)) is { } free)
+            {
+                Move(misplaced, free);
+                continue;
+            }
+            // its shelf is full: make room by moving a stranger on it to any other free slot
+            var stranger = slots.Where(s => ShelfOf(s) == Home(misplaced)).Select(s => s.draggable!).First(d => Home(d) != Home(misplaced));
+            Move(stranger, slots.First(s => s.draggable == null && ShelfOf(s) != Home(misplaced)));
+        }
+
+        Assert.True(puzzle.Check());
+        _levels.AssertMovesOnFrom("ShelfSorting");
+    }
+}
