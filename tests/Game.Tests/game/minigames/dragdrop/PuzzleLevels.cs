@@ -80,8 +80,10 @@ public sealed class PuzzleLevels : IDisposable
         int next = IndexOf(scene) + 1;
         Shell.Run.RunUntil($"level {next} follows {scene}", () => Shell.ActiveLevel == next, 600);
         Shell.Run.Frames(2);
-        Assert.Empty(Draggable.activeDraggables);
-        Assert.Empty(DropTarget.activeDropTargets);
+        // the kit's lists hold only what the new scene brought
+        var active = World.Scenes.ActiveScene;
+        Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));
+        Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
     }
 
     private void Copy(string source, string relative)

@@ -6,7 +6,7 @@ namespace Game.Tests.Minigames.DragDrop;
 [Collection(ShellStatics.Name)]
 public class SolvedScenesTests : IDisposable
 {
-    private readonly PuzzleLevels _levels = new("ShelfSorting");
+    private readonly PuzzleLevels _levels = new("ShelfSorting", "PairTwo", "ItemSorting");
 
     public void Dispose() => _levels.Dispose();
 
@@ -39,5 +39,32 @@ public class SolvedScenesTests : IDisposable
 
         Assert.True(puzzle.Check());
         _levels.AssertMovesOnFrom("ShelfSorting");
+    }
+
+    [Fact]
+    public void Pair_two_is_solved_by_dragging_both_objects_of_each_pair_into_the_tray()
+    {
+        _levels.Enter("PairTwo");
+        var puzzle = _levels.World.FindFirst<PairTwoController>()!;
+        var tray = DropTarget.activeDropTargets[0];
+        foreach (var pair in puzzle.pairs)
+        {
+            for (int i = 0; i < pair.draggables.Count; i++) _levels.Drag(pair.draggables[i].Transform.Position, tray.slots[i].Position);
+            _levels.Shell.Run.Seconds(0.5f);
+            Assert.All(pair.draggables, d => Assert.False(d.Entity.ActiveSelf));
+        }
+        _levels.AssertMovesOnFrom("PairTwo");
+    }
+
+    [Fact]
+    public void Item_sorting_is_solved_by_dragging_each_object_into_its_colour_s_bin()
+    {
+        _levels.Enter("ItemSorting");
+        var puzzle = _levels.World.FindFirst<SortingItemsController>()!;
+        foreach (var config in puzzle.configurations)
+            foreach (var item in config.draggables)
+                _levels.Drag(item.Transform.Position, config.dropTarget!.GetClosestSlot(config.dropTarget.Transform.Position)!.Position);
+        Assert.True(puzzle.Check());
+        _levels.AssertMovesOnFrom("ItemSorting");
     }
 }
