@@ -35,7 +35,7 @@ public sealed class ShelfSortingController : Component
     /// <summary>Each direct child is one slot; the child index is the slot number.</summary>
     public Transform? slotParent;
 
-    /// <summary>Child i carries the guide of slot i: anything coloured, normally a sprite.</summary>
+    /// <summary>Child i carries the guide sprite of slot i.</summary>
     public Transform? guidesParent;
 
     public List<SlotGroup> slotGroups = [];
@@ -123,17 +123,17 @@ public sealed class ShelfSortingController : Component
         return slot;
     }
 
-    private IColored? Guide(int index)
+    private SpriteRenderer? Guide(int index)
     {
-        if (guidesParent != null && index < guidesParent.ChildCount && guidesParent.GetChild(index).Entity.GetComponent<IColored>() is { } guide)
-            return guide;
-        Log.Error($"{Name}: slot {index} has no guide");
-        return null;
+        var guide = guidesParent != null && index < guidesParent.ChildCount
+            ? guidesParent.GetChild(index).Entity.GetComponent<SpriteRenderer>()
+            : null;
+        if (guide == null) Log.Error($"{Name}: slot {index} has no guide sprite");
+        return guide;
     }
 
-    private static void Tint(IColored? guide, Color color)
+    private static void Tint(SpriteRenderer? guide, Color color)
     {
-        if (guide is EngineObject live && !live) return;
         if (guide != null) guide.Color = color;
     }
 

@@ -4,12 +4,6 @@ using Game.Tests.Shell.DragDrop;
 
 namespace Game.Tests.Minigames.DragDrop;
 
-/// <summary>A guide stand-in: the shelf only needs something coloured.</summary>
-public sealed class GuideProbe : Component, IColored
-{
-    public Color Color { get; set; } = Color.White;
-}
-
 /// <summary>Two shelves of two slots: top (slots 0, 1) at y = 1, bottom (slots 2, 3) at y = -1; red and blue objects.</summary>
 [Collection(ShellStatics.Name)]
 public class ShelfSortingTests : IDisposable
@@ -19,7 +13,7 @@ public class ShelfSortingTests : IDisposable
     private static readonly Vector2[] SlotPoints = [new(-1, 1), new(1, 1), new(-1, -1), new(1, -1)];
 
     private readonly DragStage _stage = new DragStage().WithHub();
-    private readonly List<GuideProbe> _guides = [];
+    private readonly List<SpriteRenderer> _guides = [];
     private readonly Dictionary<string, Draggable> _items = [];
     private ShelfSortingController _game = null!;
     private int _successes;
@@ -34,7 +28,7 @@ public class ShelfSortingTests : IDisposable
         for (int i = 0; i < SlotPoints.Length; i++)
         {
             var slot = _stage.Box($"Slot {i}", new Vector3(SlotPoints[i], 0), new Vector3(1.5f, 1.5f, 0.2f), slots.Transform);
-            _guides.Add(_stage.World.CreateEntity($"Guide {i}", guides.Transform).AddComponent<GuideProbe>());
+            _guides.Add(_stage.World.CreateEntity($"Guide {i}", guides.Transform).AddComponent<SpriteRenderer>());
             foreach (var (n, item) in placed)
                 if (n == i) _items[item] = _stage.Piece(item, SlotPoints[i].X, SlotPoints[i].Y, slot.Transform);
         }
