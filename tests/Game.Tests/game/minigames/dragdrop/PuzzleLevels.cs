@@ -20,7 +20,7 @@ public sealed class PuzzleLevels : IDisposable
         _scenes = scenes;
         var source = ContentLocator.Find();
         foreach (var scene in scenes) Copy(source, $"scenes/{scene}.json");
-        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates/dragdrop"), "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates/dragdrop"), "*", SearchOption.AllDirectories))
             Copy(source, Path.GetRelativePath(source, file));
         for (int i = 0; i < scenes.Length; i++)
             _content.File(Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
@@ -80,6 +80,7 @@ public sealed class PuzzleLevels : IDisposable
         int next = IndexOf(scene) + 1;
         Shell.Run.RunUntil($"level {next} follows {scene}", () => Shell.ActiveLevel == next, 600);
         Shell.Run.Frames(2);
+        Assert.Empty(Shell.Run.Errors);
         // the kit's lists hold only what the new scene brought
         var active = World.Scenes.ActiveScene;
         Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));

@@ -38,6 +38,7 @@ public class SolvedScenesTests : IDisposable
         }
 
         Assert.True(puzzle.Check());
+        Assert.True(_levels.World.FindFirst<AssemblingTutorial>()!.stop); // the first touch ends the drag hint
         _levels.AssertMovesOnFrom("ShelfSorting");
     }
 
