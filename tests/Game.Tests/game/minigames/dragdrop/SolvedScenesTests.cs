@@ -6,7 +6,7 @@ namespace Game.Tests.Minigames.DragDrop;
 [Collection(ShellStatics.Name)]
 public class SolvedScenesTests : IDisposable
 {
-    private readonly PuzzleLevels _levels = new("ShelfSorting", "PairTwo", "ItemSorting");
+    private readonly PuzzleLevels _levels = new("ShelfSorting", "PairTwo", "ItemSorting", "JigsawPuzzle");
 
     public void Dispose() => _levels.Dispose();
 
@@ -67,5 +67,23 @@ public class SolvedScenesTests : IDisposable
                 _levels.Drag(item.Transform.Position, config.dropTarget!.GetClosestSlot(config.dropTarget.Transform.Position)!.Position);
         Assert.True(puzzle.Check());
         _levels.AssertMovesOnFrom("ItemSorting");
+    }
+
+    [Fact]
+    public void The_jigsaw_is_solved_by_dragging_each_piece_to_where_its_template_puts_it()
+    {
+        _levels.Enter("JigsawPuzzle");
+        var puzzle = _levels.World.FindFirst<JigsawPuzzleController>()!;
+        var pieces = Draggable.activeDraggables.ToList();
+        Assert.InRange(pieces.Count, 6, 8);
+        foreach (var piece in pieces)
+        {
+            var mesh = ModelMeshFilter.Of(piece.Entity)!.mesh;
+            var template = puzzle.modelTemplates.Single(t => ModelMeshFilter.Of(t)!.mesh == mesh);
+            _levels.Drag(piece.Transform.Position, piece.Transform.Parent!.TransformPoint(template.Transform.LocalPosition));
+            _levels.Shell.Run.Seconds(0.7f); // the flash, then the piece freezes
+            Assert.False(piece.Enabled, $"{piece.Name} is placed");
+        }
+        _levels.AssertMovesOnFrom("JigsawPuzzle");
     }
 }
