@@ -47,7 +47,7 @@ public sealed class SessionContainer : PlayHistoryContainer
         Log.Info("[ML] trying to pause a session.");
         var entry = OpenEntry();
         var span = Detail<TimeDetail>(entry);
-        if (!IsOpenAt(entry, span, time) || span.IsPaused()) return;
+        if (!TakesPauseOrContinueAt(entry, span, time) || span.IsPaused()) return;
         span.PauseAt(time);
         Save(entry);
         Log.Info("[ML] successfully paused a session.");
@@ -58,7 +58,7 @@ public sealed class SessionContainer : PlayHistoryContainer
         Log.Info("[ML] trying to continue a session.");
         var entry = OpenEntry();
         var span = Detail<TimeDetail>(entry);
-        if (!IsOpenAt(entry, span, time) || !span.IsPaused()) return;
+        if (!TakesPauseOrContinueAt(entry, span, time) || !span.IsPaused()) return;
         span.ContinueAt(time);
         Save(entry);
         Log.Info("[ML] successfully continued a session.");
@@ -81,7 +81,7 @@ public sealed class SessionContainer : PlayHistoryContainer
     public long LastChurnTime() => Services.LastFocusLostTime();
 
     // A pause or continue reaching a session that never started starts it then; a stopped session takes neither.
-    private static bool IsOpenAt(CollectionEntry entry, TimeDetail span, long time)
+    private static bool TakesPauseOrContinueAt(CollectionEntry entry, TimeDetail span, long time)
     {
         if (span.IsRunning()) return true;
         if (!span.IsStarted())
