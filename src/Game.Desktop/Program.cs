@@ -11,4 +11,5 @@ catch (FormatException e)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+Orvi.Platform.Models.RevuDevozidoSettings.BackendUrlOverride = options.Backend;
 return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
