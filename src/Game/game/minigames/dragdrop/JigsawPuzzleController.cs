@@ -26,6 +26,7 @@ public sealed class JigsawPuzzleController : Component
 
     private readonly List<Draggable> _draggables = [];
     private readonly Dictionary<Draggable, DropTarget> _dict = [];
+    private bool _setUp;
     private bool _listening;
     private bool _solved;
 
@@ -33,11 +34,12 @@ public sealed class JigsawPuzzleController : Component
     {
         Listen(true);
         SetUp();
+        _setUp = true;
     }
 
     protected override void OnEnable()
     {
-        if (_draggables.Count > 0) Listen(true);
+        if (_setUp) Listen(true);
     }
 
     protected override void OnDisable() => Listen(false);

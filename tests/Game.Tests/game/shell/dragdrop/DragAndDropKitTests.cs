@@ -213,7 +213,7 @@ public class DragAndDropKitTests : IDisposable
         Assert.False(piece.collider.IsTrigger);
 
         var before = piece.Transform.Position;
-        piece.DragTo(new Vector2(-2, -2).AsVector3());
+        piece.DragTo(new Vector3(-2, -2, 0));
         _stage.Run.Frames(20);
         Assert.Equal(before, piece.Transform.Position);
     }
@@ -266,9 +266,4 @@ public class DragAndDropKitTests : IDisposable
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-}
-
-internal static class VectorTestExtensions
-{
-    public static Vector3 AsVector3(this Vector2 v) => new(v, 0);
 }
