@@ -18,8 +18,12 @@ public sealed class StoryGame : IDisposable
 
     public StoryGame(params (string path, string json)[] files) : this(rewardedChoices: false, files) { }
 
-    public StoryGame(bool rewardedChoices, params (string path, string json)[] files)
+    public StoryGame(bool rewardedChoices, params (string path, string json)[] files) : this(rewardedChoices, null, files) { }
+
+    /// <param name="stored">fills the preference store before the game starts.</param>
+    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, params (string path, string json)[] files)
     {
+        stored?.Invoke(Prefs);
         ResetStatics();
         Copy(ContentLocator.Find(), _content.Root);
         foreach (var (path, json) in files) _content.File(path, json);
