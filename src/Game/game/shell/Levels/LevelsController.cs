@@ -52,6 +52,7 @@ public sealed class LevelsController : Component
         int? target = global::LevelSequence.Remap(levelNumber, sequence, levelsTransitions);
         if (target == null)
         {
+            AnalyticsHelper.StartLevel();
             OnLevelLoadingStart?.Invoke();
             if (sequence.Count == 0)
             {
@@ -68,12 +69,14 @@ public sealed class LevelsController : Component
     public void LoadLevel(string levelName)
     {
         OnLevelLoadingStart?.Invoke();
+        AnalyticsHelper.StartLevel();
         levelProvider?.LoadLevel(levelName);
     }
 
     public void Reload()
     {
         OnLevelLoadingStart?.Invoke();
+        AnalyticsHelper.StartLevel();
         levelProvider?.Reload();
     }
 
