@@ -1,0 +1,58 @@
+using Engine.Testing;
+using Orvi.Common;
+using Game.Tests.Kit;
+
+namespace Game.Tests.Shell;
+
+/// <summary>
+/// The game's own content with its real base scene and the framework in it, the level scenes of a fixture chain
+/// laid over it, and files of the test over both. The base scene is loaded; its first frame has not run yet.
+/// </summary>
+public sealed class ShellGame : IDisposable
+{
+    private readonly TempContent _content = new();
+
+    public ShellGame(string fixture, params (string path, string json)[] files)
+    {
+        StaticInstances.ResetAll();
+        Copy(ContentLocator.Find(), _content.Root);
+        Copy(Fixtures.Root(fixture), _content.Root);
+        foreach (var (path, json) in files) _content.File(path, json);
+        Run = new Scenario(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
+        World.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>The test chain: a won mini-game (+10 popularity), a failed one (-5), a chapter end.</summary>
+    public static ShellGame Chain(params (string path, string json)[] files) => new("ShellChain", files);
+
+    public Scenario Run { get; }
+
+    public World World => Run.World;
+
+    public OrviGameManager Manager => OrviGameManager.Instance ?? throw new InvalidOperationException("no game manager");
+
+    public int ActiveLevel => World.Scenes.ActiveScene.BuildIndex;
+
+    public IEnumerable<string> Lines(string prefix) =>
+        World.Log.GetRecent().Select(e => e.Message).Where(m => m.StartsWith(prefix, StringComparison.Ordinal));
+
+    public void WaitForLevel(int buildIndex, int maxFrames = 600) =>
+        Run.RunUntil($"level {buildIndex} is active", () => ActiveLevel == buildIndex && LevelControllerBase.Instance != null, maxFrames);
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        _content.Dispose();
+        StaticInstances.ResetAll();
+    }
+
+    private static void Copy(string source, string target)
+    {
+        foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+    }
+}
