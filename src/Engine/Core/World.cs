@@ -125,6 +125,8 @@ public sealed class World : IDisposable
 
     public void AddSystem(WorldSystem system) => _systems.Add(system);
 
+    // Systems are walked by index: a hook (or a callback it makes) may add a system, which then runs from this pass on.
+
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds.</summary>
     public void Step(float deltaSeconds)
     {
@@ -132,22 +134,22 @@ public sealed class World : IDisposable
         Current = this;
         Time.BeginFrame(deltaSeconds);
         Scenes.ProcessRequests();
-        foreach (var s in _systems) s.BeginFrame(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].BeginFrame(this);
         Lifecycle.RunStarts();
         while (Time.TryBeginFixedStep())
         {
             Lifecycle.RunFixedUpdates();
-            foreach (var s in _systems) s.FixedStep(this);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(this);
             Time.EndFixedStep();
         }
         Lifecycle.RunUpdates();
         Routines.Tick(endOfFrame: false);
-        foreach (var s in _systems) s.Update(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].Update(this);
         Lifecycle.RunLateUpdates();
-        foreach (var s in _systems) s.LateUpdate(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].LateUpdate(this);
         Routines.Tick(endOfFrame: true);
         Lifecycle.FlushDestroys();
-        foreach (var s in _systems) s.EndFrame(this);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame(this);
         Log.DeliverPending();
         Prefs.SaveIfDirty();
     }

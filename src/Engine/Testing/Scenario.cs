@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Engine.Testing;
 
 /// <summary>
 /// A headless run told as a story, for tests: load scenes, step frames of a fixed length, wait until something
-/// happens, read the log. Each frame is <see cref="FrameSeconds"/> long; nothing depends on the wall clock.
+/// happens, tap and drag, read the log. Each frame is <see cref="FrameSeconds"/> long; nothing depends on the wall clock.
 /// </summary>
 public sealed class Scenario : IDisposable
 {
@@ -44,6 +46,33 @@ public sealed class Scenario : IDisposable
             World.Step(FrameSeconds);
         }
         throw new ScenarioException($"'{description}' did not happen within {maxFrames} frames; last log lines:\n{LogTail(15)}");
+    }
+
+    private InputManager Input => World.GetSystem<InputManager>();
+
+    /// <summary>A press and release at a point in window pixels (origin top-left, as in input scripts).</summary>
+    public Scenario Tap(float x, float y)
+    {
+        var at = World.GetSystem<ScreenSystem>().WindowToScreen(new Vector2(x, y));
+        Input.PointerDown(at);
+        Frames(1);
+        Input.PointerUp(at);
+        return Frames(1);
+    }
+
+    /// <summary>Presses at one window point, moves to another over the given frames, and releases there.</summary>
+    public Scenario Drag(Vector2 fromWindow, Vector2 toWindow, int frames = 10)
+    {
+        var screen = World.GetSystem<ScreenSystem>();
+        Input.PointerDown(screen.WindowToScreen(fromWindow));
+        Frames(1);
+        for (int i = 1; i <= frames; i++)
+        {
+            Input.PointerMove(screen.WindowToScreen(Vector2.Lerp(fromWindow, toWindow, i / (float)frames)));
+            Frames(1);
+        }
+        Input.PointerUp(screen.WindowToScreen(toWindow));
+        return Frames(1);
     }
 
     public bool Logged(string text) => World.Log.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
