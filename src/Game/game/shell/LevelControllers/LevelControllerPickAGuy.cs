@@ -24,6 +24,11 @@ public sealed class LevelControllerPickAGuy : Component
         if (s_instance == null) s_instance = this;
     }
 
+    protected override void OnUpdate()
+    {
+        if (canvas != null && canvas.ActiveSelf && Input.PointerHeld) canvas.SetActive(false);
+    }
+
     public void ImPickGuy(ManType type)
     {
         if (_picked)

@@ -1,5 +1,5 @@
 /// <summary>A candidate of the pick-a-guy level; it can be picked once the hub has started the mini-game.</summary>
-public sealed class ManController : Component
+public sealed class ManController : Component, IPointerDownHandler
 {
     [Serialized] private ManType _type = ManType.Sports;
     [Serialized] private LevelMechanicController? _levelMechanicController = null;
@@ -17,6 +17,8 @@ public sealed class ManController : Component
     {
         if (_levelMechanicController != null) _levelMechanicController.OnLevelStart -= StartWork;
     }
+
+    public void OnPointerDown(PointerEventData eventData) => Pick();
 
     /// <summary>The candidate was tapped: before the hub's start nothing happens.</summary>
     public void Pick()
