@@ -1,3 +1,5 @@
+using Orvi.Common.Data;
+using Orvi.Common.Data.Models;
 using Orvi.Common.Initialization;
 using Orvi.Common.Interfaces;
 
@@ -43,6 +45,19 @@ public abstract class FakeModule<TSettings> : IModule, IConfigurable<TSettings>
     }
 }
 
-public sealed class FakeDataManager : FakeModule<IDataSettings>, IDataManager;
+public sealed class FakeDataManager : FakeModule<IDataSettings>, IDataManager
+{
+    public GameData<PublicAccountData> GetPublicAccount() => throw new NotSupportedException();
+    public GameData<PrivateAccountData> GetPrivateAccount() => throw new NotSupportedException();
+    public GameData<CurrencyData> GetCurrency() => throw new NotSupportedException();
+    public GameData<InventoryData> GetInventory() => throw new NotSupportedException();
+    public GameData<TrackingData> GetTracking() => throw new NotSupportedException();
+    public GameData<PlayerData> GetPlayerData() => throw new NotSupportedException();
+    public GameData<AdvertisementData> GetAdData() => throw new NotSupportedException();
+    public bool IsCurrencyNeedsInitialization() => false;
+    public void SetCurrencyNeedsInitialization(bool value) { }
+    public bool IsInventoryNeedsInitialization() => false;
+    public void SetInventoryNeedsInitialization(bool value) { }
+}
 
 public sealed class FakeEconomicsManager : FakeModule<IGameEconomicsSettings>, IGameEconomicsManager;

@@ -1,4 +1,5 @@
 using Orvi.Common;
+using Orvi.Common.Data.Models;
 using OrviAdminPanel;
 using OrviExternals.OrviGameEconomics;
 
@@ -30,5 +31,6 @@ public abstract class KernelTest : IDisposable
         OrviAdController.ResetForTests();
         GameEconomicsController.ResetForTests();
         AdminPanelController.ResetForTests();
+        TrackingData.ResetProcessState();
     }
 }

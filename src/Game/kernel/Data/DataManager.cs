@@ -1,18 +1,61 @@
 using Orvi.Common;
 using Orvi.Common.Classes;
+using Orvi.Common.Data;
+using Orvi.Common.Data.Models;
 using Orvi.Common.Interfaces;
 
 namespace Orvi.Modules.DataManagement;
 
-/// <summary>The data module. It completes when its initialization step has finished.</summary>
+/// <summary>
+/// The data module: owns the framework's seven stored records. <see cref="Initialize"/> loads all of them at once,
+/// writes the default of every record that is missing (or unreadable) and loads once more, so the records are usable
+/// as soon as it returns. The module completes when its initialization step has finished; from then on it saves the
+/// tracking record when an interstitial is about to show and counts the interstitial when it is dismissed.
+/// </summary>
 public sealed class DataManager : ModuleBase<DataSettings>, IDataManager
 {
     public const string ModuleKey = "data-module";
+
+    private static readonly Dictionary<Type, Action<IPreferenceStore>> DefaultWriters = new()
+    {
+        [typeof(PublicAccountData)] = PublicAccountData.StoreDefaultData,
+        [typeof(PrivateAccountData)] = PrivateAccountData.StoreDefaultData,
+        [typeof(InventoryData)] = InventoryData.StoreDefaultData,
+        [typeof(CurrencyData)] = CurrencyData.StoreDefaultData,
+        [typeof(TrackingData)] = TrackingData.StoreDefaultData,
+        [typeof(PlayerData)] = PlayerData.StoreDefaultData,
+        [typeof(AdvertisementData)] = AdvertisementData.StoreDefaultData,
+    };
+
+    private readonly Func<DataServices> createServices;
+    private DataServices? services;
+    private bool inventoryNeedsInitialization;
+    private bool currencyNeedsInitialization;
+    private int loadAttemptCount;
+    private GameData<PublicAccountData>? publicAccount;
+    private GameData<PrivateAccountData>? privateAccount;
+    private GameData<InventoryData>? inventory;
+    private GameData<CurrencyData>? currency;
+    private GameData<TrackingData>? tracking;
+    private GameData<PlayerData>? playerData;
+    private GameData<AdvertisementData>? adData;
+
+    public DataManager()
+        : this(ServicesOfRunningGame)
+    {
+    }
+
+    internal DataManager(Func<DataServices> createServices) => this.createServices = createServices;
 
     public enum SupportedContextKeys
     {
         Base = 0,
     }
+
+    /// <summary>Load passes made since initialisation or the last hard reset.</summary>
+    internal int LoadAttemptCount => loadAttemptCount;
+
+    private DataServices Services => services ?? throw NotInitialized();
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -22,8 +65,143 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager
     {
         initRequested = true;
         Configure(settings);
-        CompleteWhenStepFinishes();
+        services = createServices() with { AdData = () => adData };
+        Setup();
+        CompleteWhenStepFinishes(FollowInterstitials);
     }
 
     public IDataSettings GetSettings() => Settings;
+
+    public GameData<PublicAccountData> GetPublicAccount() => publicAccount ?? throw NotInitialized();
+
+    public GameData<PrivateAccountData> GetPrivateAccount() => privateAccount ?? throw NotInitialized();
+
+    public GameData<CurrencyData> GetCurrency() => currency ?? throw NotInitialized();
+
+    public GameData<InventoryData> GetInventory() => inventory ?? throw NotInitialized();
+
+    public GameData<TrackingData> GetTracking() => tracking ?? throw NotInitialized();
+
+    public GameData<PlayerData> GetPlayerData() => playerData ?? throw NotInitialized();
+
+    public GameData<AdvertisementData> GetAdData() => adData ?? throw NotInitialized();
+
+    public bool IsCurrencyNeedsInitialization() => currencyNeedsInitialization;
+
+    public void SetCurrencyNeedsInitialization(bool value) => currencyNeedsInitialization = value;
+
+    public bool IsInventoryNeedsInitialization() => inventoryNeedsInitialization;
+
+    public void SetInventoryNeedsInitialization(bool value) => inventoryNeedsInitialization = value;
+
+    /// <summary>
+    /// Erases every preference key of the application, not only the records, and loads again, which writes all the
+    /// defaults. Listeners of the old holders are dropped with them.
+    /// </summary>
+    public void HardReset()
+    {
+        loadAttemptCount = 0;
+        Services.Store.DeleteAll();
+        Setup();
+    }
+
+    // The load pass: new holders, each asked for its record; a missing record gets its default, then one more pass.
+    private void Setup()
+    {
+        loadAttemptCount++;
+        var s = Services;
+        publicAccount = Load(new GameData<PublicAccountData>(PublicAccountData.storageKey, s));
+        privateAccount = Load(new GameData<PrivateAccountData>(PrivateAccountData.storageKey, s));
+        inventory = Load(new GameData<InventoryData>(InventoryData.storageKey, s));
+        currency = Load(new GameData<CurrencyData>(CurrencyData.storageKey, s));
+        tracking = Load(new GameData<TrackingData>(TrackingData.storageKey, s));
+        playerData = Load(new GameData<PlayerData>(PlayerData.storageKey, s));
+        adData = Load(new GameData<AdvertisementData>(AdvertisementData.storageKey, s));
+
+        bool allLoaded = publicAccount.Data != null && privateAccount.Data != null && inventory.Data != null
+            && currency.Data != null && tracking.Data != null && playerData.Data != null && adData.Data != null;
+        if (allLoaded) return;
+        if (loadAttemptCount > 1)
+        {
+            Log.Error("Data Loading Failed !");
+            return;
+        }
+        Setup();
+    }
+
+    private GameData<T> Load<T>(GameData<T> holder)
+        where T : class
+    {
+        holder.SubscribeResultCallbackListener(OnDataRequestResult);
+        holder.RequestData();
+        holder.UnsubscribeResultCallbackListener(OnDataRequestResult);
+        return holder;
+    }
+
+    private void OnDataRequestResult(Type type, bool success, string message)
+    {
+        Log.Info(message);
+        if (success) return;
+        DefaultWriters[type](Services.Store);
+        if (type == typeof(CurrencyData)) currencyNeedsInitialization = true;
+        else if (type == typeof(InventoryData)) inventoryNeedsInitialization = true;
+    }
+
+    private void FollowInterstitials()
+    {
+        var ads = Services.Ads();
+        if (ads == null)
+        {
+            Log.Warning("[DATA] There is no ad module, so interstitials are not counted in the tracking record.");
+            return;
+        }
+        ads.SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered);
+        ads.SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed);
+    }
+
+    private void OnInterstitialAdTriggered(string context, string adUnitID)
+    {
+        var holder = GetTracking();
+        if (holder.Data == null) return;
+        holder.SaveData();
+        holder.RequestData();
+    }
+
+    // Saved with the tracking record's next save.
+    private void OnInterstitialAdDismissed(string context, string adUnitID) => GetTracking().Data?.ProcessInterstitialShow();
+
+    private static OrviGameManager? Manager => OrviGameManager.Instance is { } manager && manager ? manager : null;
+
+    private static InvalidOperationException NotInitialized() => new("The data module has not been initialised yet.");
+
+    private static DataServices ServicesOfRunningGame()
+    {
+        var world = World.Current ?? throw new InvalidOperationException("The data module needs a running world.");
+        return new DataServices
+        {
+            Store = world.Prefs,
+            // The device clock stands in for server time until the backend client provides it.
+            ServerTime = () => world.Clock.UnixMilliseconds,
+            RunFromMainThread = RunOnGameManagerQueue,
+            Random = world.Random,
+            AppVersion = world.App.Version,
+            DeviceModel = world.Device.Model,
+            GameEvents = () => Manager?.GameEventManager,
+            History = () => Manager?.MLManager,
+            Catalogue = () => Manager?.GameModManager,
+            Ads = () => Manager?.AdManager,
+        };
+    }
+
+    // The game manager's queue exists from its creation, before any module is initialised, so no early save is lost.
+    private static void RunOnGameManagerQueue(Action step)
+    {
+        var manager = Manager;
+        if (manager == null)
+        {
+            Log.Error("[DATA] There is no game manager to run a record's save on the main thread; the save is dropped.");
+            return;
+        }
+        manager.RunFromMainThread(step);
+    }
 }

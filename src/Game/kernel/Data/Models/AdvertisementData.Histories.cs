@@ -1,0 +1,49 @@
+using Orvi.Common.Classes.ML;
+using Orvi.Common.Interfaces;
+
+namespace Orvi.Common.Data.Models;
+
+// Click-through figures, read from the player model's ad histories; zero while there is no player model.
+public sealed partial class AdvertisementData
+{
+    public int RewardedSeen => Count(h => h.RewardedAdContainer, ad => ad._triggeredAt > 0);
+
+    public int InterstitialSeen => Count(h => h.InterstitialAdContainer, ad => ad._triggeredAt > 0);
+
+    public int BannerSeen => Count(h => h.BannerAdContainer, ad => ad._loadSuccessAt > 0);
+
+    public int RewardedClicked => Count(h => h.RewardedAdContainer, ad => ad._clicked);
+
+    public int InterstitialClicked => Count(h => h.InterstitialAdContainer, ad => ad._clicked);
+
+    public int BannerClicked => Count(h => h.BannerAdContainer, ad => ad._clicked);
+
+    public bool HasCTR(AdType type) => IsKnown(type) && Seen(type) != 0;
+
+    public float GetCTR(AdType type) => IsKnown(type) ? CtrBucket(Clicked(type), Seen(type)) : 0f;
+
+    private int Seen(AdType type) => type switch
+    {
+        AdType.RewardedAd => RewardedSeen,
+        AdType.InterstitialAd => InterstitialSeen,
+        _ => BannerSeen,
+    };
+
+    private int Clicked(AdType type) => type switch
+    {
+        AdType.RewardedAd => RewardedClicked,
+        AdType.InterstitialAd => InterstitialClicked,
+        _ => BannerClicked,
+    };
+
+    private int Count(Func<IMachineLearningManager, ICollectionContainer> container, Func<AdvertisementDetail, bool> counts)
+    {
+        if (services?.History() is not { } history) return 0;
+        var total = 0;
+        foreach (var entry in container(history).Collection.entries)
+        {
+            if (entry.GetDetail<AdvertisementDetail>() is { } ad && counts(ad)) total++;
+        }
+        return total;
+    }
+}

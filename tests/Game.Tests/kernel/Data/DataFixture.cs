@@ -1,0 +1,77 @@
+using Orvi.Common.Data;
+
+namespace Game.Tests.Kernel.Data;
+
+/// <summary>
+/// The data module's services for one test: a memory store, a clock moved by hand, a main-thread queue that runs
+/// only when drained, and a log that keeps what was written.
+/// </summary>
+public sealed class DataFixture : IDisposable
+{
+    private readonly Lock queueGate = new();
+    private readonly List<Action> queued = [];
+
+    public DataFixture(long startTime = 1_700_000_000_000)
+    {
+        Now = startTime;
+        Log.Current = Logger;
+        Services = new DataServices
+        {
+            Store = Store,
+            ServerTime = () => Now,
+            RunFromMainThread = step => { lock (queueGate) queued.Add(step); },
+            Random = new SeededRandom(7),
+            AdData = () => AdData,
+        };
+    }
+
+    public MemoryPreferenceStore Store { get; } = new();
+
+    public Logger Logger { get; } = new(console: TextWriter.Null);
+
+    public DataServices Services { get; }
+
+    public long Now { get; set; }
+
+    /// <summary>The holder the advertisement record saves itself through.</summary>
+    public GameData<Orvi.Common.Data.Models.AdvertisementData>? AdData { get; set; }
+
+    public int QueuedCount
+    {
+        get
+        {
+            lock (queueGate) return queued.Count;
+        }
+    }
+
+    /// <summary>Runs what was queued for the main thread, as the next frame would.</summary>
+    public void RunQueued()
+    {
+        List<Action> steps;
+        lock (queueGate)
+        {
+            steps = [.. queued];
+            queued.Clear();
+        }
+        foreach (var step in steps) step();
+    }
+
+    /// <summary>A holder of the record stored under its key, loaded once.</summary>
+    public GameData<T> Load<T>(string key)
+        where T : class
+    {
+        var holder = new GameData<T>(key, Services);
+        holder.RequestData();
+        return holder;
+    }
+
+    public IEnumerable<LogEntry> Logged(LogType type) => Logger.GetRecent().Where(e => e.Type == type);
+
+    public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Logger.Dispose();
+    }
+}

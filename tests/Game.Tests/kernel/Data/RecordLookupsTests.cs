@@ -1,0 +1,91 @@
+using Game.Tests.Kit;
+using Orvi.Common.Classes.ML;
+using Orvi.Common.ContentItems;
+using Orvi.Common.Data;
+using Orvi.Common.Data.Models;
+using Orvi.Common.Interfaces;
+using Orvi.Modules.ML;
+using static Orvi.Common.Data.Models.AdvertisementData;
+
+namespace Game.Tests.Kernel.Data;
+
+/// <summary>The records' reads of the other modules: ad histories for click-through, the catalogue for categories.</summary>
+public sealed class RecordLookupsTests : IDisposable
+{
+    private readonly TempContent content = new TempContent()
+        .File("items/Hat", """{ "$type": "OrviContentItem", "details": [ { "$type": "ShopCategoryDetail", "categoryId": 3 } ] }""")
+        .File("items/Scarf", """{ "$type": "OrviContentItem", "details": [ { "$type": "ShopCategoryDetail", "categoryId": 4 } ] }""")
+        .File("items/Plain", """{ "$type": "OrviContentItem" }""");
+
+    private readonly World world;
+    private readonly DataFixture fx;
+    private readonly MachineLearningManager history = new();
+    private readonly FakeCatalogue catalogue = new();
+    private readonly DataServices services;
+
+    public RecordLookupsTests()
+    {
+        world = new World(new WorldOptions { ContentRoot = content.Root, Console = TextWriter.Null });
+        fx = new DataFixture();
+        services = fx.Services with { History = () => history, Catalogue = () => catalogue };
+    }
+
+    public void Dispose()
+    {
+        fx.Dispose();
+        world.Dispose();
+        content.Dispose();
+    }
+
+    private T Loaded<T>(string key, Action<IPreferenceStore> storeDefault)
+        where T : class
+    {
+        storeDefault(fx.Store);
+        var holder = new GameData<T>(key, services);
+        holder.RequestData();
+        return holder.Data!;
+    }
+
+    private static void Add(ICollectionContainer container, int count, long triggeredAt = -1, long loadSuccessAt = -1, bool clicked = false)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var entry = new CollectionEntry();
+            entry.details.Add(new AdvertisementDetail { _triggeredAt = triggeredAt, _loadSuccessAt = loadSuccessAt, _clicked = clicked });
+            container.Collection.entries.Add(entry);
+        }
+    }
+
+    [Fact]
+    public void Click_through_counts_seen_and_clicked_ads_in_the_player_model_histories()
+    {
+        Add(history.RewardedAdContainer, 97, triggeredAt: 10);
+        Add(history.RewardedAdContainer, 3, triggeredAt: 10, clicked: true);
+        Add(history.RewardedAdContainer, 4); // never shown
+        Add(history.BannerAdContainer, 1, loadSuccessAt: 10);
+        Add(history.BannerAdContainer, 1, loadSuccessAt: 10, clicked: true);
+        var ad = Loaded<AdvertisementData>(AdvertisementData.storageKey, AdvertisementData.StoreDefaultData);
+
+        Assert.Equal((100, 3), (ad.RewardedSeen, ad.RewardedClicked));
+        Assert.Equal(0.02f, ad.GetCTR(AdType.RewardedAd));
+        Assert.Equal(0.5f, ad.GetCTR(AdType.BannerAd));
+        Assert.False(ad.HasCTR(AdType.InterstitialAd));
+        Assert.Equal(0f, ad.GetCTR(AdType.InterstitialAd));
+        Assert.True(ad.HasCTR(AdType.RewardedAd));
+    }
+
+    [Fact]
+    public void Category_items_follow_the_catalogue_and_skip_items_without_a_category_or_an_entry()
+    {
+        catalogue.Items[1] = world.Content.Load<OrviContentItem>("items/Hat");
+        catalogue.Items[2] = world.Content.Load<OrviContentItem>("items/Plain");
+        catalogue.Items[3] = world.Content.Load<OrviContentItem>("items/Scarf");
+        catalogue.Items[5] = world.Content.Load<OrviContentItem>("items/Hat");
+        var inventory = Loaded<InventoryData>(InventoryData.storageKey, InventoryData.StoreDefaultData);
+        foreach (var id in new[] { 1, 2, 3, 4, 5 }) inventory.AddItem(id, 1);
+
+        Assert.Equal([1, 5], inventory.GetCategoryItems("3").Select(e => e.itemID));
+        Assert.Equal([3], inventory.GetCategoryItems("4").Select(e => e.itemID));
+        Assert.Empty(inventory.GetCategoryItems("03"));
+    }
+}
