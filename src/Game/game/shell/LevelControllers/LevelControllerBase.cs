@@ -60,6 +60,7 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
 
     private void GoToNextLevel(bool isSave, bool tryInterstitial, bool isEnableTransition, Action<LevelsController> load)
     {
+        Praise();
         SdkSuite.Current.Haptics.Play(HapticType.Heavy);
         if (isSave)
         {
@@ -71,6 +72,11 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
 
         void WaitThenLoad() => CoroutineTemplate.WaitAndDoCoroutine(this, LoadDelay, () =>
         {
+            if (isEnableTransition)
+            {
+                var menu = MenuUI.Instance;
+                if (menu != null) menu.ShowTransition();
+            }
             // The level number is still this level's: Game.Level grows only once the next scene replaces this one.
             Analytics()?.FinishLevel(true);
             // A bad answer index or transition entry fails here, inside the routine: logged, and nothing loads.
@@ -78,6 +84,21 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
             if (levels == null) Log.Error("No level loader to load the next level");
             else load(levels);
         });
+    }
+
+    // A popup without words is a content error; it must not keep the player in the finished level.
+    private static void Praise()
+    {
+        var popup = EmotionUI.Instance;
+        if (popup == null) return;
+        try
+        {
+            popup.Show(EmotionWordType.Good, true);
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"The praise popup failed ({ex.Message}); going on to the next level");
+        }
     }
 
     /// <summary>

@@ -47,6 +47,8 @@ public sealed class GameC : Component
     {
         _levels = LevelsController.Instance;
         if (_levels != null) _levels.OnLevelLoaded += RaiseLevelLoaded;
+        var bar = PopularityBar.Instance;
+        if (bar != null) bar.Hide();
         Time.TargetFrameRate = 60;
         OnInitComplite += AnalyticsHelper.Init;
         StartRoutine(StartAfterConsent());
