@@ -39,6 +39,18 @@ public sealed class ShellGame : IDisposable
     public void WaitForLevel(int buildIndex, int maxFrames = 600) =>
         Run.RunUntil($"level {buildIndex} is active", () => ActiveLevel == buildIndex && LevelControllerBase.Instance != null, maxFrames);
 
+    /// <summary>A press and release at the middle of the named UI element.</summary>
+    public void Tap(string entityName)
+    {
+        var entity = World.FindEntity(entityName) ?? throw new InvalidOperationException($"no entity '{entityName}'");
+        var at = Engine.UI.RectTransform.Of(entity).ScreenRect.Center;
+        var input = World.GetSystem<InputManager>();
+        input.PointerDown(at);
+        Run.Frames(1);
+        input.PointerUp(at);
+        Run.Frames(1);
+    }
+
     public void Dispose()
     {
         Run.Dispose();
