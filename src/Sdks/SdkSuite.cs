@@ -1,4 +1,5 @@
 using Sdks.AdMediation;
+using Sdks.AdvertisingId;
 using Sdks.AppAnalytics;
 using Sdks.Common;
 using Sdks.GameAnalytics;
@@ -46,4 +47,6 @@ public sealed class SdkSuite(SdkContext context)
     public EngineRemoteSettings RemoteSettings { get; } = new(context);
 
     public HapticsPlugin Haptics { get; } = new(context);
+
+    public AdvertisingIdSdk AdvertisingId { get; } = new(context);
 }

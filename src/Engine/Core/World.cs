@@ -70,6 +70,9 @@ public sealed class World : IDisposable
         Cloner = new EntityCloner(this);
         Content = new ContentDatabase(this, options.ContentRoot ?? ContentLocator.Find());
         Scenes = new SceneManager(this);
+        // Input goes first: every system that reads the pointer in its BeginFrame must see this frame's snapshot.
+        AddSystem(new ScreenSystem());
+        AddSystem(new InputManager());
         Current = this;
     }
 

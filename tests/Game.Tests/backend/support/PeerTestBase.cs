@@ -6,7 +6,7 @@ public abstract class PeerTestBase(BackendPeerFixture fixture) : IAsyncLifetime
 {
     protected BackendPeer Peer => fixture.Peer;
 
-    public Task InitializeAsync() => Peer.ResetAsync();
+    public virtual Task InitializeAsync() => Peer.ResetAsync();
 
     public virtual Task DisposeAsync() => Task.CompletedTask;
 }

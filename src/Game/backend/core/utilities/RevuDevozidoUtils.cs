@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
+using Orvi.Platform.Core.RequestHandlers;
 using Orvi.Platform.TolvoClient;
 
 namespace Orvi.Platform.Core.Utilities;
 
-/// <summary>Small helpers of the backend client: Unix times, empty texts and the log text of an event.</summary>
+/// <summary>Small helpers of the backend client: Unix times, empty texts, the log text of an event and queue searches.</summary>
 public static class RevuDevozidoUtils
 {
     /// <summary>Milliseconds since 1970-01-01 00:00 UTC; a local time is converted to UTC first.</summary>
@@ -32,5 +33,22 @@ public static class RevuDevozidoUtils
         }
 
         return text.ToString();
+    }
+
+    /// <summary>Whether the queue holds a request of exactly this type; takes the queue's lock.</summary>
+    public static bool HasElementOfType(Queue<RequestHandler> queue, Type type)
+    {
+        lock (queue)
+        {
+            foreach (var request in queue)
+            {
+                if (request.GetType() == type)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }

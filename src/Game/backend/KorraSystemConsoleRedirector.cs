@@ -1,0 +1,113 @@
+using System.Text;
+
+namespace Orvi.Platform;
+
+/// <summary>
+/// In debug mode, routes the process's standard output (where the client core writes its status lines) into
+/// the engine log, one information line prefixed "[CONSOLE] " per line written.
+/// </summary>
+public static class KorraSystemConsoleRedirector
+{
+    private static readonly object Gate = new();
+    private static TextWriter? _original;
+
+    public static void Redirect()
+    {
+        lock (Gate)
+        {
+            if (_original is not null)
+            {
+                return;
+            }
+
+            _original = Console.Out;
+            Console.SetOut(new KorraTextWriter(_original));
+        }
+    }
+
+    /// <summary>Gives standard output back.</summary>
+    internal static void Restore()
+    {
+        lock (Gate)
+        {
+            if (_original is null)
+            {
+                return;
+            }
+
+            Console.SetOut(_original);
+            _original = null;
+        }
+    }
+
+    /// <summary>Collects characters until a newline, then logs them. The console locks around every write.</summary>
+    public sealed class KorraTextWriter(TextWriter original) : TextWriter
+    {
+        // A log whose own console is this writer would otherwise write back into it for ever.
+        [ThreadStatic] private static bool _logging;
+
+        private readonly StringBuilder _buffer = new();
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (_logging)
+            {
+                original.Write(value);
+                return;
+            }
+
+            if (value == '\n')
+            {
+                FlushLine();
+                return;
+            }
+
+            _buffer.Append(value);
+        }
+
+        public override void Write(string? value)
+        {
+            if (_logging)
+            {
+                original.Write(value);
+                return;
+            }
+
+            if (string.IsNullOrEmpty(value))
+            {
+                return;
+            }
+
+            _buffer.Append(value);
+            if (value[^1] == '\n')
+            {
+                FlushLine();
+            }
+        }
+
+        public override void Write(char[] buffer, int index, int count) => Write(new string(buffer, index, count));
+
+        private void FlushLine()
+        {
+            var length = _buffer.Length;
+            while (length > 0 && _buffer[length - 1] is '\n' or '\r')
+            {
+                length--;
+            }
+
+            var line = _buffer.ToString(0, length);
+            _buffer.Clear();
+            _logging = true;
+            try
+            {
+                Log.Info("[CONSOLE] " + line);
+            }
+            finally
+            {
+                _logging = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,283 @@
+using Orvi.Platform.Core;
+using Orvi.Platform.Core.Utilities;
+using Orvi.Platform.TolvoClient;
+using Sdks;
+using static Orvi.Platform.Core.RequestHandlers.RequestHandler;
+
+namespace Orvi.Platform;
+
+/// <summary>
+/// Login: advertising id, transport, login request, outcome, back-off and retry. The facade is idle, pending
+/// (a login is out) or logged in; <see cref="AttemptLogin"/> acts only when idle, and every failure retries after
+/// <see cref="LoginDelayTimer"/> seconds.
+/// </summary>
+public static partial class RevuDevozido
+{
+    private static bool _pendingLogin;
+    private static bool _loggedIn;
+    private static bool _pendingLoginForUserConsentChange;
+    private static volatile int _loginAttempts;
+    private static string? _idfa;
+
+    // Set on the worker that hears of a successful login, cleared by the main-thread step that handles it.
+    private static volatile bool _loginSuccessWaiting;
+
+    public static bool PendingLogin => _pendingLogin;
+
+    /// <summary>Seconds before the next login after a failure: 2 to the power of the attempts since the last success, at most 64.</summary>
+    public static int LoginDelayTimer => BackendTiming.LoginDelaySeconds(_loginAttempts);
+
+    /// <summary>Stores both consents; starts the first login, or arranges one follow-up login when one is pending.</summary>
+    public static void UpdateUserConsent(bool adConsent, bool analyticsConsent)
+    {
+        var consent = UserConsentData;
+        consent.AdConsent = adConsent;
+        consent.AnalyticsConsent = analyticsConsent;
+        SaveUserConsentData();
+        if (!_pendingLogin)
+        {
+            // Logged in already: the new values go out with the next login.
+            AttemptLogin();
+        }
+        else if (!_pendingLoginForUserConsentChange)
+        {
+            _pendingLoginForUserConsentChange = true;
+            RevuDevozidoClient.LoginFailedEvent += WaitForLoginFailed;
+            RevuDevozidoClient.LoginSuccessfulEvent += WaitForLoginSuccessful;
+        }
+    }
+
+    /// <summary>Starts a login unless one is pending or the facade is logged in. Completes at once; a failure is logged and kept in the task.</summary>
+    public static Task AttemptLogin()
+    {
+        try
+        {
+            StartLogin();
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return Task.FromException(e);
+        }
+    }
+
+    private static void StartLogin()
+    {
+        if (_pendingLogin || _loggedIn)
+        {
+            return;
+        }
+
+        if (_idfa is null)
+        {
+            if (!SdkSuite.Current.AdvertisingId.RequestAdvertisingIdentifierAsync((id, tracking, error) =>
+                    RunFromMainThread(() => OnAdvertisingIdentifierResponse(id, tracking, error))))
+            {
+                _idfa = "";
+                StartLogin();
+            }
+
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(PlatformApiKey))
+        {
+            // Once only, however many starts come before the transport answers.
+            RevuDevozidoClient.OpenTransportCompletedEvent -= ScheduleLoginRequestToMainThread;
+            RevuDevozidoClient.OpenTransportCompletedEvent += ScheduleLoginRequestToMainThread;
+            RevuDevozidoClient.OpenTransport();
+        }
+    }
+
+    private static void OnAdvertisingIdentifierResponse(string? advertisingId, bool trackingEnabled, string? errorMsg)
+    {
+        // The id itself never reaches the log.
+        var shownId = string.IsNullOrEmpty(advertisingId) ? "" : "***";
+        Log.Warning($"[IDFA] Idfa response received, adId: {shownId}, trackingEnabled: {trackingEnabled}, errorMsg: {errorMsg}");
+        RaiseEach(IDFAResponseReceived, listener => listener(advertisingId ?? "", trackingEnabled, errorMsg ?? ""));
+        _idfa = advertisingId ?? "";
+        AdvertisingInfo = new AdvertisingInfo { IDFA = _idfa, IsLimitAdTrackingEnabled = trackingEnabled };
+        if (!string.IsNullOrEmpty(errorMsg))
+        {
+            Log.Error("IDFA could not be fetched: \n" + errorMsg);
+        }
+
+        AttemptLogin();
+    }
+
+    // Client worker thread.
+    private static void ScheduleLoginRequestToMainThread(bool success)
+    {
+        RevuDevozidoClient.OpenTransportCompletedEvent -= ScheduleLoginRequestToMainThread;
+        if (success)
+        {
+            Log.Info("[LOGIN] Scheduling login attempt.");
+            RunFromMainThread(ContinueLogin);
+            return;
+        }
+
+        Log.Error($"Login attempt #{_loginAttempts} failed on Open transport.");
+        var delay = LoginDelayTimer;
+        RunFromMainThread(() =>
+        {
+            Log.Error($"Open Transport failed. Login attempt after delay {delay} seconds.");
+            AttemptLogin();
+        }, delay * RevuDevozidoClient.Timing.LoginDelayUnitSeconds);
+    }
+
+    private static void ContinueLogin()
+    {
+        // A second start that got this far while the first was out is dropped here.
+        if (_pendingLogin || _loggedIn)
+        {
+            return;
+        }
+
+        _userLoginDataHandler.Load();
+        _loggedIn = false;
+        var request = BuildLoginRequest();
+        _pendingLogin = true;
+        _loginAttempts++;
+        Log.Info($"[LOGIN] Login attempt #{_loginAttempts}");
+        RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
+        RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
+        RevuDevozidoClient.LoginFailedEvent += OnRevuDevozidoLoginFailed;
+        RevuDevozidoClient.LoginSuccessfulEvent += OnRevuDevozidoLoginSuccessful;
+        RevuDevozidoClient.Login(request);
+    }
+
+    private static LoginRequest BuildLoginRequest()
+    {
+        var world = CurrentWorld;
+        var login = UserLoginData;
+        var consent = UserConsentData;
+        return new LoginRequest
+        {
+            ApiKey = PlatformApiKey,
+            AuthToken = RevuDevozidoUtils.NullifyIfEmpty(login.AuthToken),
+            OrviUserID = RevuDevozidoUtils.NullifyIfEmpty(login.OrviUserID),
+            DeviceToken = RevuDevozidoUtils.NullifyIfEmpty(login.DeviceToken),
+            Properties = new SessionProperties
+            {
+                Idfa = RevuDevozidoUtils.NullifyIfEmpty(_idfa),
+                AppVersion = world.App.Version,
+                Build = BuildNumber,
+                SdkVersion = OrviSDKVersion,
+                Idfv = world.Device.UniqueIdentifier,
+                AdConsent = consent.AdConsent,
+                AnalyticsConsent = consent.AnalyticsConsent,
+                BundleID = world.App.Identifier,
+                OsVersion = world.Device.OperatingSystem,
+                DeviceModel = world.Device.Model,
+                InstallTime = AppInstallationTime,
+                Os = OS.Android,
+            },
+        };
+    }
+
+    // Client worker thread.
+    private static void OnRevuDevozidoLoginSuccessful()
+    {
+        _loginSuccessWaiting = true;
+        RunFromMainThread(HandleLoginSuccessIfWaiting);
+    }
+
+    private static void HandleLoginSuccessIfWaiting()
+    {
+        if (!_loginSuccessWaiting)
+        {
+            return;
+        }
+
+        _loginSuccessWaiting = false;
+        Log.Info($"[LOGIN] Login attempt #{_loginAttempts} successful!");
+        _loggedIn = true;
+        _pendingLogin = false;
+        _loginAttempts = 0;
+        RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
+        RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
+        var response = RevuDevozidoClient.LoginResponse;
+        if (response is not null)
+        {
+            // An empty answer keeps what is stored.
+            var login = UserLoginData;
+            login.AuthToken = string.IsNullOrEmpty(response.AuthToken) ? login.AuthToken : response.AuthToken;
+            login.OrviUserID = string.IsNullOrEmpty(response.OrviUserID) ? login.OrviUserID : response.OrviUserID;
+            login.DeviceToken = string.IsNullOrEmpty(response.DeviceToken) ? login.DeviceToken : response.DeviceToken;
+            RevuDevozidoConfig.MaxAnalyticsEventBatchCount = Math.Max(1, response.BatchSize);
+        }
+
+        // Saved here rather than by a poll in game time, so a stopped game clock or a quit cannot lose it.
+        _userLoginDataHandler.Save();
+        Log.Info("Login response received.");
+        Log.Info("Login successful, firing initialized event!");
+        RaiseEach(RevuDevozidoInitialized, listener => listener());
+    }
+
+    // Client worker thread.
+    private static void OnRevuDevozidoLoginFailed(RequestStatus status) => RunFromMainThread(() => HandleLoginFailure(status));
+
+    private static void HandleLoginFailure(RequestStatus status)
+    {
+        Log.Info($"[LOGIN] Login failed with. {status}");
+        if (status == RequestStatus.FailedInvalidData)
+        {
+            Log.Info("[LOGIN] Login data cleared.");
+            var login = UserLoginData;
+            login.AuthToken = "";
+            login.OrviUserID = "";
+            login.DeviceToken = "";
+            _userLoginDataHandler.Save();
+        }
+
+        RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
+        RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
+        _pendingLogin = false;
+        _loggedIn = false;
+        Log.Error($"Login attempt #{_loginAttempts} failed.");
+        Log.Info("Login response received.");
+        Log.Info("Login failed. Waiting for next attempt.");
+        ScheduleLoginAfterDelay(logDelay: true);
+    }
+
+    private static void ScheduleLoginAfterDelay(bool logDelay)
+    {
+        var delay = LoginDelayTimer;
+        RunFromMainThread(() =>
+        {
+            if (logDelay)
+            {
+                Log.Error($"Login attempt after delay {delay} seconds.");
+            }
+
+            AttemptLogin();
+        }, delay * RevuDevozidoClient.Timing.LoginDelayUnitSeconds);
+    }
+
+    // Client worker thread: the login that was pending when consent changed has ended.
+    private static void WaitForLoginFailed(RequestStatus status) => EndConsentChangeWait();
+
+    private static void WaitForLoginSuccessful() => EndConsentChangeWait();
+
+    private static void EndConsentChangeWait()
+    {
+        RevuDevozidoClient.LoginFailedEvent -= WaitForLoginFailed;
+        RevuDevozidoClient.LoginSuccessfulEvent -= WaitForLoginSuccessful;
+        RunFromMainThread(() =>
+        {
+            _pendingLoginForUserConsentChange = false;
+            AttemptLogin();
+        });
+    }
+
+    private static void ResetLogin()
+    {
+        _pendingLogin = false;
+        _loggedIn = false;
+        _pendingLoginForUserConsentChange = false;
+        _loginAttempts = 0;
+        _idfa = null;
+        _loginSuccessWaiting = false;
+    }
+}

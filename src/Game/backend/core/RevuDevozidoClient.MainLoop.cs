@@ -1,0 +1,165 @@
+using Orvi.Platform.Core.RequestHandlers;
+using Orvi.Platform.Core.Utilities;
+using Orvi.Platform.TolvoClient;
+using static Orvi.Platform.Core.RequestHandlers.RequestHandler;
+
+namespace Orvi.Platform.Core;
+
+/// <summary>The main queue: one-shot requests, sent one at a time, once each, never retried.</summary>
+public static partial class RevuDevozidoClient
+{
+    private static readonly Queue<RequestHandler> _mainRequestQueue = new();
+    private static Task? _mainRequestHandler;
+    private static CancellationTokenSource? _mainCancellationSource;
+
+    public static void OpenTransport()
+    {
+        lock (_mainRequestQueue)
+        {
+            if (!RevuDevozidoUtils.HasElementOfType(_mainRequestQueue, typeof(OpenTransportRequestHandler)))
+            {
+                _mainRequestQueue.Enqueue(new OpenTransportRequestHandler(RequestHost));
+            }
+        }
+
+        var loop = _mainRequestHandler;
+        if (loop is null || loop.IsCompleted)
+        {
+            Console.WriteLine("[MAIN LOOP] Main Loop is not processing. (Open Transport)\n Exception: " + (loop?.Exception?.GetBaseException().Message ?? "none"));
+        }
+    }
+
+    /// <summary>Queues a login unless one is queued already.</summary>
+    public static void Login(LoginRequest request)
+    {
+        lock (_mainRequestQueue)
+        {
+            if (!RevuDevozidoUtils.HasElementOfType(_mainRequestQueue, typeof(LoginRequestHandler)))
+            {
+                _mainRequestQueue.Enqueue(new LoginRequestHandler(RequestHost, request));
+            }
+        }
+    }
+
+    public static void RequestConsentApplicability()
+    {
+        lock (_mainRequestQueue)
+        {
+            if (!RevuDevozidoUtils.HasElementOfType(_mainRequestQueue, typeof(ConsentApplicabilityRequestHandler)))
+            {
+                _mainRequestQueue.Enqueue(new ConsentApplicabilityRequestHandler(RequestHost));
+            }
+        }
+    }
+
+    /// <summary>Asks for the player's data; answered by <see cref="DataDownloadRequestCompleted"/>, false at once before any login.</summary>
+    public static void RequestDataDownload(string email, string phone)
+    {
+        if (!TryEnqueueDataRequest(email, phone, (session, input) => new DataDownloadRequestHandler(RequestHost, session, input)))
+        {
+            Console.WriteLine("[DATA ACCESS] Data download request not sent: no login yet.");
+            ReportLater(() => RequestHost.OnDataDownloadCompleted(false));
+        }
+    }
+
+    /// <summary>Asks to remove the player's data; answered by <see cref="DataRemovalRequestCompleted"/>, false at once before any login.</summary>
+    public static void RequestDataRemoval(string email, string phone)
+    {
+        if (!TryEnqueueDataRequest(email, phone, (session, input) => new DataRemovalRequestHandler(RequestHost, session, input)))
+        {
+            Console.WriteLine("[DATA ACCESS] Data removal request not sent: no login yet.");
+            ReportLater(() => RequestHost.OnDataRemovalCompleted(false));
+        }
+    }
+
+    private static bool TryEnqueueDataRequest(string email, string phone, Func<string?, DataAccessInput, RequestHandler> create)
+    {
+        var response = _loginResponse;
+        if (response is null)
+        {
+            return false;
+        }
+
+        var input = new DataAccessInput { Email = email, Phone = phone };
+        lock (_mainRequestQueue)
+        {
+            _mainRequestQueue.Enqueue(create(response.SessionID, input));
+        }
+
+        return true;
+    }
+
+    // Completions are always raised on a worker thread, whoever asked.
+    private static void ReportLater(Action report) => _ = Task.Run(report);
+
+    private static async Task MainLoop(CancellationTokenSource source)
+    {
+        var token = source.Token;
+        while (!token.IsCancellationRequested)
+        {
+            try
+            {
+                await SendMainQueueHead();
+            }
+            catch (Exception e)
+            {
+                // The loop outlives any one request.
+                Log.Error("[MAIN LOOP] A request failed outside its own handling: " + e);
+            }
+
+            await Sleep(BackendTiming.PollInterval, token);
+        }
+
+        Console.WriteLine("Main Loop Canceled!");
+        Console.WriteLine("Main Loop Halted!");
+        lock (Lifecycle)
+        {
+            // A loop stopped by Close must not undo an Initialize that came after it.
+            if (ReferenceEquals(_mainCancellationSource, source))
+            {
+                _initialized = false;
+                _loggedIn = false;
+            }
+        }
+    }
+
+    private static async Task SendMainQueueHead()
+    {
+        RequestHandler? head;
+        lock (_mainRequestQueue)
+        {
+            head = _mainRequestQueue.Count > 0 ? _mainRequestQueue.Peek() : null;
+        }
+
+        if (head is null)
+        {
+            return;
+        }
+
+        try
+        {
+            await SendOnce(head);
+        }
+        finally
+        {
+            // Out of the queue before its outcome is told, so a listener may queue the same kind again.
+            lock (_mainRequestQueue)
+            {
+                _mainRequestQueue.Dequeue();
+            }
+        }
+
+        switch (head.Status)
+        {
+            case RequestStatus.SuccessCompleted:
+                Raise(RequestSucceededEvent, nameof(RequestSucceededEvent), listener => listener(head));
+                break;
+            case RequestStatus.FailedTimeOut:
+            case RequestStatus.FailedInvalidData:
+            case RequestStatus.FailedUnknown:
+            case RequestStatus.FailedSessionExpired:
+                Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
+                break;
+        }
+    }
+}

@@ -1,0 +1,318 @@
+using System.Globalization;
+using Orvi.Platform.Core.RequestHandlers;
+using Orvi.Platform.Core.Utilities;
+using Orvi.Platform.TolvoClient;
+using Thrift.Protocol;
+using static Orvi.Platform.Core.RequestHandlers.RequestHandler;
+
+namespace Orvi.Platform.Core;
+
+/// <summary>
+/// The core of the backend SDK: one RPC client, two request queues and the two worker loops that work them.
+/// The main loop sends one-shot requests (open transport, login, consent applicability, personal data), each
+/// once; the event-queue loop, started by the first successful login, uploads analytics batches in order and
+/// retries them with back-off. Outcomes are reported through static events raised on the worker threads, so a
+/// listener that touches game state hands its work to the main thread first. Callable from any thread.
+/// </summary>
+public static partial class RevuDevozidoClient
+{
+    public delegate void OnRequestFailed(RequestHandler handler);
+
+    public delegate void OnRequestSucceeded(RequestHandler handler);
+
+    public delegate void OnLoginSuccessful();
+
+    public delegate void OnLoginFailed(RequestStatus status);
+
+    public delegate void OnDataAccessResponseReceived(bool ok);
+
+    public delegate void OpenTransportCompletedCallback(bool success);
+
+    public delegate void OnConsentApplicabilityReceived(RequestStatus status, bool response);
+
+    /// <summary>The backend a fresh settings asset points at: the local test backend.</summary>
+    public const string DefaultBackendUrl = "http://127.0.0.1:8787/rpc";
+
+    private static readonly object Lifecycle = new();
+    private static readonly Host RequestHost = new();
+
+    private static volatile bool _initialized;
+    private static volatile bool _debugMode;
+    private static volatile bool _loggedIn;
+    private static long _deltaTimeWithServerTicks;
+    private static volatile Tolvo.Client? _tolvoClient;
+    private static volatile LoginResponse? _loginResponse;
+    private static volatile BackendTiming _timing = BackendTiming.Default;
+
+    public static event OnRequestFailed? RequestFailedEvent;
+
+    public static event OnRequestSucceeded? RequestSucceededEvent;
+
+    public static event OnLoginSuccessful? LoginSuccessfulEvent;
+
+    public static event OnLoginFailed? LoginFailedEvent;
+
+    public static event OnDataAccessResponseReceived? DataDownloadRequestCompleted;
+
+    public static event OnDataAccessResponseReceived? DataRemovalRequestCompleted;
+
+    public static event OpenTransportCompletedCallback? OpenTransportCompletedEvent;
+
+    public static event OnConsentApplicabilityReceived? ConsentApplicabilityReceivedEvent;
+
+    /// <summary>The live endpoint; the sandbox one is derived from it. Read by <see cref="Initialize"/>.</summary>
+    public static string BackendUrl { get; set; } = DefaultBackendUrl;
+
+    /// <summary>The clock of every wait of the core; set before <see cref="Initialize"/>.</summary>
+    public static BackendTiming Timing
+    {
+        get => _timing;
+        set => _timing = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The transport was opened successfully.</summary>
+    public static bool Initialized => _initialized;
+
+    /// <summary>The core's view of the login: set by a successful login, cleared by an expired session in the event queue.</summary>
+    public static bool LoggedIn => _loggedIn;
+
+    public static bool DebugMode => _debugMode;
+
+    /// <summary>The last successful login answer.</summary>
+    public static LoginResponse? LoginResponse => _loginResponse;
+
+    /// <summary>The shared RPC client; null before <see cref="Initialize"/> and after <see cref="Close"/>.</summary>
+    public static Tolvo.Client? TolvoClient => _tolvoClient;
+
+    /// <summary>The backend's clock: the device's UTC time corrected by the offset measured at the last login.</summary>
+    public static DateTime ServerTime =>
+        Timing.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromTicks(Interlocked.Read(ref _deltaTimeWithServerTicks));
+
+    /// <summary>Starts the main loop and builds the RPC client; opens nothing and logs in nowhere.</summary>
+    public static void Initialize(EnvironmentMode environment, bool debugMode)
+    {
+        lock (Lifecycle)
+        {
+            if (_initialized)
+            {
+                return;
+            }
+
+            _tolvoClient ??= CreateClient(environment, debugMode);
+            _debugMode = debugMode;
+            if (_mainCancellationSource is null || _mainCancellationSource.IsCancellationRequested)
+            {
+                var source = new CancellationTokenSource();
+                _mainCancellationSource = source;
+                _mainRequestHandler = Task.Run(() => MainLoop(source));
+            }
+        }
+    }
+
+    /// <summary>Stops both loops and disposes the RPC client; nothing restarts the core afterwards.</summary>
+    public static void Close()
+    {
+        lock (Lifecycle)
+        {
+            _mainCancellationSource?.Cancel();
+            _queueCancellationSource?.Cancel();
+            var client = _tolvoClient;
+            _tolvoClient = null;
+            try
+            {
+                client?.Dispose();
+                Console.WriteLine("Client is disconnected");
+            }
+            catch (Exception)
+            {
+                Console.WriteLine("[RevuDevozidoClient] TolvoClient couldn't be disposed.");
+            }
+        }
+    }
+
+    internal static Uri EndpointFor(EnvironmentMode environment, Uri live)
+    {
+        // A local backend (an address or localhost) has no sandbox twin.
+        if (environment == EnvironmentMode.Live || live.HostNameType != UriHostNameType.Dns || live.IsLoopback)
+        {
+            return live;
+        }
+
+        return new UriBuilder(live) { Host = "sandbox-" + live.Host }.Uri;
+    }
+
+    /// <summary>
+    /// Stops the loops, waits for them to end and forgets every request, answer, listener and setting, as at
+    /// process start. For tests, which share this static state.
+    /// </summary>
+    internal static void Reset()
+    {
+        Task?[] loops;
+        lock (Lifecycle)
+        {
+            loops = [_mainRequestHandler, _queueExecutionTask];
+        }
+
+        Close();
+        Task.WaitAll(loops.OfType<Task>().ToArray(), TimeSpan.FromSeconds(10));
+        lock (Lifecycle)
+        {
+            lock (_mainRequestQueue)
+            {
+                _mainRequestQueue.Clear();
+            }
+
+            lock (_requestQueue)
+            {
+                _requestQueue.Clear();
+                _batchInFlight = null;
+            }
+
+            _mainRequestHandler = null;
+            _queueExecutionTask = null;
+            _mainCancellationSource = null;
+            _queueCancellationSource = null;
+            _initialized = false;
+            _loggedIn = false;
+            _loginResponse = null;
+            Interlocked.Exchange(ref _deltaTimeWithServerTicks, 0);
+            Interlocked.Exchange(ref _failedQueueExecutionAttempts, 0);
+            RevuDevozidoConfig.MaxAnalyticsEventBatchCount = RevuDevozidoConfig.DefaultMaxAnalyticsEventBatchCount;
+            BackendUrl = DefaultBackendUrl;
+            Timing = BackendTiming.Default;
+            RequestFailedEvent = null;
+            RequestSucceededEvent = null;
+            LoginSuccessfulEvent = null;
+            LoginFailedEvent = null;
+            DataDownloadRequestCompleted = null;
+            DataRemovalRequestCompleted = null;
+            OpenTransportCompletedEvent = null;
+            ConsentApplicabilityReceivedEvent = null;
+        }
+    }
+
+    private static Tolvo.Client? CreateClient(EnvironmentMode environment, bool debugMode)
+    {
+        if (!Uri.TryCreate(BackendUrl, UriKind.Absolute, out var live) || (live.Scheme != Uri.UriSchemeHttp && live.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Error($"[RevuDevozidoClient] The backend address '{BackendUrl}' is not an http or https URL; no request can be sent.");
+            return null;
+        }
+
+        var transport = new OrviHttpTransport(EndpointFor(environment, live), debug: debugMode);
+        return new Tolvo.Client(new TBinaryProtocol(transport, strictRead: false, strictWrite: true));
+    }
+
+    private static void OnLoginCompleted(RequestStatus status)
+    {
+        if (status != RequestStatus.SuccessCompleted)
+        {
+            Console.WriteLine("Logged In Failed");
+            Raise(LoginFailedEvent, nameof(LoginFailedEvent), listener => listener(status));
+            return;
+        }
+
+        // Listeners of the success already see the new server time and a running event queue.
+        _loggedIn = true;
+        Console.WriteLine("Logged In Completed");
+        SetClockOffset(_loginResponse);
+        StartQueueLoopIfStopped();
+        Raise(LoginSuccessfulEvent, nameof(LoginSuccessfulEvent), listener => listener());
+    }
+
+    private static void SetClockOffset(LoginResponse? response)
+    {
+        // Without the field the answer's zero would put the backend's clock at 1970.
+        if (response is null || !response.__isset.serverTime)
+        {
+            Console.WriteLine("Server Time: not in the login answer; the clock offset is kept.");
+            return;
+        }
+
+        var serverTime = RevuDevozidoUtils.FromMilliseconds(response.ServerTime);
+        var delta = Timing.Clock.GetUtcNow().UtcDateTime - serverTime;
+        Interlocked.Exchange(ref _deltaTimeWithServerTicks, delta.Ticks);
+        Console.WriteLine("Server Time: " + serverTime.ToString("D", CultureInfo.InvariantCulture) + " " + serverTime.ToString("T", CultureInfo.InvariantCulture));
+        Console.WriteLine("Delta Time: " + delta.ToString("c", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Calls every listener; one that throws is logged and the others still run.</summary>
+    private static void Raise<T>(T? handlers, string eventName, Action<T> invoke)
+        where T : Delegate
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                invoke((T)handler);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[RevuDevozidoClient] A listener of {eventName} failed: {e}");
+            }
+        }
+    }
+
+    /// <summary>Sends a request; one that throws is failed like any other failure, so its queue goes on.</summary>
+    private static async Task SendOnce(RequestHandler request)
+    {
+        try
+        {
+            await request.SendRequest();
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine($"[RevuDevozidoClient] {request} failed with an exception: {e.Message}");
+            if (request.Status is RequestStatus.ReadyToSend or RequestStatus.WaitingForAnswer)
+            {
+                request.SetRequestStatus(RequestStatus.FailedUnknown);
+                request.OnRequestCompletedCallback(RequestStatus.FailedUnknown);
+            }
+        }
+    }
+
+    private static Task Sleep(TimeSpan duration, CancellationToken token) =>
+        Task.Delay(duration, Timing.Clock, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+    /// <summary>The core as its requests see it.</summary>
+    private sealed class Host : IRequestHost
+    {
+        public Tolvo.Client? TolvoClient => _tolvoClient;
+
+        public TimeProvider TimeProvider => Timing.Clock;
+
+        public DateTime ServerTime => RevuDevozidoClient.ServerTime;
+
+        public LoginResponse? LoginResponse
+        {
+            get => _loginResponse;
+            set => _loginResponse = value;
+        }
+
+        public void OnOpenTransportCompleted(bool success)
+        {
+            if (success)
+            {
+                _initialized = true;
+            }
+
+            Raise(OpenTransportCompletedEvent, nameof(OpenTransportCompletedEvent), listener => listener(success));
+        }
+
+        public void OnLoginCompleted(RequestStatus status) => RevuDevozidoClient.OnLoginCompleted(status);
+
+        public void OnConsentApplicabilityReceived(RequestStatus status, bool response) =>
+            Raise(ConsentApplicabilityReceivedEvent, nameof(ConsentApplicabilityReceivedEvent), listener => listener(status, response));
+
+        public void OnDataDownloadCompleted(bool ok) =>
+            Raise(DataDownloadRequestCompleted, nameof(DataDownloadRequestCompleted), listener => listener(ok));
+
+        public void OnDataRemovalCompleted(bool ok) =>
+            Raise(DataRemovalRequestCompleted, nameof(DataRemovalRequestCompleted), listener => listener(ok));
+    }
+}

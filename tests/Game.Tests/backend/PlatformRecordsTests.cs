@@ -1,0 +1,104 @@
+using Orvi.Platform;
+using Orvi.Platform.Core;
+using Orvi.Platform.Models;
+
+namespace Game.Tests.Backend;
+
+public sealed class PlatformRecordsTests : IDisposable
+{
+    private readonly World _world = new(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Records_live_under_the_platform_prefix_and_their_type_name()
+    {
+        Assert.Equal("orvi_platform_UserLoginData", new StorableData<UserLoginData>().StorageKey);
+        Assert.Equal("orvi_platform_UserConsentData", new StorableData<UserConsentData>().StorageKey);
+        Assert.Equal("orvi_platform_OrviEventLookup", new StorableData<OrviEventLookup>().StorageKey);
+    }
+
+    [Fact]
+    public void The_login_record_is_stored_by_field_name_and_read_back()
+    {
+        var holder = new StorableData<UserLoginData> { Data = new UserLoginData("token-1", "user-1", "device-1") };
+
+        holder.Save();
+        holder.Data = null;
+        holder.Load();
+
+        Assert.Equal("""{"_authToken":"token-1","_orviUserId":"user-1","_deviceToken":"device-1"}""", _world.Prefs.GetString(holder.StorageKey));
+        Assert.Equal(("token-1", "user-1", "device-1"), (holder.Data!.AuthToken, holder.Data.OrviUserID, holder.Data.DeviceToken));
+        Assert.DoesNotContain("token-1", holder.Data.ToString());
+    }
+
+    [Fact]
+    public void An_absent_record_reads_as_none_and_nothing_is_written_until_a_save()
+    {
+        var holder = new StorableData<UserConsentData>();
+
+        holder.Load();
+
+        Assert.Null(holder.Data);
+        Assert.False(_world.Prefs.HasKey(holder.StorageKey));
+    }
+
+    [Fact]
+    public void A_damaged_consent_record_logs_one_error_and_reads_as_none()
+    {
+        _world.Prefs.SetString("orvi_platform_UserConsentData", "{\"_adConsent\": tru");
+        var holder = new StorableData<UserConsentData>();
+
+        holder.Load();
+
+        Assert.Null(holder.Data);
+        Assert.Single(_world.Log.GetRecent(), e => e.Type == LogType.Error && e.Message == "Json Data is corrupted or invalid");
+    }
+
+    [Fact]
+    public void A_consent_record_written_and_read_back_keeps_its_not_asked_status()
+    {
+        var holder = new StorableData<UserConsentData> { Data = new UserConsentData { AdConsent = true } };
+
+        holder.Save();
+        holder.Load();
+
+        Assert.True(holder.Data!.AdConsent);
+        Assert.False(holder.Data.AnalyticsConsent);
+        Assert.Equal(-1, holder.Data.ATTStatus);
+    }
+
+    [Fact]
+    public void The_shipped_settings_point_at_the_local_backend_with_development_keys()
+    {
+        var settings = Resources.Load<RevuDevozidoSettings>(RevuDevozido.SettingsResourceName)!;
+
+        Assert.Equal("http://127.0.0.1:8787/rpc", settings.BackendUrl);
+        Assert.Equal(EnvironmentMode.Live, settings.Environment);
+        Assert.False(settings.DebugMode);
+        Assert.False(string.IsNullOrEmpty(settings.ApiKeyAndroid));
+        Assert.Null(settings.OrviObjectTemplate);
+    }
+
+    [Fact]
+    public void The_environment_replaces_the_api_key_and_the_command_line_the_backend_address()
+    {
+        var settings = new RevuDevozidoSettings { ApiKeyAndroid = "dev-key", BackendUrl = "http://127.0.0.1:8787/rpc" };
+        try
+        {
+            Environment.SetEnvironmentVariable(RevuDevozidoSettings.ApiKeyAndroidVariable, "real-key");
+            RevuDevozidoSettings.BackendUrlOverride = "http://10.0.0.5:9000/rpc";
+
+            Assert.Equal("real-key", settings.ApiKeyAndroid);
+            Assert.Equal("http://10.0.0.5:9000/rpc", settings.BackendUrl);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(RevuDevozidoSettings.ApiKeyAndroidVariable, null);
+            RevuDevozidoSettings.BackendUrlOverride = null;
+        }
+
+        Assert.Equal("dev-key", settings.ApiKeyAndroid);
+        Assert.Equal("http://127.0.0.1:8787/rpc", settings.BackendUrl);
+    }
+}

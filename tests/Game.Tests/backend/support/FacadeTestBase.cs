@@ -1,0 +1,99 @@
+using Orvi.Platform;
+using Orvi.Platform.Core;
+using Orvi.Platform.Models;
+
+namespace Game.Tests.Backend.Support;
+
+/// <summary>
+/// Base of tests of the backend facade: a world with the game's content and its own data folder, stepped on the
+/// test's thread (tests are synchronous, so every frame runs on the thread that made the world), the client core
+/// pointed at the peer through the settings' override and every back-off 50 times shorter.
+/// </summary>
+public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBase(fixture)
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string _dataDirectory = Directory.CreateTempSubdirectory("orvi-backend-").FullName;
+    private World? _world;
+
+    protected World World => _world ?? throw new InvalidOperationException("StartWorld first");
+
+    /// <summary>Every message the world logged, with the unscaled time of the frame that delivered it.</summary>
+    protected List<(float Time, string Message)> Logged { get; } = [];
+
+    public override async Task InitializeAsync()
+    {
+        RevuDevozido.Reset();
+        await base.InitializeAsync();
+        RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
+    }
+
+    public override async Task DisposeAsync()
+    {
+        RevuDevozido.Reset();
+        RevuDevozidoSettings.BackendUrlOverride = null;
+        _world?.Dispose();
+        await base.DisposeAsync();
+        Directory.Delete(_dataDirectory, recursive: true);
+    }
+
+    protected string DataDirectory => _dataDirectory;
+
+    protected World StartWorld()
+    {
+        _world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), DataDirectory = _dataDirectory, Console = TextWriter.Null });
+        _world.Log.MessageLogged += (message, _, _) => Logged.Add((_world.Time.UnscaledTime, message));
+        return _world;
+    }
+
+    /// <summary>Quits, as the player closing the game does, and starts anew on the same data folder with fresh statics.</summary>
+    protected void Restart()
+    {
+        World.ApplicationQuit();
+        World.Dispose();
+        var timing = RevuDevozidoClient.Timing;
+        RevuDevozido.Reset();
+        RevuDevozidoClient.Timing = timing;
+        Logged.Clear();
+        StartWorld();
+    }
+
+    protected static void InitializeFacade(RevuDevozidoSettings? settings = null) =>
+        RevuDevozido.Initialize(
+            new AppProperties { OrviSDKVersion = "2.0.1", BuildNumber = 14, InstallTime = 1_700_000_000_000 },
+            () => new OrviSessionProperties { GameSessionID = 7, IsOffline = false },
+            settings);
+
+    /// <summary>Steps frames (about a millisecond of real time each) until the condition holds.</summary>
+    protected void Pump(string what, Func<bool> condition, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                var tail = string.Join("\n", Logged.TakeLast(20).Select(l => l.Message));
+                throw new TimeoutException($"'{what}' did not happen within {seconds} s; last log lines:\n{tail}");
+            }
+
+            World.Step(Frame);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps frames for a stretch of real time.</summary>
+    protected void PumpFor(double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        Pump("time passing", () => DateTime.UtcNow >= until, seconds + 5);
+    }
+
+    /// <summary>Runs a call to the peer off the test's thread and waits for it.</summary>
+    protected static T Sync<T>(Func<Task<T>> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    protected static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();
+
+    protected int LogCount(string fragment) => Logged.Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    protected List<PeerRequest> PeerCalls(string method) => Sync(Peer.RequestsAsync).Where(r => r.Method == method).ToList();
+}
