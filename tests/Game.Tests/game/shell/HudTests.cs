@@ -52,6 +52,16 @@ public class HudTests : KernelTest
     }
 
     [Fact]
+    public void A_popup_without_good_words_is_logged_and_the_road_still_goes_on()
+    {
+        using var game = ShellGame.Chain();
+        EmotionUI.Instance!.emotionSettingsList.RemoveAll(s => s.type == EmotionWordType.Good);
+        game.WaitForLevel(1);
+        game.WaitForLevel(2);
+        Assert.Contains(game.Run.Errors, e => e.Message.StartsWith("The praise popup failed (Emotion: no words for Good)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_transition_that_asks_for_the_wipe_covers_the_load_and_slides_it_away_after()
     {
         using var game = ShellGame.Chain(("settings/chain/C1", """{ "$type": "LevelTransition", "isEnableTransitionAfterLevel": true, "nextLevels": [2] }"""));

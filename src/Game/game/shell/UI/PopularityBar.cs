@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine.UI;
 
@@ -21,7 +20,6 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
 
     private Color normalColor;
     private float curBarValue;
-    private Routine? _change;
     private StoredValue<float>? _popularity;
 
     /// <summary>The value shown; setting it (at least 0, no upper bound) animates the meter.</summary>
@@ -30,13 +28,9 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
         get => curBarValue;
         set
         {
-            value = MathF.Max(0f, value);
-            if (_change is { IsRunning: true })
-            {
-                if (proggressbarFill != null) proggressbarFill.color = normalColor;
-                StopRoutine(_change);
-            }
-            _change = StartRoutine(Change(value));
+            // A change still animating is cut short from the normal colour.
+            if (proggressbarFill != null && Tween.HasTweens(proggressbarFill)) proggressbarFill.color = normalColor;
+            Change(MathF.Max(0f, value));
         }
     }
 
@@ -76,7 +70,7 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
 
     private void OnPopularityChanged(float popularity) => CurBarValue = popularity;
 
-    private IEnumerator Change(float value)
+    private void Change(float value)
     {
         KillTweens();
         ResetScale();
@@ -92,10 +86,8 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
             if (proggressBar != null) proggressBar.ShakeRotation(1f, strength: 10f, vibrato: 10, randomness: 90f, fadeOut: true);
         }
         curBarValue = value;
-        if (fill == null) yield break;
-        fill.FillTo(FillOf(value), animationTime);
-        yield return new WaitSeconds(animationTime);
-        fill.ColorTo(normalColor, ColorBackTime);
+        // The colour goes back once the fill has reached its value, animationTime later.
+        if (fill != null) fill.FillTo(FillOf(value), animationTime).OnComplete(() => fill.ColorTo(normalColor, ColorBackTime));
     }
 
     private void KillTweens()
