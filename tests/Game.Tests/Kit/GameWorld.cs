@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Orvi.Common;
 
 namespace Game.Tests.Kit;
@@ -34,10 +35,19 @@ public sealed class GameWorld : IDisposable
 
     public void Frames(int count = 1) => World.Step(count, Frame);
 
-    /// <summary>Steps frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds; fails after <paramref name="maxFrames"/>. Frames keep to the wall
+    /// clock, as in a headless run, so SDK stand-ins that answer from worker threads after a latency get their time.
+    /// </summary>
     public void RunUntil(string what, Func<bool> condition, int maxFrames = 120)
     {
-        for (int i = 0; i < maxFrames && !condition(); i++) World.Step(Frame);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            World.Step(Frame);
+            var ahead = TimeSpan.FromSeconds((i + 1) * (double)Frame) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
         Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
     }
 

@@ -1,0 +1,42 @@
+using Game.Tests.Kit;
+using Newtonsoft.Json.Linq;
+using Sdks;
+
+namespace Game.Tests.Kernel.Steps;
+
+[Collection(KernelCollection.Name)]
+public sealed class RemoteConfigStepTests : KernelTest
+{
+    private static readonly string[] Lines =
+    [
+        "Nimbo defaults setted async.", "Nimbo fetching started.", "Nimbo fetching finished.",
+        "Nimbo activating started.", "Nimbo fetched values activation finished.",
+    ];
+
+    [Theory]
+    [InlineData(false, false, 5)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    public void The_step_gives_defaults_fetches_and_activates_and_finishes_whatever_the_outcome(bool failFetch, bool failActivate, int served)
+    {
+        using var game = new GameWorld();
+        File.WriteAllText(Path.Combine(game.World.App.DataPath, "remote-config.json"), """{ "interstitialAdFrequency": 5 }""");
+        var sdk = SdkSuite.Current.AppAnalytics;
+        sdk.Settings.FailFetch = failFetch;
+        sdk.Settings.FailActivate = failActivate;
+
+        game.RunUntil("the remote-configuration module completed", () => game.Manager.abTestingManager.IsInitCompleted());
+
+        var log = game.LogLines.ToList();
+        var positions = Lines.Select(line => log.IndexOf(line)).ToList();
+        Assert.All(positions, p => Assert.True(p >= 0));
+        Assert.Equal(positions.Order(), positions);
+        Assert.Equal(served, game.Manager.abTestingManager.GetInt("interstitialAdFrequency"));
+        Assert.Equal(failFetch || failActivate ? 1 : 0, game.LogCount(failFetch ? "Nimbo fetching failed" : "Nimbo activation failed"));
+
+        var records = File.ReadAllLines(Path.Combine(game.World.App.DataPath, "sdk", "app-analytics.jsonl")).Select(JObject.Parse).ToList();
+        var defaults = records.Single(r => (string?)r["call"] == "RemoteConfig.SetDefaults")["args"]!["defaults"]!;
+        Assert.Equal("1", (string?)defaults["interstitialAdFrequency"]);
+        Assert.Equal(0d, (double)records.Single(r => (string?)r["call"] == "RemoteConfig.Fetch")["args"]!["cacheExpirationSeconds"]!);
+    }
+}
