@@ -21,8 +21,8 @@ public sealed class GameC : Component
     public static GameC? Instance => s_instance == null ? null : s_instance;
 
     /// <summary>
-    /// Raised once, one frame after consent is settled and before the remote values are read; the menus, the
-    /// coin counter and the level label set themselves up on it.
+    /// Raised once, one frame after consent is settled and before the remote values are read (the saved level
+    /// loads once they are); the menus, the coin counter and the level label set themselves up on it.
     /// </summary>
     public event Action? OnInitComplite;
 
@@ -90,7 +90,13 @@ public sealed class GameC : Component
         if (_initCompleted) return;
         _initCompleted = true;
         OnInitComplite?.Invoke();
-        // Until the remote values are read here, the level flow plays every level of the build.
+        var remoteValues = ABTestControlles.Instance;
+        if (remoteValues != null)
+        {
+            remoteValues.LoadAB(LoadLevel);
+            return;
+        }
+        Log.Error("No remote values in the base scene; every level of the build is playable");
         LoadLevel();
     }
 
