@@ -62,6 +62,25 @@ public class GameStartTests : KernelTest
         Assert.DoesNotContain(game.Run.Errors, e => !e.Message.StartsWith("[INITIALIZER]", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void The_remote_sequence_read_at_the_start_bends_the_chain_around_a_level_it_does_not_play()
+    {
+        using var game = ShellGame.Chain(("settings/steps/Consent", """{ "$type": "ManualStep" }"""));
+        File.WriteAllText(Path.Combine(game.World.App.DataPath, "remote-config.json"), """{ "level_sequence": "3, x, 1, 0" }""");
+        LevelsController.Instance!.levelsTransitions = [.. new[] { "C1", "C2", "C3" }.Select(n => game.World.Content.Load<LevelTransition>("settings/chain/" + n))];
+        var loaded = new List<int>();
+        LevelsController.Instance!.OnLevelLoaded += () => loaded.Add(game.ActiveLevel);
+
+        game.RunUntilAnswered("the remote values were fetched", () => game.Manager.abTestingManager.IsInitCompleted());
+        game.World.Content.Load<ManualStep>("settings/steps/Consent").Finish();
+        game.WaitForLevel(1);
+        Assert.Equal([1, 3], ABTestControlles.Instance!.GetLevelSequence);
+
+        game.WaitForLevel(3); // level 1 leads to 2, which is not played; 2's own entry leads on to 3
+        Assert.Equal([1, 3], loaded);
+        Assert.Equal(1, SLS.Data.Game.Level.Value);
+    }
+
     [Theory]
     [InlineData("ready", 3f)]       // the road waits for the interstitial to close, then 2 s
     [InlineData("not ready", 0f)]

@@ -39,6 +39,17 @@ public sealed class ShellGame : IDisposable
     public void WaitForLevel(int buildIndex, int maxFrames = 600) =>
         Run.RunUntil($"level {buildIndex} is active", () => ActiveLevel == buildIndex && LevelControllerBase.Instance != null, maxFrames);
 
+    /// <summary>Steps frames until the condition holds, giving worker threads of the SDK stand-ins a moment each frame.</summary>
+    public void RunUntilAnswered(string what, Func<bool> condition, int maxFrames = 300)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            World.Step(Run.FrameSeconds);
+            Thread.Sleep(1);
+        }
+        Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
+    }
+
     /// <summary>A press and release at the middle of the named UI element.</summary>
     public void Tap(string entityName)
     {
