@@ -24,6 +24,10 @@ public class PickAGuyTests
     {
         using var content = new TempContent()
             .Build("scenes/Pick")
+            .File("animators/Man", """
+                { "$type": "AnimatorController", "parameters": [ { "name": "Win", "type": "Bool" }, { "name": "Sad", "type": "Bool" } ],
+                  "states": [ { "name": "Idle" } ] }
+                """)
             .File("scenes/Pick", """
                 {"entities": [
                   {"name": "Save", "components": [{"$type": "SaveLoadSystem"}]},
@@ -31,8 +35,10 @@ public class PickAGuyTests
                   {"name": "Hub", "id": "hub", "components": [{"$type": "LevelMechanicController"}]},
                   {"name": "Level", "components": [{"$type": "LevelControllerPickAGuy", "mans": [{"$ref": "nerd"}, {"$ref": "bully"}], "canvas": {"$ref": "hint"}}]},
                   {"name": "Hint", "id": "hint"},
-                  {"name": "Nerd", "id": "nerd", "components": [{"$type": "BoxCollider", "size": [2, 2, 2]}, {"$type": "ManController", "_type": "Nerd", "_levelMechanicController": {"$ref": "hub"}}]},
-                  {"name": "Bully", "id": "bully", "position": [4, 0, 0], "components": [{"$type": "BoxCollider", "size": [2, 2, 2]}, {"$type": "ManController", "_type": "Bully", "_levelMechanicController": {"$ref": "hub"}}]}
+                  {"name": "Nerd", "id": "nerd", "components": [{"$type": "BoxCollider", "size": [2, 2, 2]}, {"$type": "Animator", "controller": {"$asset": "animators/Man"}},
+                    {"$type": "ManController", "_type": "Nerd", "_levelMechanicController": {"$ref": "hub"}, "manAnimator": {"$ref": "nerd"}}]},
+                  {"name": "Bully", "id": "bully", "position": [4, 0, 0], "components": [{"$type": "BoxCollider", "size": [2, 2, 2]}, {"$type": "Animator", "controller": {"$asset": "animators/Man"}},
+                    {"$type": "ManController", "_type": "Bully", "_levelMechanicController": {"$ref": "hub"}, "manAnimator": {"$ref": "bully"}}]}
                 ]}
                 """);
         using var shell = new ShellWorld(content.Root).LoadBase();
@@ -54,6 +60,10 @@ public class PickAGuyTests
         Assert.Equal([ManType.Nerd], picks);
         Assert.Equal(0, shell.Game.BoyFriendIndex.Value);
         Assert.Equal(1, ends);
+        var nerd = shell.World.FindEntity("Nerd")!.GetComponent<Animator>()!;
+        var bully = shell.World.FindEntity("Bully")!.GetComponent<Animator>()!;
+        Assert.Equal((true, false), (nerd.GetBool("Win"), nerd.GetBool("Sad")));
+        Assert.Equal((false, true), (bully.GetBool("Win"), bully.GetBool("Sad"))); // the later tap changed nothing
     }
 
     private static void Tap(ShellWorld shell, InputManager input, Vector2 at)
