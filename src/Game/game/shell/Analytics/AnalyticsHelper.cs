@@ -18,10 +18,11 @@ public static class AnalyticsHelper
     /// <summary>The direct level's name, "Level_{index}".</summary>
     public static string LevelName => string.Format(CultureInfo.InvariantCulture, "Level_{0}", Prefs.GetInt(LevelKey, 1));
 
+    /// <summary>Initialises the game-analytics SDK (unless the framework's start-up already has) and activates the app on the social SDK.</summary>
     public static void Init()
     {
         var sdks = SdkSuite.Current;
-        sdks.GameAnalytics.Initialize();
+        if (!sdks.GameAnalytics.IsInitialized) sdks.GameAnalytics.Initialize();
         var social = sdks.Social;
         if (social.IsInitialized) social.ActivateApp();
         else social.Initialize(social.ActivateApp);
