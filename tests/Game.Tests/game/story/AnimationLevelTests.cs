@@ -22,7 +22,7 @@ public class AnimationLevelTests
         using var game = new StoryGame(FamilyFixture.Animation(14,
             """, "boys": [ { "$ref": "a0" }, { "$ref": "a1" }, { "$ref": "a2" }, { "$ref": "a3" } ], "endTimeout": 1""", extraEntities: Boys));
         game.Game.BoyFriendIndex.Value = boyFriendIndex;
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         game.Run.Seconds(0.5f);
 
         var visible = game.World.FindAll<Animator>().Where(a => a.Entity.Name.StartsWith("Boy", StringComparison.Ordinal)).Select(a => a.Entity.Name);
@@ -48,7 +48,7 @@ public class AnimationLevelTests
         ]);
         var seen = new List<float>();
         game.Game.CurPopularity.OnValueChanged += v => seen.Add(v);
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         var girl = game.World.FindFirst<Animator>()!;
         game.Run.RunUntil("the dance finished", () => girl.GetBool("DanceFinish"), 200);
 
@@ -63,11 +63,11 @@ public class AnimationLevelTests
         using var game = new StoryGame(FamilyFixture.Animation(3, """, "cameraMoveTime": 0.5""", environmentEnd: true));
         bool ended = false;
         GameC.Instance!.OnEnvironmentEnd += () => ended = true;
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         game.Run.RunUntil("the chapter ended", () => ended, 120);
 
         game.Run.Seconds(3f);
-        Assert.Equal(1, game.ActiveLevel);
+        Assert.Equal(ChoiceFixture.Scene, game.ActiveLevel);
         GameC.Instance!.NextLevel(true);
         game.WaitForScene(ChoiceFixture.UpScene);
     }

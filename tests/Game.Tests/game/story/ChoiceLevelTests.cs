@@ -114,8 +114,8 @@ public class ChoiceLevelTests
             ChoiceFixture.EnterUntilAnswers(game);
             ChoiceFixture.Tap(game, ChoiceFixture.Buttons(game.World)[0]);
 
-            Assert.Equal(["ShowChoiceButton", "LevelIndex", "0", "RealLevelIndex", "1"], Assert.Single(game.EventsNamed("ShowChoiceButton")));
-            Assert.Equal(["ChoiceUpButton", "LevelIndex", "0", "RealLevelIndex", "1", "PopularityInEnvironment", "62.5"],
+            Assert.Equal(["ShowChoiceButton", "LevelIndex", "1", "RealLevelIndex", "2"], Assert.Single(game.EventsNamed("ShowChoiceButton")));
+            Assert.Equal(["ChoiceUpButton", "LevelIndex", "1", "RealLevelIndex", "2", "PopularityInEnvironment", "62.5"],
                 Assert.Single(game.EventsNamed("ChoiceUpButton")));
             Assert.Equal(72.5f, game.Game.CurPopularity.Value);
         }

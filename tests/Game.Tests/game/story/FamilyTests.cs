@@ -23,7 +23,7 @@ public class FamilyTests
     public void The_short_form_shows_the_answers_once_on_the_frame_after_its_steps(int family, float pause)
     {
         using var game = new StoryGame(FamilyFixture.Choice(family, shortForm: true));
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         int? started = null, shown = null;
         LevelControllerBase.Instance!.OnStartAnimation += () => started = game.World.Time.FrameCount;
         game.Manager.gameEventManager.SubscribeGameEvent(GameEventType.OnCustomTrackingEvent, data =>
@@ -52,7 +52,7 @@ public class FamilyTests
     public void The_intro_shows_the_answers_once(int family)
     {
         using var game = new StoryGame(FamilyFixture.Choice(family, shortForm: false));
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         game.Run.Seconds(6f);
         Assert.Single(game.EventsNamed("ShowChoiceButton"));
     }
@@ -61,7 +61,7 @@ public class FamilyTests
     public void Switching_outfits_sends_an_event_per_pick_previews_the_last_and_applies_only_the_confirmed_one()
     {
         using var game = new StoryGame(FamilyFixture.Choice(7, shortForm: true, ", \"sceneLoadTimeout\": 0.5", up: 12f, down: -8f));
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         game.Run.Seconds(2.5f);
         var action = game.World.FindFirst<Choice7Action>()!;
         Assert.False(action.upRVButton!.Entity.ActiveSelf); // the remote switch is off
@@ -91,7 +91,7 @@ public class FamilyTests
     {
         using var game = new StoryGame(rewardedChoices: true, FamilyFixture.Choice(7, shortForm: true, ", \"sceneLoadTimeout\": 0.5"));
         game.Ads.Ready = true;
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         game.Run.Seconds(2.5f);
         var action = game.World.FindFirst<Choice7Action>()!;
         Assert.True(action.upRVButton!.Entity.ActiveSelf);
@@ -118,7 +118,7 @@ public class FamilyTests
     public void Families_6_and_10_end_the_chapter_with_the_answer_s_scene_after_it(int family, int answer)
     {
         using var game = new StoryGame(FamilyFixture.Choice(family, shortForm: true, family == 10 ? ", \"sceneLoadTimeout\": 0.5" : ""));
-        game.Enter(1);
+        game.Enter(ChoiceFixture.Scene);
         bool ended = false;
         GameC.Instance!.OnEnvironmentEnd += () => ended = true;
         game.Run.Seconds(2.5f);
@@ -132,7 +132,7 @@ public class FamilyTests
         }
         game.Run.RunUntil("the chapter ended", () => ended, 120);
         game.Run.Seconds(3f);
-        Assert.Equal(1, game.ActiveLevel); // the chapter screen comes first
+        Assert.Equal(ChoiceFixture.Scene, game.ActiveLevel); // the chapter screen comes first
 
         GameC.Instance!.NextLevel(true);
         game.WaitForScene(answer == 0 ? ChoiceFixture.UpScene : ChoiceFixture.DownScene);

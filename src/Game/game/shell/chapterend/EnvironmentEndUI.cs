@@ -49,7 +49,8 @@ public sealed class EnvironmentEndUI : Component
 
     private void OnEnvironmentEnd()
     {
-        StoryShell.HidePopularityMeter();
+        var meter = PopularityBar.Instance;
+        if (meter != null) meter.Hide();
         StoryBlocks.Show(content);
         StoryBlocks.Hide(leaderBoard);
         if (fillBar) fillBar!.fillAmount = 0f;
@@ -108,7 +109,9 @@ public sealed class EnvironmentEndUI : Component
     {
         SetInteractable(x2Button, false);
         SetInteractable(continueButton, false);
-        StoryShell.SendNoThanks();
+        var analytics = OrviAnalyticsHelper.Instance;
+        if (analytics != null) analytics.NoThanks();
+        else Log.Warning("No level analytics in the base scene; the chapter's NoThanks event is not sent");
         var game = SLS.Data.Game;
         game.AllPopularity.Value += envPopularityValue;
         game.CurPopularity.Value = NewChapterPopularity;

@@ -13,15 +13,8 @@ public static class StoryShell
 
     public static void ShowPopularityMeter()
     {
-    }
-
-    public static void HidePopularityMeter()
-    {
-    }
-
-    /// <summary>The chapter-end screen's continue: the framework's "NoThanks" event.</summary>
-    public static void SendNoThanks()
-    {
+        var meter = PopularityBar.Instance;
+        if (meter != null) meter.Show();
     }
 
     /// <summary>Adds <paramref name="delta"/> to the level's popularity; the meter follows the change.</summary>

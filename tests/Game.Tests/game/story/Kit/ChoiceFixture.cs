@@ -4,21 +4,23 @@ using Engine.UI;
 namespace Game.Tests.Story;
 
 /// <summary>
-/// A small choice scene of family 11 (build index 1): two answers, the upper one may carry the badge; answer 0 leads
-/// to build index 2, answer 1 to build index 3.
+/// A small choice scene of family 11 (build index 2, after the empty scene the game starts on): two answers, the upper
+/// one may carry the badge; answer 0 leads to build index 3, answer 1 to build index 4.
 /// </summary>
 public static class ChoiceFixture
 {
-    public const int Scene = 1;
-    public const int UpScene = 2;
-    public const int DownScene = 3;
+    public const int Start = 1;
+    public const int Scene = 2;
+    public const int UpScene = 3;
+    public const int DownScene = 4;
     public const float Up = 10f;
     public const float Down = -15f;
 
     public static (string, string)[] Files(bool offButtonsOnClick = true, bool upMayCarryBadge = true) =>
     [
-        ("build", """{ "scenes": ["scenes/Base", "scenes/test/Choice", "scenes/test/AfterUp", "scenes/test/AfterDown"] }"""),
-        ("settings/test/ChoiceTransition", """{ "$type": "LevelTransition", "isEnableInterstitialAfterLevel": false, "nextLevels": [2, 3] }"""),
+        ("build", """{ "scenes": ["scenes/Base", "scenes/test/Start", "scenes/test/Choice", "scenes/test/AfterUp", "scenes/test/AfterDown"] }"""),
+        ("settings/test/ChoiceTransition", """{ "$type": "LevelTransition", "isEnableInterstitialAfterLevel": false, "nextLevels": [3, 4] }"""),
+        ("scenes/test/Start", """{ "entities": [ { "name": "Start" } ] }"""),
         ("scenes/test/AfterUp", """{ "entities": [ { "name": "Up" } ] }"""),
         ("scenes/test/AfterDown", """{ "entities": [ { "name": "Down" } ] }"""),
         ("templates/test/ChoiceButton", """

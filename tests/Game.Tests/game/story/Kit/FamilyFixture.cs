@@ -1,8 +1,8 @@
 namespace Game.Tests.Story;
 
 /// <summary>
-/// One scene (build index 1) of a story family with no scene objects but those a test asks for: the answers lead to
-/// build indices 2 and 3, times are zero unless given. Outfit families get a panel with its four buttons and items.
+/// One scene (build index 2) of a story family with no scene objects but those a test asks for: the answers lead to
+/// build indices 3 and 4, times are zero unless given. Outfit families get a panel with its four buttons and items.
 /// </summary>
 public static class FamilyFixture
 {

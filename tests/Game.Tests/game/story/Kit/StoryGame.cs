@@ -35,8 +35,8 @@ public sealed class StoryGame : IDisposable
         // Remote values come from SDK stand-ins on worker threads, so this waits in real time.
         WaitReal("the remote values are ready", () => Manager.abTestingManager.IsInitCompleted() && Manager.gameEventManager.IsInitCompleted());
         Manager.gameEventManager.SubscribeGameEvent(GameEventType.OnCustomTrackingEvent, data => Events.Add(data ?? []));
-        // The remote values are read when the game starts; a run that did not start the game reads them here.
-        if (ABTestControlles.Instance is { IsInited: false } remote) remote.LoadAB();
+        // The game starts on the saved level (build index 1 on a fresh record) once consent is settled.
+        WaitReal("the game started", () => ActiveLevel == SLS.Data.Game.RealLoadIndex.Value && World.Scenes.SceneCount > 1);
     }
 
     public Scenario Run { get; }
