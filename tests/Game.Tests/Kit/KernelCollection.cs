@@ -1,5 +1,6 @@
 using Orvi.Common;
 using Orvi.Common.Data.Models;
+using Orvi.Modules.Consent;
 using OrviAdminPanel;
 using OrviExternals.OrviGameEconomics;
 
@@ -31,6 +32,7 @@ public abstract class KernelTest : IDisposable
         OrviAdController.ResetForTests();
         GameEconomicsController.ResetForTests();
         AdminPanelController.ResetForTests();
+        ConsentManagementUI.ResetForTests();
         TrackingData.ResetProcessState();
     }
 }
