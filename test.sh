@@ -9,6 +9,8 @@ command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v thrift >/dev/null 2>&1 || need+=(thrift-compiler)
 python3 -c 'import thrift' >/dev/null 2>&1 || need+=(python3-thrift)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
+# Raylib's window layer opens libX11 itself (Xrandr, Xi, Xcursor and Xinerama only when present).
+ldconfig -p 2>/dev/null | grep -q 'libX11\.so\.6' || need+=(libx11-6)
 if [ ${#need[@]} -gt 0 ] && [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
   echo "installing: ${need[*]}"
   (apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${need[@]}") >/tmp/orvi-apt.log 2>&1 \

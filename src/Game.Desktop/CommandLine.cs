@@ -7,6 +7,9 @@ public sealed class CommandLine
 {
     public bool Headless { get; private set; }
 
+    /// <summary>With <see cref="Headless"/>: frames run as fast as they can, not paced to the wall clock.</summary>
+    public bool Fast { get; private set; }
+
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; private set; }
 
@@ -15,7 +18,26 @@ public sealed class CommandLine
 
     public string? DataDirectory { get; private set; }
 
-    public const string Usage = "usage: orvi [--headless] [--frames N | --seconds S] [--data-dir DIR]";
+    /// <summary>The backend endpoint instead of the platform settings' one.</summary>
+    public string? Backend { get; private set; }
+
+    /// <summary>Timed pointer and key events to play (see docs/engine.md).</summary>
+    public string? InputScript { get; private set; }
+
+    /// <summary>Where to save a PNG of the last frame (window mode).</summary>
+    public string? Screenshot { get; private set; }
+
+    public const string Usage = """
+        usage: orvi [options]
+          --data-dir DIR        where the preference store and the game's files go
+          --backend URL         the backend endpoint (http or https)
+          --headless            no window, same logic; frames of 1/60 s paced to the wall clock
+          --fast                with --headless: frames as fast as they can run
+          --frames N            stop after N frames
+          --seconds S           stop after S seconds of unscaled time
+          --input-script FILE   timed pointer and key events, one per line
+          --screenshot FILE     save a PNG of the last frame (window mode)
+        """;
 
     /// <summary>Reads the options; throws <see cref="FormatException"/> naming the bad option.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -29,6 +51,9 @@ public sealed class CommandLine
                 case "--headless":
                     options.Headless = true;
                     break;
+                case "--fast":
+                    options.Fast = true;
+                    break;
                 case "--frames":
                     options.Frames = int.TryParse(Value(args, ref i), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
                         ? frames : throw new FormatException($"--frames needs a whole number above 0, not '{args[i]}'");
@@ -40,11 +65,23 @@ public sealed class CommandLine
                 case "--data-dir":
                     options.DataDirectory = Value(args, ref i);
                     break;
+                case "--backend":
+                    options.Backend = Uri.TryCreate(Value(args, ref i), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+                        ? uri.ToString() : throw new FormatException($"--backend needs an http or https address, not '{args[i]}'");
+                    break;
+                case "--input-script":
+                    options.InputScript = Value(args, ref i);
+                    break;
+                case "--screenshot":
+                    options.Screenshot = Value(args, ref i);
+                    break;
                 default:
                     throw new FormatException($"unknown option '{arg}'");
             }
         }
         if (options.Frames != null && options.Seconds != null) throw new FormatException("give --frames or --seconds, not both");
+        if (options.Fast && !options.Headless) throw new FormatException("--fast needs --headless");
+        if (options.Screenshot != null && options.Headless) throw new FormatException("--screenshot needs the window: leave out --headless");
         return options;
     }
 

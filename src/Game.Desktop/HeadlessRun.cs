@@ -4,13 +4,17 @@ using Orvi.Common;
 
 namespace Orvi.Desktop;
 
-/// <summary>Runs the game without a window: fixed 1/60 s frames paced to the wall clock, so worker threads and timers behave as in a window.</summary>
+/// <summary>
+/// Runs the game without a window: fixed 1/60 s frames paced to the wall clock, so worker threads and timers behave
+/// as in a window, or with --fast as fast as they run.
+/// </summary>
 public static class HeadlessRun
 {
     private const float FrameSeconds = 1f / 60f;
 
     public static int Run(CommandLine options)
     {
+        if (!WindowRun.TryLoadScript(options, out var script)) return 2;
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -20,13 +24,17 @@ public static class HeadlessRun
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory });
+        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default });
+        UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
         world.Scenes.LoadSceneNow(0);
 
+        var player = script is null ? null : new InputScriptPlayer(script);
         var clock = Stopwatch.StartNew();
         for (long frame = 1; !stop.IsCancellationRequested && !Done(options, world, frame - 1); frame++)
         {
+            player?.InjectDue(world, world.Time.UnscaledTime + FrameSeconds);
             world.Step(FrameSeconds);
+            if (options.Fast) continue;
             var ahead = TimeSpan.FromSeconds(frame * (double)FrameSeconds) - clock.Elapsed;
             if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
         }

@@ -11,10 +11,5 @@ catch (FormatException e)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-
-if (!options.Headless)
-{
-    Console.Error.WriteLine("The window is not available in this build yet; run with --headless.");
-    return 2;
-}
-return HeadlessRun.Run(options);
+Orvi.Platform.Models.RevuDevozidoSettings.BackendUrlOverride = options.Backend;
+return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);

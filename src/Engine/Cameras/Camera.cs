@@ -27,6 +27,7 @@ public sealed class Camera : Component
     [Serialized] private float depth;
     [Serialized] private Color backgroundColor = new(0.19f, 0.3f, 0.47f);
     [Serialized] private CameraClear clearFlags;
+    [Serialized] private RenderTexture? targetTexture;
 
     /// <summary>The enabled camera tagged "MainCamera" in <see cref="World.Current"/>.</summary>
     public static Camera? Main => World.Current?.GetSystem<CameraSystem>().Main;
@@ -49,6 +50,9 @@ public sealed class Camera : Component
     public Color BackgroundColor { get => backgroundColor; set => backgroundColor = value; }
 
     public CameraClear ClearFlags { get => clearFlags; set => clearFlags = value; }
+
+    /// <summary>Draw into this texture instead of onto the screen (a raw image or a material can show it).</summary>
+    public RenderTexture? TargetTexture { get => targetTexture; set => targetTexture = value; }
 
     public int PixelWidth => WorldScreen.Width;
 

@@ -12,4 +12,7 @@ public abstract class Asset : EngineObject
 
     /// <summary>The asset's path inside content/ without the extension ("settings/OrviGlobalConfig").</summary>
     public string AssetPath { get; internal set; } = "";
+
+    /// <summary>The content folder the asset was read from (files it names are inside it); empty for assets made in code.</summary>
+    public string ContentRoot { get; internal set; } = "";
 }

@@ -87,6 +87,7 @@ public sealed class ContentDatabase
         var asset = (Asset)Activator.CreateInstance(type, nonPublic: true)!;
         asset.Name = System.IO.Path.GetFileName(path);
         asset.AssetPath = path;
+        asset.ContentRoot = Root;
         _loaded[path] = asset; // before the fields, so assets may refer to each other
         try { new ValueReader(this, (id, _) => throw new InvalidOperationException($"assets cannot use \"$ref\" ('{id}')")).SetFields(asset, json); }
         catch (FieldProblem ex) { throw new ContentException(file, null, ex.Field, ex.Message, ex.InnerException); }

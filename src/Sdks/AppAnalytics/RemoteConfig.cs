@@ -11,11 +11,13 @@ namespace Sdks.AppAnalytics;
 /// otherwise "content/sdk/remote-config.json"; either is one JSON object from key to value. Fetched values are
 /// served only after activation. Tasks end on pool threads, so continuations run off the caller's thread.
 /// Values are held as text: strings as they are, numbers in invariant form, booleans as "true"/"false",
-/// objects and arrays as compact JSON.
+/// objects and arrays as compact JSON. Activated values are kept in "&lt;data-dir&gt;/sdk/remote-config.active.json"
+/// and served from the next start on, until a newer activation, as a device keeps its last configuration.
 /// </summary>
 public sealed class RemoteConfig
 {
     public const string DataFileName = "remote-config.json";
+    public const string ActiveFileName = "remote-config.active.json";
 
     private readonly SdkContext _context;
     private readonly AppAnalyticsSettings _settings;
@@ -31,6 +33,38 @@ public sealed class RemoteConfig
     internal RemoteConfig(SdkContext context, AppAnalyticsSettings settings, SdkRecorder recorder, SdkWorker worker)
     {
         (_context, _settings, _recorder, _worker) = (context, settings, recorder, worker);
+        _active = ReadKeptActivation();
+    }
+
+    private string ActivePath => Path.Combine(_context.SdkDataDir, ActiveFileName);
+
+    private Dictionary<string, string> ReadKeptActivation()
+    {
+        try
+        {
+            if (!File.Exists(ActivePath)) return [];
+            return SdkJson.ParseObject(File.ReadAllText(ActivePath)).Properties().ToDictionary(p => p.Name, p => TokenToText(p.Value));
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Remote configuration: the kept activation {ActivePath} cannot be read ({e.Message}); starting from the defaults.");
+            return [];
+        }
+    }
+
+    private void KeepActivation(Dictionary<string, string> values)
+    {
+        try
+        {
+            Directory.CreateDirectory(_context.SdkDataDir);
+            var temp = ActivePath + ".tmp";
+            File.WriteAllText(temp, JsonConvert.SerializeObject(values));
+            File.Move(temp, ActivePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Remote configuration: the activation cannot be kept in {ActivePath}: {e.Message}");
+        }
     }
 
     /// <summary>Every key that has a default or an activated value: defaults first, in the order given.</summary>
@@ -96,6 +130,7 @@ public sealed class RemoteConfig
                 activated = _fetchedPending && _fetched != null;
                 if (activated) (_active, _fetchedPending) = (_fetched!, false);
             }
+            if (activated) KeepActivation(_active);
             _recorder.Record("RemoteConfig.Activate completed", new { outcome = "success", activated });
             return activated;
         });

@@ -45,6 +45,24 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task The_last_activation_is_served_from_the_next_start_until_a_newer_one()
+    {
+        _dirs.WriteData("remote-config.json", """{ "level_sequence": "4,5" }""");
+        var first = NewRemoteConfig();
+        await first.FetchAsync(TimeSpan.Zero);
+        await first.ActivateAsync();
+
+        var restarted = NewRemoteConfig();
+        Assert.Equal(new ConfigValue("4,5", ValueSource.Remote), restarted.GetValue("level_sequence"));
+
+        _dirs.WriteData("remote-config.json", """{ "level_sequence": "7" }""");
+        await restarted.FetchAsync(TimeSpan.Zero);
+        Assert.Equal("4,5", restarted.GetValue("level_sequence").StringValue);
+        await restarted.ActivateAsync();
+        Assert.Equal("7", NewRemoteConfig().GetValue("level_sequence").StringValue);
+    }
+
+    [Fact]
     public async Task Without_a_data_file_the_shipped_values_are_fetched()
     {
         _dirs.WriteShipped("remote-config.json", """{ "level_sequence": "shipped" }""");

@@ -52,7 +52,8 @@ public sealed class GameEventTests : KernelTest
     public void Each_integration_call_sends_one_event_with_its_payload(string call, Action<IntegrationEvents> act, GameEventType type, string[] payload)
     {
         act(Bus.IntegrationEvents);
-        var (sentType, sentPayload) = Assert.Single(_sent);
+        // The level calls are followed by the tracking record's level state card, tested with the tracking record.
+        var (sentType, sentPayload) = Assert.Single(_sent, e => e.type != GameEventType.OnLevelStateUpdate);
         Assert.True(type == sentType, $"{call}: sent {sentType}");
         Assert.Equal(payload, sentPayload);
     }

@@ -2,18 +2,21 @@ using Orvi.Common.Classes.ML;
 
 namespace Orvi.Common.Interfaces;
 
-/// <summary>The player-model module: the five player-history containers.</summary>
+/// <summary>
+/// The player-model module: the five player-history containers. The session and level histories follow the game
+/// events synchronously, so a listener that runs after those events reads them updated.
+/// </summary>
 public interface IMachineLearningManager : IModule, IConfigurable<IMachineLearningSettings>
 {
-    LevelCollectionContainer LevelContainer { get; set; }
+    LevelContainer LevelCollectionContainer { get; set; }
 
-    SessionCollectionContainer SessionContainer { get; set; }
+    SessionContainer SessionCollectionContainer { get; set; }
 
-    BannerAdCollectionContainer BannerAdContainer { get; set; }
+    BannerAdContainer BannerAdCollectionContainer { get; set; }
 
-    InterstitialAdCollectionContainer InterstitialAdContainer { get; set; }
+    InterstitialAdContainer InterstitialAdCollectionContainer { get; set; }
 
-    RewardedAdCollectionContainer RewardedAdContainer { get; set; }
+    RewardedAdContainer RewardedAdCollectionContainer { get; set; }
 }
 
 /// <summary>Settings of the player-model module: only its initialization step.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Classes.ML;
@@ -5,15 +6,39 @@ using Orvi.Common.Interfaces;
 
 namespace Orvi.Modules.ML;
 
-/// <summary>The player-model module. It completes when its initialization step has finished.</summary>
+/// <summary>
+/// The player-model module. <see cref="Initialize"/> loads the level and session histories; the module completes
+/// when its initialization step has finished, and from then on records level attempts and sessions from the game
+/// events. The per-frame update stamps the reachability of the running session and level.
+/// </summary>
 public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>, IMachineLearningManager
 {
     public const string ModuleKey = "ml-module";
+
+    private readonly Func<HistoryServices> createServices;
+    private HistoryServices? services;
+
+    public MachineLearningManager()
+        : this(ServicesOfRunningGame)
+    {
+    }
+
+    internal MachineLearningManager(Func<HistoryServices> createServices) => this.createServices = createServices;
 
     public enum SupportedContextKeys
     {
         Base = 0,
     }
+
+    public LevelContainer LevelCollectionContainer { get; set; } = new();
+
+    public SessionContainer SessionCollectionContainer { get; set; } = new();
+
+    public BannerAdContainer BannerAdCollectionContainer { get; set; } = new();
+
+    public InterstitialAdContainer InterstitialAdCollectionContainer { get; set; } = new();
+
+    public RewardedAdContainer RewardedAdCollectionContainer { get; set; } = new();
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -21,20 +46,112 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
 
     public void Initialize(IMachineLearningSettings settings)
     {
-        initRequested = true;
         Configure(settings);
-        CompleteWhenStepFinishes();
+        LoadHistory();
+        initRequested = true;
+        CompleteWhenStepFinishes(FollowGameEvents);
     }
 
     public IMachineLearningSettings GetSettings() => Settings;
 
-    public LevelCollectionContainer LevelContainer { get; set; } = new();
+    public override void Update(float deltaTime)
+    {
+        SessionCollectionContainer.UpdateOnlineStatus(deltaTime);
+        LevelCollectionContainer.UpdateOnlineStatus(deltaTime);
+    }
 
-    public SessionCollectionContainer SessionContainer { get; set; } = new();
+    /// <summary>Reads the histories from the store, or writes them fresh on a first start.</summary>
+    internal void LoadHistory()
+    {
+        services = createServices();
+        LevelCollectionContainer.Wire(services);
+        SessionCollectionContainer.Wire(services);
+        var read = LevelCollectionContainer.Load() + SessionCollectionContainer.Load();
+        // Two bytes per character read.
+        Log.Warning($"[ML] Total Data Size: {2 * read}");
+    }
 
-    public BannerAdCollectionContainer BannerAdContainer { get; set; } = new();
+    internal void FollowGameEvents()
+    {
+        var bus = services?.GameEvents();
+        if (bus == null)
+        {
+            Log.Warning("[ML] There is no game-event module, so no level or session is recorded.");
+            return;
+        }
+        bus.SubscribeGameEvent(GameEventType.OnLevelStarted, CallbackLevelStart);
+        bus.SubscribeGameEvent(GameEventType.OnLevelPassed, CallbackLevelPassed);
+        bus.SubscribeGameEvent(GameEventType.OnLevelFailed, CallbackLevelFail);
+        bus.SubscribeGameEvent(GameEventType.OnSessionStart, CallbackSessionStart);
+        bus.SubscribeGameEvent(GameEventType.OnSessionEnd, CallbackSessionEnd);
+        bus.SubscribeGameEvent(GameEventType.OnSessionPause, CallbackSessionPaused);
+        bus.SubscribeGameEvent(GameEventType.OnSessionContinue, CallbackSessionContinue);
+    }
 
-    public InterstitialAdCollectionContainer InterstitialAdContainer { get; set; } = new();
+    private void CallbackLevelStart(string[]? data) => LevelCollectionContainer.StartLevel(Level(data));
 
-    public RewardedAdCollectionContainer RewardedAdContainer { get; set; } = new();
+    private void CallbackLevelPassed(string[]? data) => LevelCollectionContainer.FinishLevel(Level(data), true);
+
+    private void CallbackLevelFail(string[]? data) => LevelCollectionContainer.FinishLevel(Level(data), false);
+
+    private void CallbackSessionStart(string[]? data)
+    {
+        var (id, time) = Session(data);
+        SessionCollectionContainer.StartSession(id, time);
+        LevelCollectionContainer.ContinueLevel(time);
+    }
+
+    private void CallbackSessionEnd(string[]? data)
+    {
+        var (id, time) = Session(data);
+        SessionCollectionContainer.EndSession(id, time);
+        LevelCollectionContainer.PauseLevel(time);
+    }
+
+    private void CallbackSessionPaused(string[]? data)
+    {
+        var (id, time) = Session(data);
+        SessionCollectionContainer.PauseSession(id, time);
+        LevelCollectionContainer.PauseLevel(time);
+    }
+
+    private void CallbackSessionContinue(string[]? data)
+    {
+        var (id, time) = Session(data);
+        SessionCollectionContainer.ContinueSession(id, time);
+        LevelCollectionContainer.ContinueLevel(time);
+    }
+
+    // Level payloads start with the level number.
+    private static int Level(string[]? data) => int.Parse(Field(data, 0), CultureInfo.InvariantCulture);
+
+    // Session payloads carry the session id and the event's time after the framework version.
+    private static (long id, long time) Session(string[]? data) =>
+        (long.Parse(Field(data, 1), CultureInfo.InvariantCulture), long.Parse(Field(data, 2), CultureInfo.InvariantCulture));
+
+    private static string Field(string[]? data, int index) =>
+        data != null && index < data.Length ? data[index] : throw new ArgumentException($"The event carries no field {index}.");
+
+    private static OrviGameManager? Manager => OrviGameManager.Instance is { } manager && manager ? manager : null;
+
+    private static HistoryServices ServicesOfRunningGame()
+    {
+        var world = World.Current ?? throw new InvalidOperationException("The player-model module needs a running world.");
+        return new HistoryServices
+        {
+            Store = world.Prefs,
+            // The device clock stands in for server time until the backend client provides it.
+            ServerTime = () => world.Clock.UnixMilliseconds,
+            DeviceTime = () => world.Clock.UnixMilliseconds,
+            InternetReachable = () => world.App.InternetReachability != NetworkReachability.NotReachable,
+            LastFocusLostTime = LastFocusLostTime,
+            GameEvents = () => Manager?.GameEventManager,
+        };
+    }
+
+    private static long LastFocusLostTime()
+    {
+        var data = Manager?.DataManager;
+        return data != null && data.IsInitRequested() ? data.GetTracking().Data?.LastFocusLostTime ?? -1 : -1;
+    }
 }

@@ -1,3 +1,5 @@
+using Orvi.Platform.Core;
+using Orvi.Platform.Core.Utilities;
 using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Data;
@@ -180,8 +182,7 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager
         return new DataServices
         {
             Store = world.Prefs,
-            // The device clock stands in for server time until the backend client provides it.
-            ServerTime = () => world.Clock.UnixMilliseconds,
+            ServerTime = () => RevuDevozidoUtils.ToUnixTimeMilliseconds(RevuDevozidoClient.ServerTime),
             RunFromMainThread = RunOnGameManagerQueue,
             Random = world.Random,
             AppVersion = world.App.Version,

@@ -6,7 +6,8 @@ namespace Orvi.Common.Classes.GameEvents;
 
 /// <summary>
 /// The game-facing event API: each call becomes one bus event with a fixed payload, fixed fields first, then the
-/// parameters as name and value pairs. Until the game-event module enables it, calls are logged and dropped.
+/// parameters as name and value pairs; the level calls other than progress are followed by the level state card.
+/// Until the game-event module enables it, calls are logged and dropped.
 /// </summary>
 public sealed class IntegrationEvents
 {
@@ -34,6 +35,7 @@ public sealed class IntegrationEvents
     {
         if (!Ready("[Orvi Game Event] Start Level called before Orvi SDK initialized.")) return;
         Dispatch(GameEventType.OnLevelStarted, parameters, Int(currentLevel), Int(playerCoins));
+        DispatchLevelStateUpdate();
     }
 
     public void SetLevelProgress(int currentLevel, float levelProgressRatio, List<CustomEventParameter>? parameters = null)
@@ -50,12 +52,14 @@ public sealed class IntegrationEvents
         var ratio = levelProgressRatio.ToInvariantFixedPointString();
         Log.Info($"Tracked Progress {ratio}");
         Dispatch(GameEventType.OnTriggerTrackLevelProgress, parameters, Int(currentLevel), ratio);
+        DispatchLevelStateUpdate();
     }
 
     public void ResumeLevel(int currentLevel, float levelProgressRatio, ResumeLevelSource resumeLevelSource, List<CustomEventParameter>? parameters = null)
     {
         if (!Ready("[Orvi Game Event] Level Resume called before Orvi SDK initialized.")) return;
         Dispatch(GameEventType.OnLevelResumed, parameters, Int(currentLevel), levelProgressRatio.ToInvariantFixedPointString(), resumeLevelSource.ToString());
+        DispatchLevelStateUpdate();
     }
 
     public void FinishLevel(bool levelSuccess, int currentLevel, int playerCoins, float levelProgressRatio, List<CustomEventParameter>? parameters = null)
@@ -63,6 +67,7 @@ public sealed class IntegrationEvents
         if (!Ready("[Orvi Game Event] Finish Level called before Orvi SDK initialized.")) return;
         if (levelSuccess) Dispatch(GameEventType.OnLevelPassed, parameters, Int(currentLevel), Int(playerCoins));
         else Dispatch(GameEventType.OnLevelFailed, parameters, Int(currentLevel), levelProgressRatio.ToInvariantFixedPointString());
+        DispatchLevelStateUpdate();
     }
 
     public void NewTrackingEvent(string eventID, List<CustomEventParameter>? parameters = null)
@@ -114,6 +119,14 @@ public sealed class IntegrationEvents
             var manager = OrviGameManager.Instance;
             return manager ? manager!.gameEventManager : null;
         }
+    }
+
+    // The level state card, read from the player history that the level event's listeners have just updated.
+    private static void DispatchLevelStateUpdate()
+    {
+        var manager = OrviGameManager.Instance;
+        if (!manager || manager!.dataManager is not { } data || !data.IsInitRequested()) return;
+        data.GetTracking().Data?.DispatchLevelStateUpdate();
     }
 
     private static void Dispatch(GameEventType type, List<CustomEventParameter>? parameters, params string[] fixedFields)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Orvi.Common.Utils;
+using Orvi.Platform;
+using Orvi.Platform.Core;
 
 namespace Orvi.Common.Initialization;
 
@@ -11,19 +13,28 @@ public class OrviSDKInitializationStep : SDKInitializationStep
 {
     public const string InstallTimeKey = "orvi_install_time";
 
-    protected override void InternalStep() => WaitForBackendFacade();
-
-    /// <summary>
-    /// Pending piece: the backend facade is not in this build. With it, the step subscribes its finish to the facade's
-    /// login event and starts the facade with the SDK version, <see cref="GetBuildNumber"/>,
-    /// <see cref="GetInstallationTime"/> and the tracking record's session. It never finishes without a login.
-    /// </summary>
-    private void WaitForBackendFacade()
+    protected override void InternalStep()
     {
-        int buildNumber = GetBuildNumber();
-        long installTime = GetInstallationTime();
-        Log.Warning("[ORVI-SDK-Init-Step] Backend start pending: the backend facade is not in this build, so the backend " +
-                    $"platform step waits and never finishes (build number {buildNumber}, installation time {installTime}).");
+        RevuDevozido.RevuDevozidoInitialized += OnFirstLogin;
+        var appProperties = new AppProperties
+        {
+            OrviSDKVersion = OrviVersionInfo.OrviGameSDKVersion,
+            BuildNumber = GetBuildNumber(),
+            InstallTime = GetInstallationTime(),
+        };
+        RevuDevozido.Initialize(appProperties, SessionProperties, null);
+    }
+
+    private static OrviSessionProperties SessionProperties() => new()
+    {
+        GameSessionID = OrviGameManager.Instance is { } manager ? manager.dataManager.GetTracking().Data?.SessionID ?? 0 : 0,
+        IsOffline = !OrviGameManager.InternetReachable,
+    };
+
+    private void OnFirstLogin()
+    {
+        RevuDevozido.RevuDevozidoInitialized -= OnFirstLogin;
+        FinalizeStep();
     }
 
     /// <summary>The build number of the global configuration; 0, with a warning, when it is not a whole number.</summary>
@@ -40,7 +51,7 @@ public class OrviSDKInitializationStep : SDKInitializationStep
     public static long GetInstallationTime()
     {
         var world = World.Current ?? throw new InvalidOperationException("No world exists");
-        return GetInstallationTime(world.Prefs, () => world.Clock.UtcNow);
+        return GetInstallationTime(world.Prefs, () => RevuDevozidoClient.ServerTime);
     }
 
     /// <summary>

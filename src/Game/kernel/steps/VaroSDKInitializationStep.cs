@@ -1,3 +1,4 @@
+using Orvi.Platform;
 using Sdks;
 using Sdks.AdMediation;
 
@@ -22,7 +23,11 @@ public class VaroSDKInitializationStep : SDKInitializationStep
         bool debugBuild = manager.World.App.IsDebugBuild;
         var sdk = SdkSuite.Current.AdMediation;
 
-        FollowBackendLogins();
+        RevuDevozido.RevuDevozidoInitialized += () =>
+        {
+            sdk.SetUserId(RevuDevozido.UserLoginData.OrviUserID);
+            Log.Info(LogTag + "the ad SDK's user id is set from the backend login");
+        };
         sdk.SetVerboseLogging(debugBuild);
         var sdkKey = sdk.Settings.SdkKey;
         if (string.IsNullOrEmpty(sdkKey))
@@ -42,11 +47,4 @@ public class VaroSDKInitializationStep : SDKInitializationStep
         sdk.Initialized += OnSdkInitialized;
         sdk.InitializeSdk();
     }
-
-    /// <summary>
-    /// Pending piece: the backend facade is not in this build. With it, every successful login sets the ad SDK's
-    /// user id to the backend user id of the stored login record; the step itself never waits for a login.
-    /// </summary>
-    private static void FollowBackendLogins() =>
-        Log.Info(LogTag + "the ad SDK's user id will follow the backend login once the backend facade is in the build");
 }

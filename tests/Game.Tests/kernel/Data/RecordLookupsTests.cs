@@ -51,19 +51,19 @@ public sealed class RecordLookupsTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             var entry = new CollectionEntry();
-            entry.details.Add(new AdvertisementDetail { _triggeredAt = triggeredAt, _loadSuccessAt = loadSuccessAt, _clicked = clicked });
-            container.Collection.entries.Add(entry);
+            entry.AddDetail(new AdvertisementDetail { _triggeredAt = triggeredAt, _loadSuccessAt = loadSuccessAt, _clicked = clicked });
+            container.Collection.Entries.Add(entry);
         }
     }
 
     [Fact]
     public void Click_through_counts_seen_and_clicked_ads_in_the_player_model_histories()
     {
-        Add(history.RewardedAdContainer, 97, triggeredAt: 10);
-        Add(history.RewardedAdContainer, 3, triggeredAt: 10, clicked: true);
-        Add(history.RewardedAdContainer, 4); // never shown
-        Add(history.BannerAdContainer, 1, loadSuccessAt: 10);
-        Add(history.BannerAdContainer, 1, loadSuccessAt: 10, clicked: true);
+        Add(history.RewardedAdCollectionContainer, 97, triggeredAt: 10);
+        Add(history.RewardedAdCollectionContainer, 3, triggeredAt: 10, clicked: true);
+        Add(history.RewardedAdCollectionContainer, 4); // never shown
+        Add(history.BannerAdCollectionContainer, 1, loadSuccessAt: 10);
+        Add(history.BannerAdCollectionContainer, 1, loadSuccessAt: 10, clicked: true);
         var ad = Loaded<AdvertisementData>(AdvertisementData.storageKey, AdvertisementData.StoreDefaultData);
 
         Assert.Equal((100, 3), (ad.RewardedSeen, ad.RewardedClicked));

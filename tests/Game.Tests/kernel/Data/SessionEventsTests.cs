@@ -49,8 +49,8 @@ public sealed class SessionEventsTests : IDisposable
 
     private void HistoryHasSessions(int count)
     {
-        history.SessionContainer.Collection.entries.Clear();
-        for (var i = 0; i < count; i++) history.SessionContainer.Collection.entries.Add(new CollectionEntry());
+        history.SessionCollectionContainer.Collection.Entries.Clear();
+        for (var i = 0; i < count; i++) history.SessionCollectionContainer.Collection.Entries.Add(new CollectionEntry());
     }
 
     [Fact]

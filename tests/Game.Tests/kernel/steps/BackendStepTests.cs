@@ -1,3 +1,4 @@
+using Orvi.Platform;
 using Game.Tests.Kit;
 using Orvi.Common.Initialization;
 
@@ -69,19 +70,26 @@ public sealed class BackendStepTests : KernelTest
     }
 
     [Fact]
-    public void Without_the_backend_facade_the_step_stamps_the_installation_time_and_never_finishes()
+    public void Without_a_login_the_step_starts_the_backend_facade_stamps_the_installation_time_and_stays_unfinished()
     {
-        using var world = new StepWorld(
-            ("settings/steps/OrviSDK", """{ "$type": "OrviSDKInitializationStep" }"""),
-            ("settings/OrviGlobalConfig", """{ "$type": "OrviGlobalConfig", "buildNumber": "42", "abTestingEnabled": true }"""));
+        RevuDevozido.Reset();
+        try
+        {
+            using var world = new StepWorld(
+                ("settings/steps/OrviSDK", """{ "$type": "OrviSDKInitializationStep" }"""),
+                ("settings/OrviGlobalConfig", """{ "$type": "OrviGlobalConfig", "buildNumber": "42", "abTestingEnabled": true }"""));
 
-        var step = world.Run<OrviSDKInitializationStep>("OrviSDK");
-        world.Settle();
+            var step = world.Run<OrviSDKInitializationStep>("OrviSDK");
+            world.Settle();
 
-        Assert.False(step.IsInitialized);
-        Assert.Equal(1, world.Game.LogCount("[ORVI-SDK-Init-Step] Backend start pending"));
-        Assert.Equal(1, world.Game.LogCount("(build number 42, installation time "));
-        Assert.True(world.Game.World.Prefs.HasKey(OrviSDKInitializationStep.InstallTimeKey));
-        Assert.Equal(42, OrviSDKInitializationStep.GetBuildNumber());
+            Assert.True(RevuDevozido.IsInitialized);
+            Assert.False(step.IsInitialized);
+            Assert.True(world.Game.World.Prefs.HasKey(OrviSDKInitializationStep.InstallTimeKey));
+            Assert.Equal(42, OrviSDKInitializationStep.GetBuildNumber());
+        }
+        finally
+        {
+            RevuDevozido.Reset();
+        }
     }
 }

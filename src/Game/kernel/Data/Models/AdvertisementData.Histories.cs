@@ -6,17 +6,17 @@ namespace Orvi.Common.Data.Models;
 // Click-through figures, read from the player model's ad histories; zero while there is no player model.
 public sealed partial class AdvertisementData
 {
-    public int RewardedSeen => Count(h => h.RewardedAdContainer, ad => ad._triggeredAt > 0);
+    public int RewardedSeen => Count(h => h.RewardedAdCollectionContainer, ad => ad._triggeredAt > 0);
 
-    public int InterstitialSeen => Count(h => h.InterstitialAdContainer, ad => ad._triggeredAt > 0);
+    public int InterstitialSeen => Count(h => h.InterstitialAdCollectionContainer, ad => ad._triggeredAt > 0);
 
-    public int BannerSeen => Count(h => h.BannerAdContainer, ad => ad._loadSuccessAt > 0);
+    public int BannerSeen => Count(h => h.BannerAdCollectionContainer, ad => ad._loadSuccessAt > 0);
 
-    public int RewardedClicked => Count(h => h.RewardedAdContainer, ad => ad._clicked);
+    public int RewardedClicked => Count(h => h.RewardedAdCollectionContainer, ad => ad._clicked);
 
-    public int InterstitialClicked => Count(h => h.InterstitialAdContainer, ad => ad._clicked);
+    public int InterstitialClicked => Count(h => h.InterstitialAdCollectionContainer, ad => ad._clicked);
 
-    public int BannerClicked => Count(h => h.BannerAdContainer, ad => ad._clicked);
+    public int BannerClicked => Count(h => h.BannerAdCollectionContainer, ad => ad._clicked);
 
     public bool HasCTR(AdType type) => IsKnown(type) && Seen(type) != 0;
 
@@ -40,7 +40,7 @@ public sealed partial class AdvertisementData
     {
         if (services?.History() is not { } history) return 0;
         var total = 0;
-        foreach (var entry in container(history).Collection.entries)
+        foreach (var entry in container(history).Collection.Entries)
         {
             if (entry.GetDetail<AdvertisementDetail>() is { } ad && counts(ad)) total++;
         }

@@ -7,10 +7,11 @@ namespace Orvi.Common.Data.Models;
 /// The session tracker: whether the application is in the foreground, when the session began, how long it has
 /// been in the foreground, the interstitials of the session and of the day, and the session id. A foreground report
 /// more than ten minutes after the last background begins a new session. All times are server time in Unix
-/// milliseconds. Each change of session state is announced on the game-event bus. Nothing here saves: the callers
-/// save through the holder after each report. Main thread only.
+/// milliseconds. Each change of session state is announced on the game-event bus, followed by a state card read
+/// from the player-model histories. Nothing here saves: the callers save through the holder after each report.
+/// Main thread only.
 /// </summary>
-public sealed class TrackingData : IWiredRecord
+public sealed partial class TrackingData : IWiredRecord
 {
     public const string storageKey = "tracking_data";
     public const long MILLISECONDS_IN_A_DAY = 86400000;
@@ -82,7 +83,7 @@ public sealed class TrackingData : IWiredRecord
         }
         else
         {
-            Raise(GameEventType.OnSessionContinue, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_lastFocusGainedTime), Text(_sessionLength), FirstOfLaunch, SessionNumber);
+            RaiseSessionEvent(GameEventType.OnSessionContinue, Text(_sessionID), Text(_lastFocusGainedTime), Text(_sessionLength), FirstOfLaunch);
         }
         _didSendFirstSessionEvent = true;
     }
@@ -100,7 +101,7 @@ public sealed class TrackingData : IWiredRecord
         _visible = false;
         _lastFocusLostTime = now;
         _sessionLength += now - _lastFocusGainedTime;
-        Raise(GameEventType.OnSessionPause, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_lastFocusLostTime), Text(_sessionLength), SessionNumber);
+        RaiseSessionEvent(GameEventType.OnSessionPause, Text(_sessionID), Text(_lastFocusLostTime), Text(_sessionLength));
     }
 
     /// <summary>An interstitial was shown; the day's count starts again on a new day.</summary>
@@ -142,19 +143,27 @@ public sealed class TrackingData : IWiredRecord
         ClearAdPrices();
         if (_sessionCountAllTime >= 2)
         {
-            Raise(GameEventType.OnSessionEnd, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_sessionEndTime), Text(_sessionLength), SessionNumber);
+            RaiseSessionEvent(GameEventType.OnSessionEnd, Text(_sessionID), Text(_sessionEndTime), Text(_sessionLength));
         }
         _sessionLength = 0;
         _sessionStartTime = _lastFocusGainedTime;
         _sessionID = Now * 10000 + Services.Random.Range(0, 9999);
-        Raise(GameEventType.OnSessionStart, OrviVersionInfo.OrviGameSDKVersion, Text(_sessionID), Text(_sessionStartTime), FirstOfLaunch, SessionNumber);
+        RaiseSessionEvent(GameEventType.OnSessionStart, Text(_sessionID), Text(_sessionStartTime), FirstOfLaunch);
         if (_sessionCountAllTime == 1) Raise(GameEventType.SignUp, Services.AppVersion, Services.DeviceModel);
+    }
+
+    // Each session event carries the session number last and is followed by the session state card.
+    private void RaiseSessionEvent(GameEventType type, params string[] fields)
+    {
+        var sessionNo = SessionNumber;
+        Raise(type, [OrviVersionInfo.OrviGameSDKVersion, .. fields, sessionNo]);
+        DispatchSessionStateUpdate(sessionNo);
     }
 
     private string FirstOfLaunch => _didSendFirstSessionEvent ? "False" : "True";
 
     // The player model counts sessions from the same events, so the count is read as each event goes out.
-    private string SessionNumber => Text(Services.History()?.SessionContainer.Collection.entries.Count ?? 0);
+    private string SessionNumber => Text(Services.History()?.SessionCollectionContainer.Collection.Entries.Count ?? 0);
 
     private static string Text(long number) => number.ToString(CultureInfo.InvariantCulture);
 

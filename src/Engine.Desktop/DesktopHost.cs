@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a world in a window: one loop of input (the window's and the input script's), <see cref="World.Step(float)"/>
+/// with the measured real time, and drawing, paced to the world's target frame rate. The screen size follows the
+/// window, so the canvases' scalers fit the UI to it. Losing focus or being minimised pauses the application and
+/// coming back resumes it; closing the window (or reaching the frame or time limit) raises quit, which saves the
+/// preference store.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World _world;
+    private readonly DesktopOptions _options;
+    private readonly WindowInput _input = new();
+    private readonly InputScriptPlayer? _script;
+    private bool _active = true;
+    private int _pacedFrameRate = int.MinValue;
+
+    public DesktopHost(World world, DesktopOptions options)
+    {
+        _world = world;
+        _options = options;
+        if (options.InputScript is { } script) _script = new InputScriptPlayer(script);
+        UiContent.Use(world);
+    }
+
+    /// <summary>Opens the window, runs until it closes or a limit is reached, and returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (the back button)
+        int exitCode = 0;
+        try
+        {
+            using var renderer = new FrameRenderer(_world.Content.Root);
+            var clock = Stopwatch.StartNew();
+            double last = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                Pace();
+                TrackFocus();
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                TrackScreenSize(width, height);
+                double now = clock.Elapsed.TotalSeconds;
+                float delta = (float)(now - last);
+                last = now;
+                _input.Feed(_world, height);
+                _script?.InjectDue(_world, _world.Time.UnscaledTime + delta);
+                _world.Step(delta);
+
+                Raylib.BeginDrawing();
+                renderer.Draw(_world, width, height);
+                Raylib.EndDrawing();
+                if (LimitReached()) break;
+            }
+            double seconds = clock.Elapsed.TotalSeconds;
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"[Window] {_world.Time.FrameCount} frames in {seconds:0.00} s ({_world.Time.FrameCount / Math.Max(seconds, 1e-9):0.0} per second)"));
+            if (_options.ScreenshotPath is { } path) exitCode = SaveScreenshot(renderer, path) ? 0 : 1;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+            exitCode = 1;
+        }
+        _world.ApplicationQuit(); // also saves the preference store
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private void Pace()
+    {
+        int target = _world.Time.TargetFrameRate;
+        if (target == _pacedFrameRate) return;
+        Raylib.SetTargetFPS(Math.Max(0, target));
+        _pacedFrameRate = target;
+    }
+
+    private void TrackFocus()
+    {
+        bool active = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (active == _active) return;
+        _active = active;
+        if (active)
+        {
+            _world.ApplicationPause(false);
+            _world.ApplicationFocus(true);
+        }
+        else
+        {
+            _world.ApplicationFocus(false);
+            _world.ApplicationPause(true);
+        }
+    }
+
+    private void TrackScreenSize(int width, int height)
+    {
+        var screen = _world.GetSystem<ScreenSystem>();
+        if (width <= 0 || height <= 0 || (screen.Width == width && screen.Height == height)) return;
+        screen.SetSize(width, height);
+    }
+
+    private bool LimitReached() =>
+        (_options.MaxFrames is { } frames && _world.Time.FrameCount >= frames) ||
+        (_options.MaxSeconds is { } seconds && _world.Time.UnscaledTime >= seconds);
+
+    /// <summary>Draws the last frame again and reads it before it is shown: the back buffer is the one surely holding it.</summary>
+    private bool SaveScreenshot(FrameRenderer renderer, string path)
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw(_world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var ok = Screenshot.Save(path);
+        Raylib.EndDrawing();
+        if (!ok) Log.Error($"Could not write the screenshot to {path}");
+        return ok;
+    }
+}

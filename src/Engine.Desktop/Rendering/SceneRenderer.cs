@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The 3D pass of one camera: builds the camera's batches and draws them with the surface shader (one directional
+/// light, unlit and emissive vertices) and the outline shader.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // Engine triangles are clockwise seen from the front; the mirror into OpenGL's space keeps them clockwise on
+    // screen, which OpenGL calls back faces. So "front" in OpenGL's terms is the engine's back.
+    private const int CullEngineBack = 0;   // RL_CULL_FACE_FRONT
+    private const int CullEngineFront = 1;  // RL_CULL_FACE_BACK
+
+    private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
+    private static readonly Vector3 s_lightColor = new(0.7f, 0.7f, 0.66f);
+    private static readonly Vector3 s_ambientColor = new(0.34f, 0.36f, 0.42f);
+
+    private readonly GpuTextures _textures;
+    private readonly SceneGeometry _geometry = new();
+    private readonly GpuBatch _gpu = new();
+    private readonly Shader _surface;
+    private readonly Shader _outline;
+    private readonly int _viewportLocation;
+    private RlMaterial _surfaceMaterial;
+    private RlMaterial _outlineMaterial;
+
+    public SceneRenderer(GpuTextures textures)
+    {
+        _textures = textures;
+        _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        _outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
+        SetVector(_surface, "lightDirection", s_lightDirection);
+        SetVector(_surface, "lightColor", s_lightColor);
+        SetVector(_surface, "ambientColor", s_ambientColor);
+        _viewportLocation = Raylib.GetShaderLocation(_outline, "viewportSize");
+        _surfaceMaterial = Raylib.LoadMaterialDefault();
+        _surfaceMaterial.Shader = _surface;
+        _outlineMaterial = Raylib.LoadMaterialDefault();
+        _outlineMaterial.Shader = _outline;
+    }
+
+    /// <summary>Draws what the camera sees into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(SceneRenderables scene, in ViewCamera camera, int width, int height, QualityLevel quality)
+    {
+        _geometry.Build(scene, camera.View(height), quality);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix((float)width / Math.Max(1, height))));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+
+        var viewport = new Vector2(width, height);
+        Raylib.SetShaderValue(_outline, _viewportLocation, &viewport, ShaderUniformDataType.Vec2);
+        foreach (var batch in _geometry.Batches)
+        {
+            switch (batch.Pass)
+            {
+                case BatchPass.Opaque:
+                    Rlgl.EnableDepthMask();
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(CullEngineBack);
+                    break;
+                case BatchPass.Outline:
+                    Rlgl.EnableDepthMask();
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.SetCullFace(CullEngineFront);
+                    break;
+                default:
+                    Rlgl.DisableDepthMask();
+                    Rlgl.DisableBackfaceCulling();
+                    break;
+            }
+            var material = batch.Pass == BatchPass.Outline ? _outlineMaterial : _surfaceMaterial;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(batch.Texture);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            _gpu.Draw(batch, material);
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullEngineFront);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void SetVector(Shader shader, string name, Vector3 value) =>
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        _gpu.Dispose();
+        Raylib.UnloadShader(_surface);
+        Raylib.UnloadShader(_outline);
+    }
+}

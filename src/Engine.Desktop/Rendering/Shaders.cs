@@ -1,0 +1,79 @@
+namespace Engine.Desktop;
+
+/// <summary>
+/// GLSL of the 3D pass. Vertices arrive in world space; the tangent attribute carries the emission colour and the
+/// unlit flag (or, for outline shells, the width in pixels).
+/// </summary>
+internal static class Shaders
+{
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        out vec2 uv;
+        out vec3 normal;
+        out vec4 color;
+        out vec4 extra;
+        void main() {
+            uv = vertexTexCoord;
+            normal = vertexNormal;
+            color = vertexColor;
+            extra = vertexTangent;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        #version 330
+        in vec2 uv;
+        in vec3 normal;
+        in vec4 color;
+        in vec4 extra;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main() {
+            vec4 base = texture(texture0, uv) * color * colDiffuse;
+            vec3 rgb = base.rgb;
+            if (extra.w < 0.5) {
+                float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);
+                rgb *= ambientColor + lightColor * diffuse;
+            }
+            finalColor = vec4(rgb + extra.xyz, base.a);
+        }
+        """;
+
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform vec2 viewportSize;
+        out vec4 color;
+        void main() {
+            vec4 clip = mvp * vec4(vertexPosition, 1.0);
+            vec4 tip = mvp * vec4(vertexPosition + vertexNormal * 0.01, 1.0);
+            vec2 dir = tip.xy / tip.w - clip.xy / clip.w;
+            if (dot(dir, dir) > 1e-12) dir = normalize(dir);
+            clip.xy += dir * vertexTangent.x * 2.0 / viewportSize * clip.w;
+            color = vertexColor;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        in vec4 color;
+        out vec4 finalColor;
+        void main() { finalColor = color; }
+        """;
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Desktop;
+using Orvi.Common;
+
+namespace Orvi.Desktop;
+
+/// <summary>Runs the game in a window: the base scene, and the showcase beside it while the game has no scene of its own to show.</summary>
+internal static class WindowRun
+{
+    private const string ShowcaseScene = "scenes/Showcase";
+
+    public static int Run(CommandLine options)
+    {
+        if (!TryLoadScript(options, out var script)) return 2;
+
+        // Content names the system's types by name; their assembly must be loaded before the first scene.
+        _ = typeof(OrviGameManager).Assembly;
+        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default });
+        var host = new DesktopHost(world, new DesktopOptions
+        {
+            MaxFrames = options.Frames,
+            MaxSeconds = options.Seconds,
+            ScreenshotPath = options.Screenshot,
+            InputScript = script,
+        });
+        world.Scenes.LoadSceneNow(0);
+        AddShowcaseWhileTheGameShowsNothing(world);
+        return host.Run();
+    }
+
+    /// <summary>Reads the --input-script file; false (with the reason printed, a bad line by its number) when it cannot be read.</summary>
+    internal static bool TryLoadScript(CommandLine options, out InputScript? script)
+    {
+        script = null;
+        if (options.InputScript is not { } path) return true;
+        try
+        {
+            script = InputScript.Load(path);
+            return true;
+        }
+        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>With only the base scene in the build list, nothing would be drawn: the showcase is loaded next to it.</summary>
+    private static void AddShowcaseWhileTheGameShowsNothing(World world)
+    {
+        var list = world.Content.BuildList;
+        if (list.Count > 1) return;
+        var paths = new List<string>();
+        for (int i = 0; i < list.Count; i++) paths.Add(list[i].Path);
+        paths.Add(ShowcaseScene);
+        world.Content.BuildList = new BuildList(paths);
+        world.Scenes.LoadSceneNow(paths.Count - 1, LoadSceneMode.Additive);
+    }
+}

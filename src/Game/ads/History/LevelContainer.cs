@@ -1,0 +1,98 @@
+namespace Orvi.Common.Classes.ML;
+
+/// <summary>
+/// One entry per level attempt. Every close (finish, churn) appends a fresh entry, so between levels the open entry
+/// is fresh; an attempt still running when the next one starts is taken as churned at the last focus loss.
+/// </summary>
+public sealed class LevelContainer : PlayHistoryContainer
+{
+    public override string ContainerKey => "level-container";
+
+    public override CollectionEntry CreateEntry()
+    {
+        var entry = NewEntry();
+        entry.AddDetail(new IdentifierDetail());
+        entry.AddDetail(new TimeDetail());
+        entry.AddDetail(new LevelDetail());
+        return entry;
+    }
+
+    public void StartLevel(int levelID)
+    {
+        while (Detail<LevelDetail>(OpenEntry()).LevelState == LevelState.Running) ChurnAtLevel(Services.LastFocusLostTime());
+        var entry = OpenEntry();
+        var span = Detail<TimeDetail>(entry);
+        if (span.IsRunning() || Detail<LevelDetail>(entry).LevelState != LevelState.NotStarted)
+        {
+            var used = entry;
+            var wasRunning = span.IsRunning();
+            entry = AppendFreshEntry();
+            if (wasRunning) SanityFixFinishLevel(used);
+        }
+        var level = Detail<LevelDetail>(entry);
+        level.LevelState = LevelState.Running;
+        level.Retried = false;
+        level.Skipped = false;
+        Detail<IdentifierDetail>(entry).EntryID = levelID;
+        Detail<TimeDetail>(entry).Start();
+        Save(entry);
+    }
+
+    /// <summary>Closes the open attempt; one already closed keeps its state. <paramref name="levelID"/> is not used.</summary>
+    public void FinishLevel(int levelID, bool success)
+    {
+        var entry = OpenEntry();
+        var span = Detail<TimeDetail>(entry);
+        if (!span.IsStopped())
+        {
+            if (!span.IsStarted()) span.Start();
+            span.Stop();
+        }
+        var level = Detail<LevelDetail>(entry);
+        if (level.LevelState is LevelState.NotStarted or LevelState.Running) level.LevelState = success ? LevelState.Success : LevelState.Failed;
+        CloseOpenEntry(entry);
+    }
+
+    /// <summary>Closes the open attempt as churned at the given time, stored as given.</summary>
+    public void ChurnAtLevel(long actualChurnTime)
+    {
+        var entry = OpenEntry();
+        Detail<TimeDetail>(entry).StopAt(actualChurnTime);
+        Detail<LevelDetail>(entry).LevelState = LevelState.Churned;
+        CloseOpenEntry(entry);
+    }
+
+    public void SanityFixFinishLevel(CollectionEntry entry)
+    {
+        Detail<LevelDetail>(entry).LevelState = LevelState.Unknown;
+        var span = Detail<TimeDetail>(entry);
+        if (!span.IsStarted()) span.Start();
+        if (!span.IsStopped()) span.Stop();
+        Save(entry);
+    }
+
+    public void PauseLevel(long levelPauseTime)
+    {
+        var entry = OpenEntry();
+        var span = Detail<TimeDetail>(entry);
+        if (!span.IsRunning()) return;
+        span.PauseAt(levelPauseTime);
+        Save(entry);
+    }
+
+    public void ContinueLevel(long levelContinueTime)
+    {
+        var entry = OpenEntry();
+        var span = Detail<TimeDetail>(entry);
+        if (!span.IsRunning()) return;
+        span.ContinueAt(levelContinueTime);
+        Save(entry);
+    }
+
+    private void CloseOpenEntry(CollectionEntry entry)
+    {
+        entry.SaveDetails();
+        AppendFreshEntry();
+        Save();
+    }
+}

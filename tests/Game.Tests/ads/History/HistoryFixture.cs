@@ -1,0 +1,59 @@
+using Orvi.Common.Classes.ML;
+
+namespace Game.Tests.Ads.History;
+
+/// <summary>The player history's services for one test: a memory store, clocks and reachability set by hand.</summary>
+public sealed class HistoryFixture : IDisposable
+{
+    public const long T0 = 1_700_000_000_000;
+
+    public HistoryFixture()
+    {
+        Log.Current = Logger;
+        Services = new HistoryServices
+        {
+            Store = Store,
+            ServerTime = () => Now,
+            DeviceTime = () => DeviceNow,
+            InternetReachable = () => Reachable,
+        };
+    }
+
+    public MemoryPreferenceStore Store { get; } = new();
+
+    public Logger Logger { get; } = new(console: TextWriter.Null);
+
+    public HistoryServices Services { get; }
+
+    public long Now { get; set; } = T0;
+
+    public long DeviceNow { get; set; } = T0;
+
+    public bool Reachable { get; set; } = true;
+
+    /// <summary>A detail tied to this fixture's store and clocks.</summary>
+    public T Wired<T>(T detail)
+        where T : MLDataDetail
+    {
+        detail.Wire(Services);
+        return detail;
+    }
+
+    /// <summary>A container loaded from this fixture's store.</summary>
+    public T Loaded<T>()
+        where T : BaseCollectionContainer, new()
+    {
+        var container = new T();
+        container.Wire(Services);
+        container.Load();
+        return container;
+    }
+
+    public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Logger.Dispose();
+    }
+}
