@@ -24,7 +24,7 @@ public abstract class KernelTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static void ResetStatics()
+    protected static void ResetStatics()
     {
         OrviGameManager.ResetForTests();
         ContextSelector.ResetForTests();
