@@ -11,7 +11,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_showcase_button_changes_the_sphere_and_the_screenshot_shows_it()
     {
         var script = Path.Combine(_dir, "tap.txt");
-        File.WriteAllText(script, "# the showcase's button, at the bottom middle\n1.00 tap 270 884\n");
+        File.WriteAllText(script, "# yes to the first start's consent popup, then the showcase's button, at the bottom middle\n1.00 tap 270 604\n1.50 tap 270 884\n");
         var shot = Path.Combine(_dir, "shot.png");
         var data = Path.Combine(_dir, "data");
 

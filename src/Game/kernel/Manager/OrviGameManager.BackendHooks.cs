@@ -86,7 +86,11 @@ public sealed partial class OrviGameManager
             Log.Info("[AdminPanel] Debug Mode false");
             yield break;
         }
-        if (AdminPanelController.Instance) yield break;
+        if (AdminPanelController.Instance)
+        {
+            Log.Info("[AdminPanel] Already initialized");
+            yield break;
+        }
 
         var template = Resources.Load<Entity>(AdminPanelResource);
         if (template == null)
