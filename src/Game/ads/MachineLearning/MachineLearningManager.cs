@@ -1,3 +1,5 @@
+using Orvi.Platform.Core;
+using Orvi.Platform.Core.Utilities;
 using System.Globalization;
 using Orvi.Common;
 using Orvi.Common.Classes;
@@ -140,8 +142,7 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
         return new HistoryServices
         {
             Store = world.Prefs,
-            // The device clock stands in for server time until the backend client provides it.
-            ServerTime = () => world.Clock.UnixMilliseconds,
+            ServerTime = () => RevuDevozidoUtils.ToUnixTimeMilliseconds(RevuDevozidoClient.ServerTime),
             DeviceTime = () => world.Clock.UnixMilliseconds,
             InternetReachable = () => world.App.InternetReachability != NetworkReachability.NotReachable,
             LastFocusLostTime = LastFocusLostTime,

@@ -1,3 +1,6 @@
+using Sdks;
+using Sdks.Haptics;
+
 /// <summary>The older per-level controller of the shell game: a win and a loss both end the mini-game plainly.</summary>
 public sealed class LevelController : Component
 {
@@ -14,12 +17,15 @@ public sealed class LevelController : Component
         isPlaying = true;
     }
 
-    public void SetWin() => End();
+    protected override void OnStart() => SdkSuite.Current.Haptics.Play(HapticType.Warning);
 
-    public void SetLose() => End();
+    public void SetWin() => End(HapticType.Warning);
 
-    private void End()
+    public void SetLose() => End(HapticType.Heavy);
+
+    private void End(HapticType haptic)
     {
+        SdkSuite.Current.Haptics.Play(haptic);
         isPlaying = false;
         var hub = LevelMechanicController.Instance;
         if (hub != null) hub.LevelMechanicsEnd();

@@ -1,3 +1,6 @@
+using Sdks;
+using Sdks.Haptics;
+
 /// <summary>
 /// Base of every level scene's controller: starts the level (popularity carried over, start events) and
 /// owns the road to the next level. The road: praise popup and haptic, popularity saved, an optional
@@ -27,7 +30,11 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
     {
         var game = SLS.Data.Game;
         game.CurPopularity.Value = game.SavedPopularity.Value;
-        CoroutineTemplate.WaitAndDoCoroutine(this, StartEventDelay, () => OnStartAnimation?.Invoke());
+        CoroutineTemplate.WaitAndDoCoroutine(this, StartEventDelay, () =>
+        {
+            OnStartAnimation?.Invoke();
+            Analytics()?.StartLevel();
+        });
     }
 
     /// <summary>To the scene named <paramref name="name"/>; always tries an interstitial.</summary>
@@ -53,6 +60,8 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
 
     private void GoToNextLevel(bool isSave, bool tryInterstitial, bool isEnableTransition, Action<LevelsController> load)
     {
+        Praise();
+        SdkSuite.Current.Haptics.Play(HapticType.Heavy);
         if (isSave)
         {
             var game = SLS.Data.Game;
@@ -63,6 +72,13 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
 
         void WaitThenLoad() => CoroutineTemplate.WaitAndDoCoroutine(this, LoadDelay, () =>
         {
+            if (isEnableTransition)
+            {
+                var menu = MenuUI.Instance;
+                if (menu != null) menu.ShowTransition();
+            }
+            // The level number is still this level's: Game.Level grows only once the next scene replaces this one.
+            Analytics()?.FinishLevel(true);
             // A bad answer index or transition entry fails here, inside the routine: logged, and nothing loads.
             var levels = LevelsController.Instance;
             if (levels == null) Log.Error("No level loader to load the next level");
@@ -70,8 +86,54 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
         });
     }
 
-    // Without an ad facade the road goes straight on; any failure in the ad calls does the same.
-    private static void ShowInterstitial(Action callBack) => callBack();
+    // A popup without words is a content error; it must not keep the player in the finished level.
+    private static void Praise()
+    {
+        var popup = EmotionUI.Instance;
+        if (popup == null) return;
+        try
+        {
+            popup.Show(EmotionWordType.Good, true);
+        }
+        catch (Exception ex) when (ex is KeyNotFoundException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"The praise popup failed ({ex.Message}); going on to the next level");
+        }
+    }
+
+    /// <summary>
+    /// Shows an interstitial when the ad facade has one ready and goes on when it has closed. Without a facade,
+    /// without an ad, or when the ad calls fail, the road goes on at once; it never goes on twice.
+    /// </summary>
+    private static void ShowInterstitial(Action callBack)
+    {
+        bool called = false;
+        void Once()
+        {
+            if (called) return;
+            called = true;
+            callBack();
+        }
+
+        try
+        {
+            var ads = OrviAdController.Instance;
+            if (ads && ads!.IsInterstitialAdReady()) ads.ShowInterstitial(Once);
+            else Once();
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"The interstitial could not be shown ({ex.Message}); going on without it");
+            Once();
+        }
+    }
+
+    private static OrviAnalyticsHelper? Analytics()
+    {
+        var analytics = OrviAnalyticsHelper.Instance;
+        if (analytics == null) Log.Warning("No level analytics in the base scene; the level event is not sent");
+        return analytics;
+    }
 
     private void RecordResumePoint(Scene? previous, Scene active)
     {

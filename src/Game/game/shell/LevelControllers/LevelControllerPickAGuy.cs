@@ -19,9 +19,17 @@ public sealed class LevelControllerPickAGuy : Component
 
     public event Action<ManType>? OnGuyPicked;
 
+    /// <summary>A candidate has been picked; later picks are ignored.</summary>
+    public bool IsPicked => _picked;
+
     protected override void OnCreate()
     {
         if (s_instance == null) s_instance = this;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (canvas != null && canvas.ActiveSelf && Input.PointerHeld) canvas.SetActive(false);
     }
 
     public void ImPickGuy(ManType type)
@@ -33,6 +41,8 @@ public sealed class LevelControllerPickAGuy : Component
         }
         _picked = true;
         OnGuyPicked?.Invoke(type);
+        foreach (var man in mans)
+            if (man != null && man.Type != type) man.BeSad();
         if (SaveLoadSystem.Instance != null && BoyFriendIndexOf(type) is int index) SLS.Data.Game.BoyFriendIndex.Value = index;
         var hub = LevelMechanicController.Instance;
         if (hub != null) hub.LevelMechanicsEnd();

@@ -21,6 +21,12 @@ public class MinigameLevelController : LevelControllerBase
 
     protected override void OnStart()
     {
+        var bar = PopularityBar.Instance;
+        if (bar != null)
+        {
+            bar.Hide();
+            if (isEnablePopularityBar) bar.Show();
+        }
         _hub = LevelMechanicController.Instance;
         if (_hub != null) _hub.OnLevelEnd += OnMechanicEnd;
         base.OnStart();

@@ -1,6 +1,10 @@
+using System.Collections;
+using Orvi.Common;
+using Orvi.Common.Interfaces;
+
 /// <summary>
-/// The game controller of the base scene: resumes the saved level, reports level and chapter ends, and
-/// remembers where a win panel or the chapter-end screen goes next.
+/// The game controller of the base scene: starts the game once consent is settled, resumes the saved level,
+/// reports level and chapter ends, and remembers where a win panel or the chapter-end screen goes next.
 /// </summary>
 public sealed class GameC : Component
 {
@@ -11,8 +15,16 @@ public sealed class GameC : Component
     private string? nextSceneName;
     private int nextSceneIndex = -1;
     private LevelsController? _levels;
+    private IConsentManager? _consent;
+    private bool _initCompleted;
 
     public static GameC? Instance => s_instance == null ? null : s_instance;
+
+    /// <summary>
+    /// Raised once, one frame after consent is settled and before the remote values are read (the saved level
+    /// loads once they are); the menus, the coin counter and the level label set themselves up on it.
+    /// </summary>
+    public event Action? OnInitComplite;
 
     /// <summary>Raised after each level scene has loaded and become active, with <c>Game.Level</c>.</summary>
     public event Action<int>? OnLevelLoaded;
@@ -35,12 +47,63 @@ public sealed class GameC : Component
     {
         _levels = LevelsController.Instance;
         if (_levels != null) _levels.OnLevelLoaded += RaiseLevelLoaded;
+        var bar = PopularityBar.Instance;
+        if (bar != null) bar.Hide();
         Time.TargetFrameRate = 60;
+        OnInitComplite += AnalyticsHelper.Init;
+        StartRoutine(StartAfterConsent());
     }
 
     protected override void OnDestroy()
     {
         if (_levels != null) _levels.OnLevelLoaded -= RaiseLevelLoaded;
+        if (_consent != null) _consent.InitCompleted -= OnConsentCompleted;
+    }
+
+    // The game does not start before the consent module exists and has completed.
+    private IEnumerator StartAfterConsent()
+    {
+        if (ConsentModule() == null)
+        {
+            Log.Warning("The game waits for the consent module");
+            yield return new WaitUntil(() => ConsentModule() != null);
+        }
+        var consent = ConsentModule()!;
+        if (consent.IsInitCompleted())
+        {
+            OnConsentCompleted();
+            yield break;
+        }
+        _consent = consent;
+        consent.InitCompleted += OnConsentCompleted;
+    }
+
+    private void OnConsentCompleted()
+    {
+        if (_consent != null) _consent.InitCompleted -= OnConsentCompleted;
+        _consent = null;
+        CoroutineTemplate.DoAfterNextFrameCoroutine(this, CompleteInit);
+    }
+
+    private void CompleteInit()
+    {
+        if (_initCompleted) return;
+        _initCompleted = true;
+        OnInitComplite?.Invoke();
+        var remoteValues = ABTestControlles.Instance;
+        if (remoteValues != null)
+        {
+            remoteValues.LoadAB(LoadLevel);
+            return;
+        }
+        Log.Error("No remote values in the base scene; every level of the build is playable");
+        LoadLevel();
+    }
+
+    private static IConsentManager? ConsentModule()
+    {
+        var manager = OrviGameManager.Instance;
+        return manager ? manager!.consentManager : null;
     }
 
     /// <summary>Resumes at the level being played when the game stopped: <c>Game.RealLoadIndex</c>, at least build index 1.</summary>
@@ -48,18 +111,29 @@ public sealed class GameC : Component
     {
         SLS.Save();
         int n = SLS.Data.Game.RealLoadIndex.Value;
+        AnalyticsHelper.StartLevel();
         Levels()?.LoadLevel(n < 2 ? 1 : n);
     }
 
-    public void LoadLevel(string sceneName) => Levels()?.LoadLevel(sceneName);
+    public void LoadLevel(string sceneName)
+    {
+        AnalyticsHelper.StartLevel();
+        Levels()?.LoadLevel(sceneName);
+    }
 
-    public void LoadLevel(int sceneIndex) => Levels()?.LoadLevel(sceneIndex);
+    public void LoadLevel(int sceneIndex)
+    {
+        AnalyticsHelper.StartLevel();
+        Levels()?.LoadLevel(sceneIndex);
+    }
 
     public void RestartLevel() => LoadLevel();
 
     /// <summary>Shows the win or lose panel; the win panel's next button goes to <paramref name="nextSceneName"/>.</summary>
     public void LevelEnd(bool playerWin, string? nextSceneName)
     {
+        if (playerWin) AnalyticsHelper.CompleteLevel();
+        else AnalyticsHelper.FailLevel();
         OnLevelEnd?.Invoke(playerWin);
         Remember(nextSceneName);
     }
@@ -67,13 +141,13 @@ public sealed class GameC : Component
     /// <summary>Ends the chapter; the chapter-end screen's continue goes to <paramref name="nextSceneName"/>.</summary>
     public void EnvironmentEnd(string nextSceneName)
     {
-        OnEnvironmentEnd?.Invoke();
+        ReportChapterEnd();
         Remember(nextSceneName);
     }
 
     public void EnvironmentEnd(int nextSceneIndex)
     {
-        OnEnvironmentEnd?.Invoke();
+        ReportChapterEnd();
         Remember(nextSceneIndex);
     }
 
@@ -92,6 +166,15 @@ public sealed class GameC : Component
             Log.Warning($"No next scene remembered; moving on to level {next}");
             LoadLevel(next);
         }
+    }
+
+    private void ReportChapterEnd()
+    {
+        OnEnvironmentEnd?.Invoke();
+        AnalyticsHelper.CompleteLevel();
+        var analytics = OrviAnalyticsHelper.Instance;
+        if (analytics == null) Log.Warning("No level analytics in the base scene; the chapter's finish event is not sent");
+        else analytics.FinishLevel(true);
     }
 
     private void Remember(string? name)

@@ -29,8 +29,8 @@ public sealed class LevelsController : Component
     /// <summary>Where the game starts over after the last scene of the build; -1 when the build has no level scene.</summary>
     public int FirstLevel => LevelSequence is [var first, ..] ? first : -1;
 
-    // Until the game's remote values are read here, every level of the build is playable.
-    private static IReadOnlyList<int> RemoteSequence => [];
+    /// <summary>The remote level sequence; before the remote values are read, none (every level of the build is playable).</summary>
+    public static IReadOnlyList<int> RemoteSequence => ABTestControlles.Instance is { IsInited: true } remote ? remote.GetLevelSequence : [];
 
     protected override void OnCreate()
     {
@@ -52,6 +52,7 @@ public sealed class LevelsController : Component
         int? target = global::LevelSequence.Remap(levelNumber, sequence, levelsTransitions);
         if (target == null)
         {
+            AnalyticsHelper.StartLevel();
             OnLevelLoadingStart?.Invoke();
             if (sequence.Count == 0)
             {
@@ -68,12 +69,14 @@ public sealed class LevelsController : Component
     public void LoadLevel(string levelName)
     {
         OnLevelLoadingStart?.Invoke();
+        AnalyticsHelper.StartLevel();
         levelProvider?.LoadLevel(levelName);
     }
 
     public void Reload()
     {
         OnLevelLoadingStart?.Invoke();
+        AnalyticsHelper.StartLevel();
         levelProvider?.Reload();
     }
 

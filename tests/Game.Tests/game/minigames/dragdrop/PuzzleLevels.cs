@@ -1,0 +1,102 @@
+using System.Numerics;
+using Game.Tests.Kit;
+using Game.Tests.Shell;
+
+namespace Game.Tests.Minigames.DragDrop;
+
+/// <summary>
+/// The game's own puzzle scenes and their templates, copied into a throw-away content folder behind a test base
+/// scene: build index 1 onwards are the puzzles, in the order given, each leading to the next, and an empty
+/// level scene closes the list. The pointer is driven in window pixels, as a player's finger would.
+/// </summary>
+public sealed class PuzzleLevels : IDisposable
+{
+    private const string Transitions = "templates/dragdrop/transitions/";
+    private readonly TempContent _content = new();
+    private readonly string[] _scenes;
+
+    public PuzzleLevels(params string[] scenes)
+    {
+        _scenes = scenes;
+        var source = ContentLocator.Find();
+        foreach (var scene in scenes) Copy(source, $"scenes/{scene}.json");
+        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates/dragdrop"), "*", SearchOption.AllDirectories))
+            Copy(source, Path.GetRelativePath(source, file));
+        for (int i = 0; i < scenes.Length; i++)
+            _content.File(Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
+        _content.File("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }""");
+        _content.File("scenes/AfterPuzzles", """{ "entities": [] }""");
+        var entries = scenes.Select(s => $$"""{ "$asset": "{{Transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
+        _content.File("scenes/Base", $$"""
+            { "entities": [
+              { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
+              { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
+                                                  { "$type": "CastomLevelsProvider" } ] },
+              { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
+            """);
+        _content.Build([.. scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
+        Shell = new ShellWorld(_content.Root).LoadBase();
+    }
+
+    public ShellWorld Shell { get; }
+
+    public World World => Shell.World;
+
+    public int IndexOf(string scene) => Array.IndexOf(_scenes, scene) + 1;
+
+    /// <summary>Loads the puzzle through the game controller and lets its first frames run.</summary>
+    public PuzzleLevels Enter(string scene)
+    {
+        Shell.Enter(IndexOf(scene));
+        Shell.Run.Frames(2);
+        return this;
+    }
+
+    /// <summary>The window pixel (origin top-left) where a world point is seen.</summary>
+    public Vector2 Window(Vector3 world)
+    {
+        var camera = World.GetSystem<CameraSystem>().Main ?? throw new InvalidOperationException("the scene has no main camera");
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, World.GetSystem<ScreenSystem>().Height - screen.Y);
+    }
+
+    /// <summary>A finger drag from one world point to another, then time for the object to settle.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        Shell.Run.Drag(Window(from), Window(to), frames: 12);
+        Shell.Run.Frames(20);
+    }
+
+    public void Tap(Vector3 at)
+    {
+        var p = Window(at);
+        Shell.Run.Tap(p.X, p.Y);
+        Shell.Run.Frames(20);
+    }
+
+    /// <summary>After the puzzle's end, the next scene of the build becomes the active level.</summary>
+    public void AssertMovesOnFrom(string scene)
+    {
+        int next = IndexOf(scene) + 1;
+        Shell.Run.RunUntil($"level {next} follows {scene}", () => Shell.ActiveLevel == next, 600);
+        Shell.Run.Frames(2);
+        Assert.Empty(Shell.Run.Errors);
+        // the kit's lists hold only what the new scene brought
+        var active = World.Scenes.ActiveScene;
+        Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));
+        Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
+    }
+
+    private void Copy(string source, string relative)
+    {
+        var target = Path.Combine(_content.Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.Copy(Path.Combine(source, relative), target, overwrite: true);
+    }
+
+    public void Dispose()
+    {
+        Shell.Dispose();
+        _content.Dispose();
+    }
+}
