@@ -5,7 +5,11 @@ using Orvi.Platform.Models;
 
 namespace Game.Tests.Kit;
 
-/// <summary>The real base scene in a copy of the game's content, with a few files replaced by the test.</summary>
+/// <summary>
+/// The real base scene in a copy of the game's content, with a few files replaced by the test. The backend
+/// platform step is replaced by one that finishes at once (it waits for a real login otherwise), unless the
+/// test gives its own file for it.
+/// </summary>
 public sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
@@ -24,6 +28,7 @@ public sealed class GameWorld : IDisposable
     public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
     {
         CopyGameContent(_content.Root);
+        _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
         foreach (var (path, json) in files) _content.File(path, json);
         World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs });
         World.Scenes.LoadSceneNow(0);
@@ -37,6 +42,9 @@ public sealed class GameWorld : IDisposable
         prefs.SetString(StorableData<UserConsentData>.StorageKeyPrefix + nameof(UserConsentData), RecordJson.ToJson(consent));
         return prefs;
     }
+
+    /// <summary>The backend platform step as a step that finishes at once, for tests of everything but the login.</summary>
+    public static (string, string) BackendStepDone => ("settings/steps/OrviSDK", """{ "$type": "SDKInitializationStep", "_dependencies": [] }""");
 
     /// <summary>A root step that never finishes by itself, so a test decides when the framework starts.</summary>
     public static (string, string) ManualRoot => ("settings/steps/Root", """{ "$type": "ManualStep" }""");

@@ -1,13 +1,19 @@
+using Game.Tests.Backend.Support;
+
 namespace Game.Tests.Smoke;
 
-/// <summary>The built game in a real window: it starts on the first level, takes a scripted drag and leaves a picture and a clean log.</summary>
-public sealed class WindowSmokeTests : IDisposable
+/// <summary>
+/// The built game in a real window, logged in at the backend peer: it starts on the first level, takes a scripted drag
+/// and leaves a picture and a clean log.
+/// </summary>
+[Collection(BackendPeerCollection.Name)]
+public sealed class WindowSmokeTests(BackendPeerFixture peer) : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("orvi-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [XvfbFact]
+    [XvfbPeerFact]
     public void A_drag_on_the_first_level_moves_a_ball_to_the_empty_shelf_slot_and_the_screenshot_shows_it()
     {
         var script = Path.Combine(_dir, "drag.txt");
@@ -23,7 +29,7 @@ public sealed class WindowSmokeTests : IDisposable
             """);
         var shot = Path.Combine(_dir, "shot.png");
         var data = Path.Combine(_dir, "data");
-        var run = DesktopRun.InWindow("--seconds", "3", "--input-script", script, "--screenshot", shot, "--data-dir", data);
+        var run = DesktopRun.InWindow("--seconds", "3", "--input-script", script, "--screenshot", shot, "--data-dir", data, "--backend", peer.Peer.RpcUrl.ToString());
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
         var image = Png.Decode(File.ReadAllBytes(shot));

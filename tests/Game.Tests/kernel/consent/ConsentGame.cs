@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Testing;
 using Engine.UI;
+using Game.Tests.Kit;
 using Orvi.Common;
 using Orvi.Common.Interfaces;
 using Orvi.Platform;
@@ -9,17 +10,22 @@ using Orvi.Platform.Models;
 namespace Game.Tests.Kernel.Consent;
 
 /// <summary>
-/// One start of the game over its own content, on a preference store the test keeps, so that a later start sees
-/// what an earlier one stored. The player taps widgets by name, in window pixels, as an input script would.
+/// One start of the game over a copy of its content, on a preference store the test keeps, so that a later start
+/// sees what an earlier one stored. The player taps widgets by name, in window pixels, as an input script would.
+/// Without <c>withBackend</c> the backend platform step finishes at once and nothing logs in.
 /// </summary>
 public sealed class ConsentGame : IDisposable
 {
     public const string ConsentKey = "orvi_platform_UserConsentData";
 
-    public ConsentGame(IPreferenceStore prefs)
+    private readonly TempContent _content = new();
+
+    public ConsentGame(IPreferenceStore prefs, bool withBackend = false)
     {
         Prefs = prefs;
-        Scenario = new Scenario(new WorldOptions { ContentRoot = ContentLocator.Find(), Prefs = prefs, Console = TextWriter.Null });
+        CopyGameContent(_content.Root);
+        if (!withBackend) _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
+        Scenario = new Scenario(new WorldOptions { ContentRoot = _content.Root, Prefs = prefs, Console = TextWriter.Null });
         UiContent.Use(World);
         Scenario.Load(0);
         Manager.consentManager.ConsentApplied += (reason, _, analytics, ad) => Applied.Add((reason, analytics, ad));
@@ -81,7 +87,22 @@ public sealed class ConsentGame : IDisposable
 
     public bool Logged(string text) => Scenario.Logged(text);
 
-    public void Dispose() => Scenario.Dispose();
+    public void Dispose()
+    {
+        Scenario.Dispose();
+        _content.Dispose();
+    }
+
+    private static void CopyGameContent(string root)
+    {
+        var source = ContentLocator.Find();
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(root, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+    }
 
     private const float GameFrame = 1f / 60f;
 }

@@ -1,13 +1,9 @@
 using Game.Tests.Backend.Support;
-using Orvi.Platform;
 using Orvi.Platform.Models;
 
 namespace Game.Tests.Kernel.Consent;
 
-/// <summary>
-/// Base of the consent tests against the backend peer. The game's backend platform step does not start the facade
-/// yet, so each start does it here, as that step will, pointed at the peer.
-/// </summary>
+/// <summary>Base of the consent tests against the backend peer: the game's own backend platform step, pointed at the peer.</summary>
 [Collection(BackendPeerCollection.Name)]
 public abstract class ConsentPeerTest(BackendPeerFixture fixture) : ConsentTest, IAsyncLifetime
 {
@@ -25,12 +21,7 @@ public abstract class ConsentPeerTest(BackendPeerFixture fixture) : ConsentTest,
         return Task.CompletedTask;
     }
 
-    protected ConsentGame StartWithBackend(IPreferenceStore prefs)
-    {
-        var game = Start(prefs);
-        RevuDevozido.Initialize(new AppProperties { OrviSDKVersion = "2.0.1", BuildNumber = 1, InstallTime = 1_700_000_000_000 }, null, null);
-        return game;
-    }
+    protected ConsentGame StartWithBackend(IPreferenceStore prefs) => Start(prefs, withBackend: true);
 
     protected List<PeerRequest> PeerCalls(string method) =>
         Task.Run(Peer.RequestsAsync).GetAwaiter().GetResult().Where(r => r.Method == method).ToList();

@@ -14,7 +14,7 @@ public abstract class ConsentTest : KernelTest
     protected ConsentGame Game => _game ?? throw new InvalidOperationException("Start the game first");
 
     /// <summary>Starts the game on this store; a game already running is quit first, as the player closing it would.</summary>
-    protected ConsentGame Start(IPreferenceStore prefs)
+    protected ConsentGame Start(IPreferenceStore prefs, bool withBackend = false)
     {
         if (_game != null)
         {
@@ -23,7 +23,7 @@ public abstract class ConsentTest : KernelTest
             ResetStatics();
             RevuDevozido.Reset();
         }
-        return _game = new ConsentGame(prefs);
+        return _game = new ConsentGame(prefs, withBackend);
     }
 
     public override void Dispose()
