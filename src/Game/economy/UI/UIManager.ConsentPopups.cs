@@ -19,7 +19,8 @@ public sealed partial class UIManager
     public const int ConsentCanvasSortingOrder = 30000;
 
     private readonly Dictionary<string, Entity> consentPopupCache = [];
-    private Routine? consentPopupEventWaiter;
+    // Set while a report of the management popup's opening waits for the module and analytics.
+    private bool consentPopupEventPending;
     private Canvas? consentCanvas;
     private Canvas? newConsentCanvas;
 
@@ -51,17 +52,18 @@ public sealed partial class UIManager
     {
         ConsentManagementUI.PopupOpenReason = reason;
         OpenConsentPopupPageByName(ConsentManagementPopupResource);
-        if (consentPopupEventWaiter != null) return;
+        if (consentPopupEventPending) return;
 
+        consentPopupEventPending = true;
         Log.Info("[CONSENT EVENT] Waiting UI Module init to dispatch Consent Popup Open event.");
         var manager = Manager;
-        consentPopupEventWaiter = manager.DoAfter(
+        manager.DoAfter(
             () => initCompleted && manager.analyticsManager.IsReadyToTrack(),
             () =>
             {
                 DispatchUIEvent(UIEventType.OnConsentPopupOpened, [reason.ToString()]);
                 Log.Info("[CONSENT EVENT] Consent Popup Open event dispatched.");
-                consentPopupEventWaiter = null;
+                consentPopupEventPending = false;
             });
     }
 

@@ -97,8 +97,9 @@ public sealed class UIModuleConsentTests : KernelTest
         Assert.Equal(["UserInitiated"], reported);
 
         ui.OpenConsentManagementPopup(ConsentChangeReason.Skip);
+        ui.OpenConsentManagementPopup(ConsentChangeReason.Forced);
         game.Frames(2);
-        Assert.Equal(["UserInitiated", "Skip"], reported);
-        Assert.Equal(2, game.LogCount("[CONSENT EVENT] Consent Popup Open event dispatched."));
+        Assert.Equal(["UserInitiated", "Skip", "Forced"], reported); // once ready, each opening is reported at once
+        Assert.Equal(3, game.LogCount("[CONSENT EVENT] Consent Popup Open event dispatched."));
     }
 }
