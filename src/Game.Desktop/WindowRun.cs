@@ -7,7 +7,6 @@ namespace Orvi.Desktop;
 /// <summary>Runs the game in a window: the base scene, and the showcase beside it while the game has no scene of its own to show.</summary>
 internal static class WindowRun
 {
-    private const string ShowcaseScene = "scenes/Showcase";
 
     public static int Run(CommandLine options)
     {
@@ -15,7 +14,7 @@ internal static class WindowRun
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default });
+        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default, IsDebugBuild = BuildInfo.IsDebug });
         var host = new DesktopHost(world, new DesktopOptions
         {
             MaxFrames = options.Frames,
@@ -24,7 +23,6 @@ internal static class WindowRun
             InputScript = script,
         });
         world.Scenes.LoadSceneNow(0);
-        AddShowcaseWhileTheGameShowsNothing(world);
         return host.Run();
     }
 
@@ -43,17 +41,5 @@ internal static class WindowRun
             Console.Error.WriteLine(e.Message);
             return false;
         }
-    }
-
-    /// <summary>With only the base scene in the build list, nothing would be drawn: the showcase is loaded next to it.</summary>
-    private static void AddShowcaseWhileTheGameShowsNothing(World world)
-    {
-        var list = world.Content.BuildList;
-        if (list.Count > 1) return;
-        var paths = new List<string>();
-        for (int i = 0; i < list.Count; i++) paths.Add(list[i].Path);
-        paths.Add(ShowcaseScene);
-        world.Content.BuildList = new BuildList(paths);
-        world.Scenes.LoadSceneNow(paths.Count - 1, LoadSceneMode.Additive);
     }
 }

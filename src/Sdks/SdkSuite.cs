@@ -29,6 +29,7 @@ public sealed class SdkSuite(SdkContext context)
             {
                 s_current = new SdkSuite(new SdkContext(world.App.DataPath, world.Content.Root));
                 s_currentWorld = world;
+                if (world.App.IsDebugBuild) s_current.Haptics.ShowOn(world);
             }
             return s_current;
         }

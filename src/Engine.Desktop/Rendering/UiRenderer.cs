@@ -70,8 +70,9 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
     /// <summary>The polygon as a triangle fan, textured across the rectangle, shifted by window pixels.</summary>
     private void Fan(RlTexture texture, Matrix4x4 toScreen, Rect rect, Vector2 shift, RlColor color)
     {
-        Rlgl.SetTexture(texture.Id);
+        // Begin before SetTexture: a Begin that changes the draw mode starts a call with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < _polygon.Count; i++)
         {
@@ -97,8 +98,8 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
         var rect = raw.RectTransform.Rect;
         var uv = raw.uvRect;
         var color = FrameRenderer.ToRaylib(item.Color);
-        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Corner(rect.XMin, rect.YMin, uv.XMin, uv.YMin);
         Corner(rect.XMax, rect.YMin, uv.XMax, uv.YMin);

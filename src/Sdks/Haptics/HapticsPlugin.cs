@@ -22,6 +22,14 @@ public sealed class HapticsPlugin
     /// <summary>Raised on the caller's thread for every haptic that plays.</summary>
     public event Action<HapticType>? Played;
 
+    /// <summary>Makes every haptic flash the window of this world (debug builds show it; players never see it).</summary>
+    internal void ShowOn(World world)
+    {
+        var flash = new HapticFlash();
+        world.GetSystem<ScreenOverlays>().Add(flash);
+        Played += flash.Trigger;
+    }
+
     public void Play(HapticType type)
     {
         if (!IsEnabled) return;

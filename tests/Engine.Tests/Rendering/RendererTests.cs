@@ -63,7 +63,7 @@ public class RendererTests : IDisposable
     [Fact]
     public void A_line_and_its_gradient_load_from_content()
     {
-        using var content = new Kit.TempContent().Build("scenes/S").File("scenes/S", """
+        using var content = new TempContent().Build("scenes/S").File("scenes/S", """
             {"entities": [{"name": "L", "components": [{"$type": "LineRenderer", "positions": [[0,0,0],[1,0,0],[1,1,0]],
               "loop": true, "startWidth": 0.2, "colorGradient": {"keys": [{"time": 1, "color": "#0000FF"}, {"time": 0, "color": "#FF0000"}, {"time": 0.5, "color": "#00FF00"}]}}]}]}
             """);

@@ -1,23 +1,50 @@
 using System.Diagnostics;
 using Orvi.Common;
+using Orvi.Platform;
+using Orvi.Platform.Models;
 
 namespace Game.Tests.Kit;
 
-/// <summary>The real base scene in a copy of the game's content, with a few files replaced by the test.</summary>
+/// <summary>
+/// The real base scene in a copy of the game's content, with a few files replaced by the test. The backend
+/// platform step is replaced by one that finishes at once (it waits for a real login otherwise), unless the
+/// test gives its own file for it.
+/// </summary>
 public sealed class GameWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
     private readonly TempContent _content = new();
 
+    /// <summary>A returning player's start: consent was answered yes before, so no popup waits for an answer.</summary>
     /// <param name="files">content path → JSON, written over the game's own files.</param>
     public GameWorld(params (string path, string json)[] files)
+        : this(ReturningPlayerPrefs(), files)
+    {
+    }
+
+    /// <param name="prefs">the preference store the game starts with.</param>
+    /// <param name="files">content path → JSON, written over the game's own files.</param>
+    public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
     {
         CopyGameContent(_content.Root);
+        _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
         foreach (var (path, json) in files) _content.File(path, json);
-        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
+        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs });
         World.Scenes.LoadSceneNow(0);
     }
+
+    /// <summary>A store in which the player has answered the consent popup yes and kept both choices on.</summary>
+    public static MemoryPreferenceStore ReturningPlayerPrefs()
+    {
+        var prefs = new MemoryPreferenceStore();
+        var consent = new UserConsentData { ATTPermittedForOrvi = true, AnalyticsConsent = true, AdConsent = true };
+        prefs.SetString(StorableData<UserConsentData>.StorageKeyPrefix + nameof(UserConsentData), RecordJson.ToJson(consent));
+        return prefs;
+    }
+
+    /// <summary>The backend platform step as a step that finishes at once, for tests of everything but the login.</summary>
+    public static (string, string) BackendStepDone => ("settings/steps/OrviSDK", """{ "$type": "SDKInitializationStep", "_dependencies": [] }""");
 
     /// <summary>A root step that never finishes by itself, so a test decides when the framework starts.</summary>
     public static (string, string) ManualRoot => ("settings/steps/Root", """{ "$type": "ManualStep" }""");

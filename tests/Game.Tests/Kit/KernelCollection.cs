@@ -1,5 +1,6 @@
 using Orvi.Common;
 using Orvi.Common.Data.Models;
+using Orvi.Modules.Consent;
 using OrviAdminPanel;
 using OrviExternals.OrviGameEconomics;
 
@@ -23,7 +24,7 @@ public abstract class KernelTest : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static void ResetStatics()
+    protected static void ResetStatics()
     {
         OrviGameManager.ResetForTests();
         ContextSelector.ResetForTests();
@@ -31,6 +32,7 @@ public abstract class KernelTest : IDisposable
         OrviAdController.ResetForTests();
         GameEconomicsController.ResetForTests();
         AdminPanelController.ResetForTests();
+        ConsentManagementUI.ResetForTests();
         TrackingData.ResetProcessState();
     }
 }

@@ -34,3 +34,16 @@ public class HapticsPluginTests
         Assert.NotSame(suite, SdkSuite.Current);
     }
 }
+
+public class HapticFlashTests
+{
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Only_debug_builds_flash_the_window_on_a_haptic(bool debug, int overlays)
+    {
+        using var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null, IsDebugBuild = debug });
+        _ = SdkSuite.Current;
+        Assert.Equal(overlays, world.GetSystem<ScreenOverlays>().All.Count);
+    }
+}

@@ -222,7 +222,7 @@ public class RevuDevozidoLoginTests(BackendPeerFixture fixture) : FacadeTestBase
     [Fact]
     public void A_missing_settings_asset_stops_initialisation_with_a_clear_error()
     {
-        using var content = new Kit.TempContent();
+        using var content = new TempContent();
         using var world = new World(new WorldOptions { ContentRoot = content.Root, Console = TextWriter.Null });
         RevuDevozido.Reset();
 

@@ -4,8 +4,11 @@ using Orvi.Common.Interfaces;
 
 namespace Orvi.Modules.UI;
 
-/// <summary>The UI module. It completes when its initialization step has finished.</summary>
-public sealed class UIManager : ModuleBase<UISettings>, IUIManager
+/// <summary>
+/// The UI module: the UI-event bus and the consent popups on their overlay canvases. Subscriptions and dispatches
+/// work from creation on; the module completes when its initialization step has finished.
+/// </summary>
+public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager
 {
     public const string ModuleKey = "ui-module";
 
@@ -17,20 +20,27 @@ public sealed class UIManager : ModuleBase<UISettings>, IUIManager
         IOS_X = 3,
     }
 
+    private readonly Dictionary<UIEventType, UIEvent> uiEventCache = Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
+
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
     public static bool IsCurrentContext(string? contextKey) => contextKey == nameof(SupportedContextKeys.AndroidDefault);
 
     public void Initialize(IUISettings settings)
     {
-        initRequested = true;
         Configure(settings);
+        initRequested = true;
         CompleteWhenStepFinishes();
     }
 
     public IUISettings GetSettings() => Settings;
 
-    public void OpenNewConsentPopUp(bool shouldShowNativePopUp) => Log.Warning("[UI] the consent popup is not available yet");
+    public void SubscribeUIEvent(UIEventType eventType, OnEventSent callback) => _ = Channel(eventType) + callback;
 
-    public void OpenConsentManagementPopup(ConsentChangeReason reason) => Log.Warning("[UI] the consent-management popup is not available yet");
+    public void UnsubscribeUIEvent(UIEventType eventType, OnEventSent callback) => _ = Channel(eventType) - callback;
+
+    public void DispatchUIEvent(UIEventType eventType, string[]? eventData) => Channel(eventType).Dispatch(eventType, eventData);
+
+    private UIEvent Channel(UIEventType eventType) =>
+        uiEventCache.TryGetValue(eventType, out var channel) ? channel : throw new ArgumentOutOfRangeException(nameof(eventType), eventType, "not a UI event");
 }

@@ -86,6 +86,7 @@ public sealed partial class OrviGameManager : Component
         Started = false;
         Instance = this;
         Entity.KeepAcrossLoads();
+        SubscribeToLogin();
 
         NotificationInitializer.Init();
         GameEconomicsInitializer.Init();
@@ -93,6 +94,7 @@ public sealed partial class OrviGameManager : Component
 
     protected override void OnStart()
     {
+        SubscribeToAdvertisingId();
         RegisterModules();
         if (_rootInitStep == null)
         {
@@ -102,6 +104,8 @@ public sealed partial class OrviGameManager : Component
         _rootInitStep.Initialized += OnRootInitialized;
         _rootInitStep.Run();
     }
+
+    protected override void OnDestroy() => UnsubscribeFromBackend();
 
     protected override void OnUpdate()
     {

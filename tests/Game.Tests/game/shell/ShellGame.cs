@@ -18,7 +18,8 @@ public sealed class ShellGame : IDisposable
         Copy(ContentLocator.Find(), _content.Root);
         Copy(Fixtures.Root(fixture), _content.Root);
         foreach (var (path, json) in files) _content.File(path, json);
-        Run = new Scenario(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
+        // A returning player: consent was given before, so the start does not wait for the popup.
+        Run = new Scenario(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = GameWorld.ReturningPlayerPrefs() });
         World.Scenes.LoadSceneNow(0);
     }
 

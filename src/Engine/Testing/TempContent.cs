@@ -1,4 +1,4 @@
-namespace Engine.Tests.Kit;
+namespace Engine.Testing;
 
 /// <summary>A throw-away content folder written by a test: files by path, with a build list.</summary>
 public sealed class TempContent : IDisposable

@@ -1,0 +1,30 @@
+using Game.Tests.Backend.Support;
+using Orvi.Platform.Models;
+
+namespace Game.Tests.Kernel.Consent;
+
+/// <summary>Base of the consent tests against the backend peer: the game's own backend platform step, pointed at the peer.</summary>
+[Collection(BackendPeerCollection.Name)]
+public abstract class ConsentPeerTest(BackendPeerFixture fixture) : ConsentTest, IAsyncLifetime
+{
+    protected BackendPeer Peer => fixture.Peer;
+
+    public async Task InitializeAsync()
+    {
+        await Peer.ResetAsync();
+        RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
+    }
+
+    public Task DisposeAsync()
+    {
+        RevuDevozidoSettings.BackendUrlOverride = null;
+        return Task.CompletedTask;
+    }
+
+    protected ConsentGame StartWithBackend(IPreferenceStore prefs) => Start(prefs, withBackend: true);
+
+    protected List<PeerRequest> PeerCalls(string method) =>
+        Task.Run(Peer.RequestsAsync).GetAwaiter().GetResult().Where(r => r.Method == method).ToList();
+
+    protected void ConfigurePeer(object settings) => Task.Run(() => Peer.ConfigureAsync(settings)).GetAwaiter().GetResult();
+}
