@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Engine.Testing;
 using Game.Tests.Kit;
 using Orvi.Common;
+using Orvi.Platform;
+using Orvi.Platform.Models;
 using Orvi.Common.Interfaces;
 using OrviExternals.OrviGameEconomics;
 
@@ -21,11 +23,14 @@ public sealed class StoryGame : IDisposable
     public StoryGame(bool rewardedChoices, params (string path, string json)[] files) : this(rewardedChoices, null, files) { }
 
     /// <param name="stored">fills the preference store before the game starts.</param>
-    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, params (string path, string json)[] files)
+    /// <param name="returningPlayer">consent was answered before, so no popup waits for an answer.</param>
+    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer = true)
     {
+        if (returningPlayer) StoreConsentGiven(Prefs);
         stored?.Invoke(Prefs);
         ResetStatics();
         Copy(ContentLocator.Find(), _content.Root);
+        _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
         foreach (var (path, json) in files) _content.File(path, json);
         CompleteBaseScene();
         if (rewardedChoices) TurnOnRewardedChoices();
@@ -36,8 +41,11 @@ public sealed class StoryGame : IDisposable
         WaitReal("the remote values are ready", () => Manager.abTestingManager.IsInitCompleted() && Manager.gameEventManager.IsInitCompleted());
         Manager.gameEventManager.SubscribeGameEvent(GameEventType.OnCustomTrackingEvent, data => Events.Add(data ?? []));
         // The game starts on the saved level (build index 1 on a fresh record) once consent is settled.
-        WaitReal("the game started", () => ActiveLevel == SLS.Data.Game.RealLoadIndex.Value && World.Scenes.SceneCount > 1);
+        if (returningPlayer) WaitForStart();
     }
+
+    public void WaitForStart() =>
+        WaitReal("the game started", () => ActiveLevel == SLS.Data.Game.RealLoadIndex.Value && World.Scenes.SceneCount > 1);
 
     public Scenario Run { get; }
 
@@ -89,6 +97,12 @@ public sealed class StoryGame : IDisposable
         Run.Dispose();
         _content.Dispose();
         ResetStatics();
+    }
+
+    private static void StoreConsentGiven(IPreferenceStore prefs)
+    {
+        var consent = new UserConsentData { ATTPermittedForOrvi = true, AnalyticsConsent = true, AdConsent = true };
+        prefs.SetString(StorableData<UserConsentData>.StorageKeyPrefix + nameof(UserConsentData), RecordJson.ToJson(consent));
     }
 
     private static void ResetStatics()
