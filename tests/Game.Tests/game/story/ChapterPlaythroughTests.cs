@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Engine.UI;
+
+namespace Game.Tests.Story;
+
+/// <summary>
+/// The first chapter played headless from the consent popup to the chapter-end screen through the pointer only:
+/// every upper answer, then every lower one.
+/// </summary>
+[Collection(Shell.ShellStatics.Name)]
+public class ChapterPlaythroughTests
+{
+    public static readonly string[] Chapter =
+    [
+        "FirstDay", "ClassChat", "LunchBreak", "PopQuiz", "HistoryClass", "Hallway", "PepRally", "AfterSchool",
+        "FridayNight", "Diner", "Invitation", "PartyOutfit", "Party", "Midnight", "Message", "MondayLook",
+    ];
+
+    [Theory]
+    [InlineData(0, 100f, new[] { "FirstDay", "ClassChat", "LunchBreak", "PopQuiz", "HistoryClass", "Hallway", "PepRally", "AfterSchool",
+        "FridayNight", "Diner", "Invitation", "PartyOutfit", "Party", "Midnight", "Message" })]
+    [InlineData(1, 6f, new[] { "FirstDay", "ClassChat", "LunchBreak", "PopQuiz", "HistoryClass", "Hallway", "PepRally", "AfterSchool",
+        "Invitation", "MondayLook" })]
+    public void The_chapter_plays_from_the_consent_popup_to_the_chapter_end(int answer, float chapterPopularity, string[] scenes)
+    {
+        using var game = new StoryGame(rewardedChoices: false, stored: null, [ChapterBuild()], returningPlayer: false);
+        var visited = new List<string>();
+        bool chapterEnded = false;
+        GameC.Instance!.OnEnvironmentEnd += () => chapterEnded = true;
+
+        TapEntity(game, WaitForEntity(game, "YesButton"));
+        game.WaitForStart();
+        for (int frame = 0; !chapterEnded; frame++)
+        {
+            Assert.True(frame < 60 * 400, $"the chapter did not end; scenes so far: {string.Join(", ", visited)}");
+            var scene = game.World.Scenes.ActiveScene.Name;
+            if (scene != "Base" && (visited.Count == 0 || visited[^1] != scene)) visited.Add(scene);
+            if (!Answer(game, answer)) game.Run.Frames(1);
+        }
+
+        Assert.Equal(scenes, visited);
+        Assert.Equal(chapterPopularity, game.Game.CurPopularity.Value, 3);
+        var screen = game.World.FindFirst<EnvironmentEndUI>()!;
+        game.Run.RunUntil("continue shows", () => screen.continueButton!.Transform.LocalScale.X >= 1f, 300);
+        TapEntity(game, screen.continueButton!.Entity);
+
+        Assert.Equal(250f + chapterPopularity, game.Game.AllPopularity.Value, 3);
+        var saved = JsonNode.Parse(game.Prefs.GetString("Data"))!["Game"]!;
+        Assert.Equal(250f + chapterPopularity, (float)saved["AllPopularity"]!["Value"]!, 3);
+        Assert.Equal(50f, (float)saved["SavedPopularity"]!["Value"]!);
+        Assert.Equal(scenes.Length - 1, (int)saved["Level"]!["Value"]!);
+        Assert.Equal(Array.IndexOf(Chapter, scenes[^1]) + 1, (int)saved["RealLoadIndex"]!["Value"]!);
+        Assert.Empty(game.Run.Errors.Where(e => !e.Message.Contains("Data does not exist", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The build list with the chapter after the base scene, unless the game's own list holds it already.</summary>
+    private static (string, string) ChapterBuild()
+    {
+        var build = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find(), "build.json")))!;
+        var scenes = build["scenes"]!.AsArray().Select(s => (string)s!).ToList();
+        if (!scenes.Contains("scenes/chapter1/FirstDay")) scenes = ["scenes/Base", .. Chapter.Select(n => "scenes/chapter1/" + n)];
+        return ("build", new JsonObject { ["scenes"] = new JsonArray(scenes.Select(s => (JsonNode)s!).ToArray()) }.ToJsonString());
+    }
+
+    // Takes the answer when the scene offers one: a generated button, or an outfit option and its confirmation.
+    private static bool Answer(StoryGame game, int answer)
+    {
+        var buttons = ChoiceFixture.Buttons(game.World);
+        if (buttons.Count == 2 && buttons.All(b => b.thisButton!.IsInteractable()))
+        {
+            ChoiceFixture.Tap(game, buttons[answer]);
+            return true;
+        }
+        if (game.World.FindFirst<ClothChoiceActionBase>() is { choiceCanvas: { } panel } outfit
+            && panel.Entity.ActiveInHierarchy && panel.interactable && panel.alpha >= 1f)
+        {
+            var option = answer == 1 ? outfit.downButton! : outfit.upButton!.Entity.ActiveSelf ? outfit.upButton : outfit.upRVButton!;
+            TapEntity(game, option.Entity);
+            TapEntity(game, outfit.choiceButton!.Entity);
+            return true;
+        }
+        return false;
+    }
+
+    private static Entity WaitForEntity(StoryGame game, string name)
+    {
+        Entity? found = null;
+        game.WaitReal($"'{name}' is shown", () => (found = game.World.FindEntity(name)) is { ActiveInHierarchy: true });
+        game.Run.Frames(2);
+        return found!;
+    }
+
+    private static void TapEntity(StoryGame game, Entity entity)
+    {
+        var rect = RectTransform.Of(entity).ScreenRect;
+        var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        game.Run.Tap(center.X, game.World.GetSystem<ScreenSystem>().Height - center.Y);
+    }
+}
