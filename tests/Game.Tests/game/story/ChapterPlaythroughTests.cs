@@ -24,7 +24,10 @@ public class ChapterPlaythroughTests
         "Invitation", "MondayLook" })]
     public void The_chapter_plays_from_the_consent_popup_to_the_chapter_end(int answer, float chapterPopularity, string[] scenes)
     {
-        using var game = new StoryGame(rewardedChoices: false, stored: null, [ChapterBuild()], returningPlayer: false);
+        int first = FirstChapterScene();
+        // A new player whose game resumes at the chapter's first scene.
+        using var game = new StoryGame(rewardedChoices: false,
+            prefs => prefs.SetString("Data", $"{{\"Game\":{{\"RealLoadIndex\":{{\"Value\":{first}}}}}}}"), [], returningPlayer: false);
         var visited = new List<string>();
         bool chapterEnded = false;
         GameC.Instance!.OnEnvironmentEnd += () => chapterEnded = true;
@@ -50,17 +53,19 @@ public class ChapterPlaythroughTests
         Assert.Equal(250f + chapterPopularity, (float)saved["AllPopularity"]!["Value"]!, 3);
         Assert.Equal(50f, (float)saved["SavedPopularity"]!["Value"]!);
         Assert.Equal(scenes.Length - 1, (int)saved["Level"]!["Value"]!);
-        Assert.Equal(Array.IndexOf(Chapter, scenes[^1]) + 1, (int)saved["RealLoadIndex"]!["Value"]!);
+        Assert.Equal(first + Array.IndexOf(Chapter, scenes[^1]), (int)saved["RealLoadIndex"]!["Value"]!);
         Assert.Empty(game.Run.Errors.Where(e => !e.Message.Contains("Data does not exist", StringComparison.Ordinal)));
     }
 
-    /// <summary>The build list with the chapter after the base scene, unless the game's own list holds it already.</summary>
-    private static (string, string) ChapterBuild()
+    /// <summary>The build index of the chapter's first scene; the chapter's scenes follow it in order.</summary>
+    private static int FirstChapterScene()
     {
         var build = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find(), "build.json")))!;
         var scenes = build["scenes"]!.AsArray().Select(s => (string)s!).ToList();
-        if (!scenes.Contains("scenes/chapter1/FirstDay")) scenes = ["scenes/Base", .. Chapter.Select(n => "scenes/chapter1/" + n)];
-        return ("build", new JsonObject { ["scenes"] = new JsonArray(scenes.Select(s => (JsonNode)s!).ToArray()) }.ToJsonString());
+        int first = scenes.IndexOf("scenes/chapter1/" + Chapter[0]);
+        Assert.True(first > 0, "the chapter is not in the build list");
+        Assert.Equal(Chapter.Select(n => "scenes/chapter1/" + n), scenes.Skip(first).Take(Chapter.Length));
+        return first;
     }
 
     // Takes the answer when the scene offers one: a generated button, or an outfit option and its confirmation.
