@@ -1,3 +1,4 @@
+using Orvi.Common.Utils;
 using System.Text;
 using Orvi.Platform.Core;
 using Orvi.Platform.Core.RequestHandlers;
@@ -81,7 +82,7 @@ public static partial class RevuDevozido
             CurrentWorld.Prefs.SetString(OrviEventPPKey + analyticsEvent.Replay_id, AnalyticsEventJson.ToJson(analyticsEvent));
             SaveEventLookup();
         });
-        RaiseEach(AnalyticsEventRequested, listener => listener(analyticsEvent));
+        Listeners.Raise(AnalyticsEventRequested, nameof(AnalyticsEventRequested), listener => listener(analyticsEvent));
         RevuDevozidoClient.TrackAnalyticsEvent([analyticsEvent]);
         Log.Info("Tracking \"" + RevuDevozidoUtils.ToPrettyString(analyticsEvent) + "\"");
     }
@@ -163,7 +164,7 @@ public static partial class RevuDevozido
             {
                 foreach (var analyticsEvent in collected)
                 {
-                    RaiseEach(AnalyticsEventRequested, listener => listener(analyticsEvent));
+                    Listeners.Raise(AnalyticsEventRequested, nameof(AnalyticsEventRequested), listener => listener(analyticsEvent));
                 }
 
                 RevuDevozidoClient.TrackAnalyticsEvent(collected);

@@ -1,3 +1,4 @@
+using Orvi.Common.Utils;
 using Orvi.Platform.Core;
 using Orvi.Platform.Core.Utilities;
 using Orvi.Platform.TolvoClient;
@@ -95,7 +96,7 @@ public static partial class RevuDevozido
         // The id itself never reaches the log.
         var shownId = string.IsNullOrEmpty(advertisingId) ? "" : "***";
         Log.Warning($"[IDFA] Idfa response received, adId: {shownId}, trackingEnabled: {trackingEnabled}, errorMsg: {errorMsg}");
-        RaiseEach(IDFAResponseReceived, listener => listener(advertisingId ?? "", trackingEnabled, errorMsg ?? ""));
+        Listeners.Raise(IDFAResponseReceived, nameof(IDFAResponseReceived), listener => listener(advertisingId ?? "", trackingEnabled, errorMsg ?? ""));
         _idfa = advertisingId ?? "";
         AdvertisingInfo = new AdvertisingInfo { IDFA = _idfa, IsLimitAdTrackingEnabled = trackingEnabled };
         if (!string.IsNullOrEmpty(errorMsg))
@@ -212,7 +213,7 @@ public static partial class RevuDevozido
         _userLoginDataHandler.Save();
         Log.Info("Login response received.");
         Log.Info("Login successful, firing initialized event!");
-        RaiseEach(RevuDevozidoInitialized, listener => listener());
+        Listeners.Raise(RevuDevozidoInitialized, nameof(RevuDevozidoInitialized), listener => listener());
     }
 
     // Client worker thread.

@@ -172,28 +172,6 @@ public static partial class RevuDevozido
         Log.Info("Disposed RevuDevozidoClient");
     }
 
-    /// <summary>Calls each listener; one that throws is logged and the others still run.</summary>
-    private static void RaiseEach<T>(T? handlers, Action<T> invoke)
-        where T : Delegate
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                invoke((T)handler);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-        }
-    }
-
     /// <summary>Forgets all state and stops the client core, as at process start. For tests, which share these statics.</summary>
     internal static void Reset()
     {

@@ -1,3 +1,4 @@
+using Orvi.Common.Utils;
 using System.Globalization;
 using Orvi.Platform.Core.RequestHandlers;
 using Orvi.Platform.Core.Utilities;
@@ -236,27 +237,8 @@ public static partial class RevuDevozidoClient
         Console.WriteLine("Delta Time: " + delta.ToString("c", CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Calls every listener; one that throws is logged and the others still run.</summary>
-    private static void Raise<T>(T? handlers, string eventName, Action<T> invoke)
-        where T : Delegate
-    {
-        if (handlers is null)
-        {
-            return;
-        }
-
-        foreach (var handler in handlers.GetInvocationList())
-        {
-            try
-            {
-                invoke((T)handler);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"[RevuDevozidoClient] A listener of {eventName} failed: {e}");
-            }
-        }
-    }
+    private static void Raise<T>(T? handlers, string eventName, Action<T> invoke) where T : Delegate =>
+        Listeners.Raise(handlers, "[RevuDevozidoClient] " + eventName, invoke);
 
     /// <summary>Sends a request; one that throws is failed like any other failure, so its queue goes on.</summary>
     private static async Task SendOnce(RequestHandler request)

@@ -27,12 +27,6 @@ public sealed class UIEvent
     /// </summary>
     public void Dispatch(UIEventType eventType, string[]? eventData)
     {
-        var current = listeners;
-        if (current == null) return;
-        foreach (var listener in current.GetInvocationList())
-        {
-            try { ((OnEventSent)listener)(eventData); }
-            catch (Exception ex) { Listeners.Failed("[UI Event] " + eventType, ex); }
-        }
+        Listeners.Raise(listeners, "[UI Event] " + eventType, listener => listener(eventData));
     }
 }

@@ -108,13 +108,7 @@ public sealed class ConsentManager : ModuleBase<ConsentSettings>, IConsentManage
 
     private void RaiseConsentApplied(ConsentChangeReason reason, ConsentApplicability applicability, bool analytics, bool ad)
     {
-        var listeners = ConsentApplied;
-        if (listeners == null) return;
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            try { ((OnOrviConsentAppliedDelegate)listener)(reason, applicability, analytics, ad); }
-            catch (Exception ex) { Listeners.Failed("[CONSENT EVENT] ConsentApplied", ex); }
-        }
+        Listeners.Raise(ConsentApplied, "[CONSENT EVENT] ConsentApplied", listener => listener(reason, applicability, analytics, ad));
     }
 
     private static OrviGameManager Manager =>

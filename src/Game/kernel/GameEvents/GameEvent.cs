@@ -23,19 +23,6 @@ public sealed class GameEvent
     /// <summary>Calls every listener in order; one that throws is logged and the later ones still run.</summary>
     public void Dispatch(GameEventType eventType, string[]? eventData)
     {
-        var listeners = gameEventListeners;
-        if (listeners == null) return;
-        if (listeners.HasSingleTarget)
-        {
-            Call(listeners, eventType, eventData);
-            return;
-        }
-        foreach (var listener in listeners.GetInvocationList()) Call((OnGameEventSent)listener, eventType, eventData);
-    }
-
-    private static void Call(OnGameEventSent listener, GameEventType eventType, string[]? eventData)
-    {
-        try { listener(eventData); }
-        catch (Exception ex) { Listeners.Failed("[Orvi Game Event] " + eventType, ex); }
+        Listeners.Raise(gameEventListeners, "[Orvi Game Event] " + eventType, listener => listener(eventData));
     }
 }

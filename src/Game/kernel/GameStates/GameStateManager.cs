@@ -39,13 +39,7 @@ public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameState
     {
         Log.Warning("STATE CHANGED TO: " + state);
         currentState = state;
-        var listeners = gameStateChangeListeners;
-        if (listeners == null) return;
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            try { ((OnStateChanged)listener)(currentState); }
-            catch (Exception ex) { Listeners.Failed("STATE CHANGED TO: " + state, ex); }
-        }
+        Listeners.Raise(gameStateChangeListeners, "STATE CHANGED TO: " + state, listener => listener(state));
     }
 
     public void SubscribeStateChange(OnStateChanged callback) => gameStateChangeListeners += callback;

@@ -6,22 +6,25 @@ namespace Orvi.Common.Utils;
 /// </summary>
 internal static class Listeners
 {
-    public static void Raise(Action? listeners, string what)
+    public static void Raise(Action? listeners, string what) => Raise(listeners, what, static listener => listener());
+
+    /// <summary>Calls each listener of the callback with <paramref name="invoke"/>, in subscription order.</summary>
+    public static void Raise<T>(T? listeners, string what, Action<T> invoke) where T : Delegate
     {
         if (listeners == null) return;
         if (listeners.HasSingleTarget)
         {
-            Call(listeners, what);
+            Call(listeners, what, invoke);
             return;
         }
-        foreach (var listener in listeners.GetInvocationList()) Call((Action)listener, what);
+        foreach (var listener in listeners.GetInvocationList()) Call((T)listener, what, invoke);
     }
 
     public static void Failed(string what, Exception ex) => Log.Error($"{what}: a listener failed: {ex}");
 
-    private static void Call(Action listener, string what)
+    private static void Call<T>(T listener, string what, Action<T> invoke)
     {
-        try { listener(); }
+        try { invoke(listener); }
         catch (Exception ex) { Failed(what, ex); }
     }
 }

@@ -1,3 +1,4 @@
+using Orvi.Common.Utils;
 using Engine.UI;
 using Orvi.Common;
 using Orvi.Platform;
@@ -120,13 +121,8 @@ public sealed partial class ConsentManagementUI : Component
     private void Answer()
     {
         CloseConsentPopup();
-        var listeners = ConsentApplied;
-        if (listeners == null) return;
-        foreach (var listener in listeners.GetInvocationList())
-        {
-            try { ((OnOrviConsentAppliedDelegate)listener)(PopupOpenReason, isAnalyticsConsentOn, isAdvertisementConsentOn); }
-            catch (Exception ex) { Log.Error("[CONSENT] a listener of the consent popup's answer failed: " + ex); }
-        }
+        Listeners.Raise(ConsentApplied, "[CONSENT] the consent popup's answer",
+            listener => listener(PopupOpenReason, isAnalyticsConsentOn, isAdvertisementConsentOn));
     }
 
     private void OpenPage(PageType shown)
