@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Game.Tests.Smoke;
 
 /// <summary>Starts the built game executable (in a window under Xvfb, or headless) and collects what it printed.</summary>
-internal static class DesktopRun
+public static class DesktopRun
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
