@@ -2,71 +2,104 @@ using Orvi.Common;
 using Orvi.Common.Initialization;
 using Orvi.Common.Interfaces;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Kit;
 
-/// <summary>An ad module that has completed and answers as the test says; the test closes a shown interstitial.</summary>
+/// <summary>
+/// The ad module as a test scripts it: whether it has completed, whether each format is ready (or the readiness
+/// check fails), and each ad's outcome, raised when the test says. It notes what the game asked of it.
+/// Put it in place with <c>Manager.adManager = ads</c>.
+/// </summary>
 public sealed class ScriptedAdManager : IAdManager
 {
-    private OnInterstitialAdFinished? _finished;
+    private const string Context = "test";
+
     private IAdSettings? _settings;
+    private OnInterstitialAdTriggered? _triggered;
+    private OnInterstitialAdDismissed? _dismissed;
+    private OnInterstitialAdFinished? _interstitialFinished;
+    private OnRewardedAdRewarded? _rewarded;
+    private OnRewardedAdFinished? _rewardedFinished;
 
-    public bool Ready { get; set; }
+    public bool Completed { get; set; } = true;
 
-    public bool Throws { get; set; }
+    public bool InterstitialReady { get; set; }
 
-    public int ReadyAsked { get; private set; }
+    /// <summary>The interstitial's readiness check throws, as a failing ad module does.</summary>
+    public bool InterstitialCheckThrows { get; set; }
 
-    public int Shown { get; private set; }
+    public bool RewardedReady { get; set; }
+
+    public int InterstitialReadyAsked { get; private set; }
+
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>The placements rewarded ads were asked for, in order.</summary>
+    public List<string> RewardedShown { get; } = [];
 
     public event Action? InitCompleted { add { } remove { } }
 
-    public void CloseInterstitial() => _finished?.Invoke("test", "interstitial");
+    public void TriggerInterstitial() => _triggered?.Invoke(Context, "interstitial");
+
+    public void DismissInterstitial() => _dismissed?.Invoke(Context, "interstitial");
+
+    /// <summary>The shown interstitial closes.</summary>
+    public void FinishInterstitial() => _interstitialFinished?.Invoke(Context, "interstitial");
+
+    /// <summary>The reward is granted, then the rewarded ad finishes.</summary>
+    public void Reward()
+    {
+        _rewarded?.Invoke(Context, "rewarded");
+        _rewardedFinished?.Invoke(Context, "rewarded");
+    }
+
+    /// <summary>The rewarded ad closes early or fails: it finishes without a reward.</summary>
+    public void CloseRewarded() => _rewardedFinished?.Invoke(Context, "rewarded");
 
     public bool InterstitialAdReadyToShow()
     {
-        ReadyAsked++;
-        return Throws ? throw new InvalidOperationException("the ad module fails") : Ready;
+        InterstitialReadyAsked++;
+        return InterstitialCheckThrows ? throw new InvalidOperationException("the ad module fails") : InterstitialReady;
     }
 
     public bool ShowInterstitialAd()
     {
-        Shown++;
+        InterstitialsShown++;
         return true;
     }
 
-    public void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _finished += callback;
+    public bool RewardedAdReadyToShow() => RewardedReady;
 
-    public void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _finished -= callback;
+    public void ShowRewardedAd(string context) => RewardedShown.Add(context);
 
-    public bool IsInitRequested() => true;
+    public void SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered += callback;
 
-    public bool IsInitCompleted() => true;
+    public void UnsubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered -= callback;
+
+    public void SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed += callback;
+
+    public void UnsubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed -= callback;
+
+    public void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished += callback;
+
+    public void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished -= callback;
+
+    public void SubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded += callback;
+
+    public void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded -= callback;
+
+    public void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished += callback;
+
+    public void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished -= callback;
 
     public void Initialize(IAdSettings settings) => _settings = settings;
 
-    public IAdSettings GetSettings() => _settings!;
+    public IAdSettings GetSettings() => _settings ?? throw new InvalidOperationException("the ad module was not initialised");
+
+    public bool IsInitRequested() => true;
+
+    public bool IsInitCompleted() => Completed;
 
     public ConsentApplicability IsConsentApplicable() => ConsentApplicability.Unknown;
-
-    public bool RewardedAdReadyToShow() => false;
-
-    public void ShowRewardedAd(string context) { }
-
-    public void SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) { }
-
-    public void UnsubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) { }
-
-    public void SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) { }
-
-    public void UnsubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) { }
-
-    public void SubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) { }
-
-    public void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) { }
-
-    public void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) { }
-
-    public void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) { }
 
     public void Dispose() { }
 
