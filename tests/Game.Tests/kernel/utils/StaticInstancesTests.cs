@@ -19,6 +19,7 @@ public sealed class StaticInstancesTests : StaticsTest
         ["StaticInstances.s_resets"] = "the registry itself",
         ["Orvi.Common.Utils.OrviCollectionExtensions.rng"] = "a shared random source: no test relies on its sequence",
         ["Orvi.Modules.DataManagement.DataManager.DefaultWriters"] = "a lookup table its initializer fills",
+        ["SwipeDetector.CardinalDirections"] = "a lookup table its initializer fills",
         ["Orvi.Platform.Core.BackendTiming.Default"] = "an immutable record",
     };
 
