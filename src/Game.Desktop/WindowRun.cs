@@ -14,7 +14,7 @@ internal static class WindowRun
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default, IsDebugBuild = BuildInfo.IsDebug });
+        using var world = new World(GameIdentity.WorldOptions(options));
         var host = new DesktopHost(world, new DesktopOptions
         {
             MaxFrames = options.Frames,
