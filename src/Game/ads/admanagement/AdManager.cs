@@ -5,7 +5,7 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.AdManagement;
 
 /// <summary>The ad module. It completes when its initialization step has finished.</summary>
-public sealed class AdManager : ModuleBase<AdSettings>, IAdManager
+public sealed class AdManager : ModuleBase<AdSettings>, IAdManager, IModuleContextTests
 {
     public const string ModuleKey = "advertisement-module";
 

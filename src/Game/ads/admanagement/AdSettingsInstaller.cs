@@ -9,7 +9,6 @@ public sealed class AdSettingsInstaller() : SettingsInstaller("Android")
 
     public AdSettings? AdSettings => adSettings;
 
-    public override string ModuleKey => AdManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => adSettings;
 }

@@ -5,7 +5,7 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.GameEconomics;
 
 /// <summary>The economy module. It completes inside Initialize.</summary>
-public sealed class GameEconomicsManager : ModuleBase<GameEconomicsSettings>, IGameEconomicsManager
+public sealed class GameEconomicsManager : ModuleBase<GameEconomicsSettings>, IGameEconomicsManager, IModuleContextTests
 {
     public const string ModuleKey = "game-economics-module";
 

@@ -6,7 +6,7 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.Modding;
 
 /// <summary>The content catalogue module. It completes inside Initialize.</summary>
-public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManager
+public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManager, IModuleContextTests
 {
     public const string ModuleKey = "game-mod-module";
 
