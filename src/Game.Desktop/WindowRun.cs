@@ -4,10 +4,9 @@ using Orvi.Common;
 
 namespace Orvi.Desktop;
 
-/// <summary>Runs the game in a window: the base scene, and the showcase beside it while the game has no scene of its own to show.</summary>
+/// <summary>Runs the game in a window from the base scene, which starts the game on the saved level.</summary>
 internal static class WindowRun
 {
-
     public static int Run(CommandLine options)
     {
         if (!TryLoadScript(options, out var script)) return 2;
