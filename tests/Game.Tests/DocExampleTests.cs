@@ -5,8 +5,8 @@ using Newtonsoft.Json.Linq;
 namespace Game.Tests;
 
 /// <summary>
-/// Every ```json block in docs/ is read as the game would read it: scenes, templates and settings assets through the
-/// content loader (beside the game's own content, so their references resolve), build lists against the content
+/// Every ```json block in docs/ is read as the game would read it: scenes, templates, settings assets and lone
+/// components through the content loader (beside the game's own content, so their references resolve), build lists against the content
 /// folder. A doc example that drifts from the code fails here. Other JSON (records, remote values, SDK settings)
 /// must still parse.
 /// </summary>
@@ -36,6 +36,12 @@ public sealed partial class DocExampleTests : KernelTest
         GameWorld.CopyGameContent(content.Root);
         content.File(ExamplePath, json);
         using var world = content.CreateWorld();
+        // A lone component is read as the only component of a template.
+        if (kind == Kind.Asset && TypeRegistry.Resolve((string)example["$type"]!, typeof(object)).IsSubclassOf(typeof(Component)))
+        {
+            content.File(ExamplePath, new JObject { ["name"] = "Example", ["components"] = new JArray(example) }.ToString());
+            kind = Kind.Template;
+        }
         switch (kind)
         {
             case Kind.Scene:
