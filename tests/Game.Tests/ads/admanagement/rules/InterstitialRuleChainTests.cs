@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game.Tests.Kit;
 using Orvi.Common.Interfaces;
 
@@ -71,7 +72,7 @@ public sealed class InterstitialRuleChainTests : KernelTest
             a.Remote["delaySecondsAfterLevelFail"] = 10f;
             a.FailLevel("0.9");
             a.StartLevel("4");
-        }, "timeSinceLastFail is not enough. timeSinceLastFail: 0"),
+        }, "timeSinceLastFail is not enough. timeSinceLastFail: {seconds}"),
         ["level 2 before the level-3 minimum"] = (a =>
         {
             a.Remote["interstitialAfterLevel"] = 3;
@@ -106,9 +107,17 @@ public sealed class InterstitialRuleChainTests : KernelTest
         arrange(_ads);
 
         var actual = _ads.Verdict();
-        // The pause after a failure is a fraction of a second by the time it is checked.
-        if (verdict.EndsWith("timeSinceLastFail: 0", StringComparison.Ordinal)) Assert.StartsWith(verdict, actual);
-        else Assert.Equal(verdict, actual);
+        // The time since a failure is a fraction of a second by the time it is checked, written as the number it is.
+        if (verdict.EndsWith(": {seconds}", StringComparison.Ordinal))
+        {
+            var prefix = verdict[..^"{seconds}".Length];
+            Assert.StartsWith(prefix, actual);
+            Assert.InRange(double.Parse(actual[prefix.Length..], CultureInfo.InvariantCulture), 0, 10);
+        }
+        else
+        {
+            Assert.Equal(verdict, actual);
+        }
     }
 
     [Fact]
