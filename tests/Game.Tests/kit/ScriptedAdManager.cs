@@ -1,5 +1,3 @@
-using Orvi.Common;
-using Orvi.Common.Initialization;
 using Orvi.Common.Interfaces;
 
 namespace Game.Tests.Kit;
@@ -9,11 +7,10 @@ namespace Game.Tests.Kit;
 /// check fails), and each ad's outcome, raised when the test says. It notes what the game asked of it.
 /// Put it in place with <c>Manager.adManager = ads</c>.
 /// </summary>
-public sealed class ScriptedAdManager : IAdManager
+public sealed class ScriptedAdManager : NullAdManager
 {
     private const string Context = "test";
 
-    private IAdSettings? _settings;
     private OnInterstitialAdTriggered? _triggered;
     private OnInterstitialAdDismissed? _dismissed;
     private OnInterstitialAdFinished? _interstitialFinished;
@@ -36,8 +33,6 @@ public sealed class ScriptedAdManager : IAdManager
     /// <summary>The placements rewarded ads were asked for, in order.</summary>
     public List<string> RewardedShown { get; } = [];
 
-    public event Action? InitCompleted { add { } remove { } }
-
     public void TriggerInterstitial() => _triggered?.Invoke(Context, "interstitial");
 
     public void DismissInterstitial() => _dismissed?.Invoke(Context, "interstitial");
@@ -55,59 +50,45 @@ public sealed class ScriptedAdManager : IAdManager
     /// <summary>The rewarded ad closes early or fails: it finishes without a reward.</summary>
     public void CloseRewarded() => _rewardedFinished?.Invoke(Context, "rewarded");
 
-    public bool InterstitialAdReadyToShow()
+    public override bool IsInitRequested() => true;
+
+    public override bool IsInitCompleted() => Completed;
+
+    public override bool InterstitialAdReadyToShow()
     {
         InterstitialReadyAsked++;
         return InterstitialCheckThrows ? throw new InvalidOperationException("the ad module fails") : InterstitialReady;
     }
 
-    public bool ShowInterstitialAd()
+    public override bool ShowInterstitialAd()
     {
         InterstitialsShown++;
         return true;
     }
 
-    public bool RewardedAdReadyToShow() => RewardedReady;
+    public override bool ShowInterstitialAd(InterstitialAdContext context) => ShowInterstitialAd();
 
-    public void ShowRewardedAd(string context) => RewardedShown.Add(context);
+    public override bool RewardedAdReadyToShow() => RewardedReady;
 
-    public void SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered += callback;
+    public override void ShowRewardedAd(string context) => RewardedShown.Add(context);
 
-    public void UnsubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered -= callback;
+    public override void SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered += callback;
 
-    public void SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed += callback;
+    public override void UnsubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered -= callback;
 
-    public void UnsubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed -= callback;
+    public override void SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed += callback;
 
-    public void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished += callback;
+    public override void UnsubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed -= callback;
 
-    public void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished -= callback;
+    public override void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished += callback;
 
-    public void SubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded += callback;
+    public override void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished -= callback;
 
-    public void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded -= callback;
+    public override void SubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded += callback;
 
-    public void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished += callback;
+    public override void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded -= callback;
 
-    public void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished -= callback;
+    public override void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished += callback;
 
-    public void Initialize(IAdSettings settings) => _settings = settings;
-
-    public IAdSettings GetSettings() => _settings ?? throw new InvalidOperationException("the ad module was not initialised");
-
-    public bool IsInitRequested() => true;
-
-    public bool IsInitCompleted() => Completed;
-
-    public ConsentApplicability IsConsentApplicable() => ConsentApplicability.Unknown;
-
-    public void Dispose() { }
-
-    public void Update(float deltaTime) { }
-
-    public void OnApplicationPause(bool pause) { }
-
-    public void OnApplicationQuit() { }
-
-    public SDKInitializationStep GetInitializationStep() => throw new NotSupportedException();
+    public override void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished -= callback;
 }

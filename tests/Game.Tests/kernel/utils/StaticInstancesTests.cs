@@ -13,9 +13,10 @@ namespace Game.Tests.Kernel.Utils;
 /// </summary>
 public sealed class StaticInstancesTests : StaticsTest
 {
-    // Statics that hold state nothing needs to forget, with the reason.
+    // Statics (a field, or every field of a type) that hold state nothing needs to forget, with the reason.
     private static readonly Dictionary<string, string> Exempt = new()
     {
+        ["Orvi.Common.ModuleTable"] = "the module table: lookups its initializers fill",
         ["StaticInstances.s_resets"] = "the registry itself",
         ["Orvi.Common.Utils.OrviCollectionExtensions.rng"] = "a shared random source: no test relies on its sequence",
         ["Orvi.Modules.DataManagement.DataManager.DefaultWriters"] = "a lookup table its initializer fills",
@@ -59,7 +60,7 @@ public sealed class StaticInstancesTests : StaticsTest
         from type in assembly.GetTypes()
         where !IsGenerated(type)
         from field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-        where !field.IsLiteral && !field.IsDefined(typeof(ThreadStaticAttribute)) && !Exempt.ContainsKey(Name(field))
+        where !field.IsLiteral && !field.IsDefined(typeof(ThreadStaticAttribute)) && !Exempt.ContainsKey(Name(field)) && !Exempt.ContainsKey(type.ToString())
         where !field.IsInitOnly || HasState(field.FieldType)
         select field;
 
