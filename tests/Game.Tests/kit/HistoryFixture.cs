@@ -1,15 +1,16 @@
+using Game.Tests.Kit;
 using Orvi.Common.Classes.ML;
 
 namespace Game.Tests.Ads.History;
 
 /// <summary>The player history's services for one test: a memory store, clocks and reachability set by hand.</summary>
-public sealed class HistoryFixture : IDisposable
+public sealed class HistoryFixture : ServiceFixture
 {
     public const long T0 = 1_700_000_000_000;
 
     public HistoryFixture()
+        : base(T0)
     {
-        Log.Current = Logger;
         Services = new HistoryServices
         {
             Store = Store,
@@ -19,13 +20,7 @@ public sealed class HistoryFixture : IDisposable
         };
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
-
-    public Logger Logger { get; } = new(console: TextWriter.Null);
-
     public HistoryServices Services { get; }
-
-    public long Now { get; set; } = T0;
 
     public long DeviceNow { get; set; } = T0;
 
@@ -47,13 +42,5 @@ public sealed class HistoryFixture : IDisposable
         container.Wire(Services);
         container.Load();
         return container;
-    }
-
-    public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
-
-    public void Dispose()
-    {
-        Log.Reset();
-        Logger.Dispose();
     }
 }

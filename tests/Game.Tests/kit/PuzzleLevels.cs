@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Tests.Kit;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.DragDrop;
 
@@ -9,46 +8,45 @@ namespace Game.Tests.Minigames.DragDrop;
 /// scene: build index 1 onwards are the puzzles, in the order given, each leading to the next, and an empty
 /// level scene closes the list. The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
-public sealed class PuzzleLevels : IDisposable
+public sealed class PuzzleLevels : GameWorld
 {
     private const string Transitions = "templates/dragdrop/transitions/";
-    private readonly TempContent _content = new();
     private readonly string[] _scenes;
 
     public PuzzleLevels(params string[] scenes)
+        : base(Builder(scenes), load: false)
     {
         _scenes = scenes;
-        var source = ContentLocator.Find();
-        foreach (var scene in scenes) Copy(source, $"scenes/{scene}.json");
-        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates/dragdrop"), "*", SearchOption.AllDirectories))
-            Copy(source, Path.GetRelativePath(source, file));
-        for (int i = 0; i < scenes.Length; i++)
-            _content.File(Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
-        _content.File("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }""");
-        _content.File("scenes/AfterPuzzles", """{ "entities": [] }""");
-        var entries = scenes.Select(s => $$"""{ "$asset": "{{Transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
-        _content.File("scenes/Base", $$"""
-            { "entities": [
-              { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
-              { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
-                                                  { "$type": "CastomLevelsProvider" } ] },
-              { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
-            """);
-        _content.Build([.. scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
-        Shell = new ShellWorld(_content.Root).LoadBase();
+        Run.Load(0).Frames(1);
     }
 
-    public ShellWorld Shell { get; }
-
-    public World World => Shell.World;
+    private static GameWorldBuilder Builder(string[] scenes)
+    {
+        var builder = GameWorldBuilder.OnEmptyContent()
+            .WithGameFiles([.. scenes.Select(s => $"scenes/{s}.json"), "templates/dragdrop"])
+            .WithBuild([.. scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
+        for (int i = 0; i < scenes.Length; i++)
+            builder.With((Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }"""));
+        var entries = scenes.Select(s => $$"""{ "$asset": "{{Transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
+        return builder.With(
+            ("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }"""),
+            ("scenes/AfterPuzzles", """{ "entities": [] }"""),
+            ("scenes/Base", $$"""
+                { "entities": [
+                  { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
+                  { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
+                                                      { "$type": "CastomLevelsProvider" } ] },
+                  { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
+                """));
+    }
 
     public int IndexOf(string scene) => Array.IndexOf(_scenes, scene) + 1;
 
     /// <summary>Loads the puzzle through the game controller and lets its first frames run.</summary>
     public PuzzleLevels Enter(string scene)
     {
-        Shell.Enter(IndexOf(scene));
-        Shell.Run.Frames(2);
+        Enter(IndexOf(scene));
+        Run.Frames(3);
         return this;
     }
 
@@ -63,40 +61,27 @@ public sealed class PuzzleLevels : IDisposable
     /// <summary>A finger drag from one world point to another, then time for the object to settle.</summary>
     public void Drag(Vector3 from, Vector3 to)
     {
-        Shell.Run.Drag(Window(from), Window(to), frames: 12);
-        Shell.Run.Frames(20);
+        Run.Drag(Window(from), Window(to), frames: 12);
+        Run.Frames(20);
     }
 
     public void Tap(Vector3 at)
     {
         var p = Window(at);
-        Shell.Run.Tap(p.X, p.Y);
-        Shell.Run.Frames(20);
+        Run.Tap(p.X, p.Y);
+        Run.Frames(20);
     }
 
     /// <summary>After the puzzle's end, the next scene of the build becomes the active level.</summary>
     public void AssertMovesOnFrom(string scene)
     {
         int next = IndexOf(scene) + 1;
-        Shell.Run.RunUntil($"level {next} follows {scene}", () => Shell.ActiveLevel == next, 600);
-        Shell.Run.Frames(2);
-        Assert.Empty(Shell.Run.Errors);
+        Run.RunUntil($"level {next} follows {scene}", () => ActiveLevel == next, 600);
+        Run.Frames(2);
+        Assert.Empty(Run.Errors);
         // the kit's lists hold only what the new scene brought
         var active = World.Scenes.ActiveScene;
         Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));
         Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
-    }
-
-    private void Copy(string source, string relative)
-    {
-        var target = Path.Combine(_content.Root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Copy(Path.Combine(source, relative), target, overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        Shell.Dispose();
-        _content.Dispose();
     }
 }
