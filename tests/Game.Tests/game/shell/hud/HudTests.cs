@@ -100,6 +100,7 @@ public class HudTests : IDisposable
     [Fact]
     public void A_touch_before_any_hint_was_shown_stops_the_first_one()
     {
+        InputPanel.Create<InputSystem>(_world);
         var controller = Add<TutorialController>("Tutorials");
         var first = Add<Tutorial_TypeText>("Hint 0");
         var second = Add<Tutorial_TypeText>("Hint 1");
