@@ -27,7 +27,7 @@ public class CrowdBusTests : IDisposable
 
     private World World => _levels.World;
 
-    private Engine.Testing.Scenario Run => _levels.Shell.Run;
+    private Scenario Run => _levels.Shell.Run;
 
     private InputManager Input => World.GetSystem<InputManager>();
 

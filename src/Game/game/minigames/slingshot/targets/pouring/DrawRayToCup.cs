@@ -41,14 +41,14 @@ public sealed class DrawRayToCup : Component
         var target = hit.Entity!;
         if (target.Name == CupName)
         {
-            if (particles && particles!.IsPlaying) particles.Stop();
+            if (particles && particles!.IsEmitting) particles.Stop();
             if (crossfhire) crossfhire!.Entity.SetActive(false);
             if (target.GetComponent<CupController>() is { } cup) cup.AddToCupValue(AddCuptValue);
             return;
         }
         if (particles)
         {
-            if (!particles!.IsPlaying) particles.Play();
+            if (!particles!.IsEmitting) particles.Play();
             particles.Transform.Position = hit.Point;
         }
         if (crossfhire)
