@@ -65,13 +65,14 @@ public sealed class CrowdOnBusScript : Component, ITriggerHandler
 
     public void OnTriggerExit(Collider other) { }
 
-    /// <summary>Empties the bus: no swell, no load, the normal colour, shown again.</summary>
+    /// <summary>Empties the bus: no swell, no load, the normal colour, shown again with its door open.</summary>
     public void ResetBus()
     {
         SetSwell(0f);
         _progress = 0;
         if (crowdController) crowdController!.progress = 0;
         if (_busMeshRenderer) _busMeshRenderer!.Enabled = true;
+        if (busTrigger) busTrigger!.SetActive(true);
         _isFailed = false;
         if (busMaterial) busMaterial!.Color = normalColor;
     }

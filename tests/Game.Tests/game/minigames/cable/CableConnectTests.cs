@@ -161,6 +161,23 @@ public class CableConnectTests : IDisposable
     }
 
     [Fact]
+    public void Without_level_data_the_board_warns_and_nothing_breaks()
+    {
+        _levels.Dispose();
+        var scene = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentLocator.Find(), "scenes/CableConnect.json")))!;
+        scene["entities"]!.AsArray().Single(e => (string?)e!["name"] == "Level")!["components"]!.AsArray()
+            .Single(c => (string?)c!["$type"] == nameof(CableConnectController))!["_levelDatas"] = new JsonArray();
+        _levels = new PuzzleLevels([], ("NoLevels", scene.ToJsonString()));
+        _board = new CableBoard(_levels, "NoLevels");
+        _board.Run.Tap(100, 500);
+        _board.Run.Frames(5);
+
+        Assert.True(_board.Run.Logged("no level data 0 of 0"));
+        Assert.Empty(_board.Controller.LevelRopes);
+        Assert.Empty(_board.Run.Errors);
+    }
+
+    [Fact]
     public void A_rope_without_a_socket_is_left_out_with_a_warning_and_the_others_still_complete_the_level()
     {
         _levels.Dispose();

@@ -175,5 +175,44 @@ public class CrowdBusTests : IDisposable
         Assert.Equal(35, _crowd.Characters.Count(c => c.agent!.Enabled));
     }
 
+    [Fact]
+    public void A_retry_after_the_burst_puts_the_bus_its_fragments_and_the_crowd_back_and_people_board_again()
+    {
+        Tap();
+        Board(34);
+        Run.Seconds(1f);
+        var parts = _bus.fragmentedBus!.GetComponent<CrowdBusParts>()!;
+        Assert.Equal(_bus.fragmentedBus.Transform.ChildCount, parts.startValues.Count);
+
+        _crowd.ResetOnFail();
+        Assert.False(_bus.fragmentedBus.ActiveSelf);
+        for (int i = 0; i < parts.parts.Count; i++)
+            Assert.True(Vector3.Distance(parts.startValues[i].Position, parts.parts[i].Position) < 1e-4f, $"{parts.parts[i].Name} is back");
+        Assert.True(_bus.busTrigger!.ActiveSelf);
+        Assert.False(_bus.IsFailed);
+        Assert.False(_crowd.failed);
+        Assert.All(_crowd.Characters, c => Assert.Null(c.GetComponent<RigidBody>()));
+        Assert.All(_crowd.Characters, c => Assert.True(c.agent!.Enabled));
+        Assert.All(_crowd.Characters, (c, i) => Assert.True(c.Transform.Position.Approximately(c.startPosition)));
+        WaitForIdle();
+        Board(1);
+        Assert.Equal(3, _bus.Progress);
+    }
+
+    [Fact]
+    public void Without_spots_the_crowd_stands_still_with_a_warning_and_trips_still_finish()
+    {
+        _crowd.targetPositionsParent = null;
+        _crowd.SetDestinations();
+        Tap();
+        Press();
+        Run.Frames(20);
+        Release();
+
+        Assert.True(Run.Logged("no spots to run to"));
+        Assert.Equal(1, _crowd.levelProgress);
+        Assert.Empty(Run.Errors);
+    }
+
     private static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
 }
