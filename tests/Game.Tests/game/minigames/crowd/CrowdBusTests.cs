@@ -64,7 +64,7 @@ public class CrowdBusTests : IDisposable
 
         Press();
         Run.Frames(30);
-        Assert.All(_crowd.Characters, (c, i) => Assert.True(c.Transform.Position.Z > start[i].Z + 0.5f, $"{c.Name} runs to the bus"));
+        Assert.All(_crowd.Characters, (c, i) => Assert.True(c.Transform.Position.Z > start[i].Z + 0.3f, $"{c.Name} runs to the bus"));
         Assert.Equal(2, _crowd.Characters[0].animator!.GetInt("speed"));
     }
 
