@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Kit;
 using Game.Tests.Minigames.DragDrop;
 using OrviMiniGames.Scripts;
 
@@ -8,10 +9,12 @@ namespace Game.Tests.Minigames.Cable;
 public sealed class CableBoard
 {
     private readonly PuzzleLevels _levels;
+    private readonly Finger _finger;
 
     public CableBoard(PuzzleLevels levels, string scene)
     {
         _levels = levels;
+        _finger = new Finger(levels.Shell.Run);
         levels.Enter(scene);
         Controller = levels.World.FindFirst<CableConnectController>()!;
     }
@@ -35,30 +38,24 @@ public sealed class CableBoard
 
     public void Press(RopeBehaviour rope)
     {
-        World.GetSystem<InputManager>().PointerDown(Screen(Grip(rope)));
-        Run.Frames(1);
+        var at = Screen(Grip(rope));
+        _finger.Press(at.X, at.Y);
     }
 
     /// <summary>Moves the held finger so that the plug's end would come to <paramref name="end"/>, in a few steps.</summary>
     public void MoveEndTo(RopeBehaviour rope, Vector3 end, int frames = 10)
     {
-        var input = World.GetSystem<InputManager>();
-        var from = input.PointerPosition;
+        var from = _finger.Position;
         var grip = Grip(rope) - rope.DefaultControlPoint!.Position;
         var to = Screen(end + grip - new Vector3(0, Controller.GameConfig!.OffsetY, 0));
         for (int i = 1; i <= frames; i++)
         {
-            input.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-            Run.Frames(1);
+            var at = Vector2.Lerp(from, to, i / (float)frames);
+            _finger.MoveTo(at.X, at.Y);
         }
     }
 
-    public void Release()
-    {
-        var input = World.GetSystem<InputManager>();
-        input.PointerUp(input.PointerPosition);
-        Run.Frames(1);
-    }
+    public void Release() => _finger.Release();
 
     /// <summary>A finger drag of the plug onto its socket, released there.</summary>
     public void Plug(RopeBehaviour rope, ConnectionPartBehaviour socket)

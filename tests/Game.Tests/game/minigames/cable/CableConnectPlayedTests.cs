@@ -1,9 +1,7 @@
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Cable;
 
-[Collection(ShellStatics.Name)]
 public class CableConnectPlayedTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("CableConnect");

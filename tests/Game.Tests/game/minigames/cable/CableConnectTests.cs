@@ -1,13 +1,11 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 using OrviMiniGames.Scripts;
 
 namespace Game.Tests.Minigames.Cable;
 
 /// <summary>The rules of the cable game on the game's scene (and on a copy of it with other level data).</summary>
-[Collection(ShellStatics.Name)]
 public class CableConnectTests : IDisposable
 {
     private PuzzleLevels _levels = new("CableConnect");

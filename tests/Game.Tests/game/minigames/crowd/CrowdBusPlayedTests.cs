@@ -1,11 +1,9 @@
-using System.Numerics;
+using Game.Tests.Kit;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Crowd;
 
 /// <summary>The crowd-bus scene played with the finger only, as a player would, until the next scene loads.</summary>
-[Collection(ShellStatics.Name)]
 public class CrowdBusPlayedTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("CrowdBus");
@@ -51,11 +49,8 @@ public class CrowdBusPlayedTests : IDisposable
 
     private void HoldUntil(string what, Func<bool> done)
     {
-        var input = _levels.World.GetSystem<InputManager>();
-        var finger = _levels.World.GetSystem<ScreenSystem>().WindowToScreen(new Vector2(270, 700));
-        input.PointerDown(finger);
+        var finger = new Finger(_levels.Shell.Run).Press(270, 260);
         _levels.Shell.Run.RunUntil(what, done, 600);
-        input.PointerUp(finger);
-        _levels.Shell.Run.Frames(1);
+        finger.Release();
     }
 }

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.UI;
+using Game.Tests.Kit;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Crowd;
 
 /// <summary>The crowd-bus scene of the game: its rules, with boarding made by the door trigger's own contact handler.</summary>
-[Collection(ShellStatics.Name)]
 public class CrowdBusTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("CrowdBus");
@@ -29,13 +28,13 @@ public class CrowdBusTests : IDisposable
 
     private Scenario Run => _levels.Shell.Run;
 
-    private InputManager Input => World.GetSystem<InputManager>();
-
     private Animator BusAnimator => _crowd.bus!.GetComponent<Animator>()!;
 
-    private void Press() { Input.PointerDown(new Vector2(270, 300)); Run.Frames(1); }
+    private Finger Finger => new(Run);
 
-    private void Release() { Input.PointerUp(new Vector2(270, 300)); Run.Frames(1); }
+    private void Press() => Finger.Press(270, 300);
+
+    private void Release() => Finger.Release();
 
     private void Tap() { Press(); Release(); }
 

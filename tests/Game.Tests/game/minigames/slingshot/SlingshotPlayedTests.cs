@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Tests.Kit;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Slingshot;
 
@@ -8,7 +8,6 @@ namespace Game.Tests.Minigames.Slingshot;
 /// The slingshot scenes played with the finger only: the finger is held down and moved until the dotted flight
 /// preview falls on the target, as a player would aim, then let go.
 /// </summary>
-[Collection(ShellStatics.Name)]
 public class SlingshotPlayedTests : IDisposable
 {
     private const string BinScene = "SlingshotBin";
@@ -83,24 +82,17 @@ public class SlingshotPlayedTests : IDisposable
         var slingshot = World.FindFirst<global::Slingshot>()!;
         Run.RunUntil("a ball waits", () => slingshot.IsReady, 30);
         var preview = World.FindFirst<SlingshotTrajectoryVisualizer>()!;
-        var screen = World.GetSystem<ScreenSystem>();
-        var input = World.GetSystem<InputManager>();
-        var finger = new Vector2(270, 600);
-        input.PointerDown(screen.WindowToScreen(finger));
-        Run.Frames(1);
+        var finger = new Finger(Run).Press(270, 360);
         for (int step = 0; step < 12; step++)
         {
-            Run.Frames(45);   // the sling settles on the aim
+            finger.Hold(45);   // the sling settles on the aim
             var miss = Miss(preview, target);
             if (miss.Length() < 0.12f) break;
             // Too far: the finger goes up (less pull); too far right: the finger goes right.
-            finger += new Vector2(miss.X * 22f, -miss.Y * 22f);
-            input.PointerMove(screen.WindowToScreen(finger));
-            Run.Frames(1);
+            finger.MoveBy(miss.X * 22f, miss.Y * 22f);
         }
         Assert.True(Miss(preview, target).Length() < 0.2f, $"the aim settles on {target}");
-        input.PointerUp(screen.WindowToScreen(finger));
-        Run.Frames(1);
+        finger.Release();
     }
 
     /// <summary>How far (x across, z along) the previewed flight passes from the target at the target's height, coming down.</summary>

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Slingshot;
 
 /// <summary>The launcher of the trash-can scene: throws, the re-arm, the aim and the flight preview.</summary>
-[Collection(ShellStatics.Name)]
 public class SlingshotTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("SlingshotTrashCan");

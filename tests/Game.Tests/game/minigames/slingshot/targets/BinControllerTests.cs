@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Slingshot;
 
 /// <summary>The bin of the test scene, with balls put in and taken out by hand.</summary>
-[Collection(ShellStatics.Name)]
 public class BinControllerTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new([], ("SlingshotBin", BinFixture.Scene));

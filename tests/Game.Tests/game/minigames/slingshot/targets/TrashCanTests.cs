@@ -1,10 +1,8 @@
 using System.Numerics;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Slingshot;
 
-[Collection(ShellStatics.Name)]
 public class TrashCanTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("SlingshotTrashCan");

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Slingshot;
 
-[Collection(ShellStatics.Name)]
 public class FlagAnimationTests : IDisposable
 {
     private readonly TempContent _content = new();

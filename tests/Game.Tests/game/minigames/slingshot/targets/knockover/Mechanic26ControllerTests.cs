@@ -1,12 +1,10 @@
 using System.Numerics;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 using Minigame26;
 
 namespace Game.Tests.Minigames.Slingshot;
 
 /// <summary>The paper cups of the game's scene, hit by a ball where the physics contact would report it.</summary>
-[Collection(ShellStatics.Name)]
 public class Mechanic26ControllerTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("SlingshotCups");

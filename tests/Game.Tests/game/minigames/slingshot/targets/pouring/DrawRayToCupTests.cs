@@ -1,11 +1,9 @@
 using System.Numerics;
 using Game.Tests.Minigames.DragDrop;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.Slingshot;
 
 /// <summary>A pouring test scene: a spout whose ray points down over a table with two cups named "Cup".</summary>
-[Collection(ShellStatics.Name)]
 public class DrawRayToCupTests : IDisposable
 {
     private const string Scene = """
