@@ -1,6 +1,11 @@
 // The backend service as the game client sees it. Every field is optional: the client writes a
 // field only when it is set, and reads any subset.
+//
+// The C# messages in generated/ come from this file (regenerate.sh); the test backend reads it too.
+// The service is called TolvoService here so that its generated client leaves the name Tolvo.Client
+// to the game's own client, which serialises calls (Tolvo.cs). The name never travels on the wire.
 
+namespace netstd Orvi.Platform.TolvoClient
 namespace py tolvo
 
 enum ErrorCode {
@@ -143,7 +148,7 @@ exception TolvoError {
   3: optional map<string, string> params,
 }
 
-service Tolvo {
+service TolvoService {
   LoginResponse login(1: LoginRequest req) throws (1: TolvoError error),
   bool trackEvents(1: string sessionID, 2: list<AnalyticsEvent> events) throws (1: TolvoError error),
   bool isConsentNeeded() throws (1: TolvoError error),

@@ -1,15 +1,17 @@
 using Thrift;
 using Thrift.Protocol;
 using Thrift.Protocol.Entities;
+using static Orvi.Platform.TolvoClient.TolvoService.InternalStructs;
 
 namespace Orvi.Platform.TolvoClient;
 
 /// <summary>The publisher's backend service.</summary>
-public partial class Tolvo
+public static class Tolvo
 {
     /// <summary>
-    /// Client of the service. Calls are serialised: one call at a time writes its message, flushes
-    /// and reads its reply, so the transport's buffers never hold parts of two calls.
+    /// Client of the service, on the generated argument and reply structures. Calls are serialised:
+    /// one call at a time writes its message, flushes and reads its reply, so the transport's buffers
+    /// never hold parts of two calls. (The generated client does neither, which is why this one exists.)
     /// </summary>
     public class Client : TBaseClient, IDisposable
     {
@@ -21,26 +23,33 @@ public partial class Tolvo
         }
 
         public Client(TProtocol inputProtocol, TProtocol outputProtocol)
-            : base(inputProtocol, outputProtocol)
+            : base(inputProtocol, new EmptyForNullStrings(outputProtocol))
         {
         }
 
         public Task<LoginResponse> loginAsync(LoginRequest req, CancellationToken cancellationToken = default) =>
-            CallAsync("login", new login_args { Req = req }, new login_result(), cancellationToken);
+            CallAsync("login", new login_args { Req = req }, new login_result(), r => (r.__isset.success, r.Success, r.Error), cancellationToken);
 
         public Task<bool> trackEventsAsync(string? sessionID, List<AnalyticsEvent> events, CancellationToken cancellationToken = default) =>
-            CallAsync("trackEvents", new trackEvents_args { SessionID = sessionID, Events = events }, new trackEvents_result(), cancellationToken);
+            CallAsync("trackEvents", new trackEvents_args { SessionID = sessionID, Events = events }, new trackEvents_result(), r => (r.__isset.success, r.Success, r.Error), cancellationToken);
 
         public Task<bool> isConsentNeededAsync(CancellationToken cancellationToken = default) =>
-            CallAsync("isConsentNeeded", new isConsentNeeded_args(), new isConsentNeeded_result(), cancellationToken);
+            CallAsync("isConsentNeeded", new isConsentNeeded_args(), new isConsentNeeded_result(), r => (r.__isset.success, r.Success, r.Error), cancellationToken);
 
         public Task<DataAccessResponse> dataDownloadRequestAsync(string? sessionID, DataAccessInput @params, CancellationToken cancellationToken = default) =>
-            CallAsync("dataDownloadRequest", new dataDownloadRequest_args { SessionID = sessionID, Params = @params }, new dataDownloadRequest_result(), cancellationToken);
+            CallAsync("dataDownloadRequest", new dataDownloadRequest_args { SessionID = sessionID, Params = @params }, new dataDownloadRequest_result(), r => (r.__isset.success, r.Success, r.Error), cancellationToken);
 
         public Task<DataAccessResponse> dataRemovalRequestAsync(string? sessionID, DataAccessInput @params, CancellationToken cancellationToken = default) =>
-            CallAsync("dataRemovalRequest", new dataRemovalRequest_args { SessionID = sessionID, Params = @params }, new dataRemovalRequest_result(), cancellationToken);
+            CallAsync("dataRemovalRequest", new dataRemovalRequest_args { SessionID = sessionID, Params = @params }, new dataRemovalRequest_result(), r => (r.__isset.success, r.Success, r.Error), cancellationToken);
 
-        private async Task<T> CallAsync<T>(string method, TBase args, ITolvoResult<T> result, CancellationToken cancellationToken)
+        /// <summary>Sends one call and reads its reply: field 0 the value, field 1 the error.</summary>
+        private async Task<T> CallAsync<TResult, T>(
+            string method,
+            TBase args,
+            TResult result,
+            Func<TResult, (bool HasSuccess, T? Success, TolvoError? Error)> reply,
+            CancellationToken cancellationToken)
+            where TResult : TBase
         {
             await _callLock.WaitAsync(cancellationToken);
             try
@@ -52,8 +61,8 @@ public partial class Tolvo
                 await OutputProtocol.WriteMessageEndAsync(CancellationToken.None);
                 await OutputProtocol.Transport.FlushAsync(cancellationToken);
 
-                var reply = await InputProtocol.ReadMessageBeginAsync(cancellationToken);
-                if (reply.Type == TMessageType.Exception)
+                var message = await InputProtocol.ReadMessageBeginAsync(cancellationToken);
+                if (message.Type == TMessageType.Exception)
                 {
                     var failure = await TApplicationException.ReadAsync(InputProtocol, cancellationToken);
                     await InputProtocol.ReadMessageEndAsync(cancellationToken);
@@ -62,14 +71,15 @@ public partial class Tolvo
 
                 await result.ReadAsync(InputProtocol, cancellationToken);
                 await InputProtocol.ReadMessageEndAsync(cancellationToken);
-                if (result.HasSuccess)
+                var (hasSuccess, success, error) = reply(result);
+                if (hasSuccess && success is not null)
                 {
-                    return result.Success;
+                    return success;
                 }
 
-                if (result.Error is not null)
+                if (error is not null)
                 {
-                    throw result.Error;
+                    throw error;
                 }
 
                 throw new TApplicationException(TApplicationException.ExceptionType.MissingResult, method + " failed: unknown result");
