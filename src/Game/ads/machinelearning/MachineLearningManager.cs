@@ -5,6 +5,7 @@ using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Classes.ML;
 using Orvi.Common.Interfaces;
+using Orvi.Modules.ML.Models;
 
 namespace Orvi.Modules.ML;
 
@@ -41,6 +42,8 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
     public InterstitialAdContainer InterstitialAdCollectionContainer { get; set; } = new();
 
     public RewardedAdContainer RewardedAdCollectionContainer { get; set; } = new();
+
+    public AdToleratorModel AdToleratorModel { get; set; } = new();
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 

@@ -24,7 +24,8 @@ public sealed partial class OrviGameManager
     [Inject, NonSerialized] private IGameModSettings gameModSettings = null!;
     [Inject, NonSerialized] private IABTestingSettings abTestingSettings = null!;
     [Inject, NonSerialized] private IGameStateSettings gameStateSettings = null!;
-    [Inject, NonSerialized] private IAdSettings adSettings = null!;
+    // Bound only on a platform the ad module supports; without it the ad module stays off and the others still start.
+    [Inject(Optional = true), NonSerialized] private IAdSettings adSettings = null!;
     [Inject, NonSerialized] private IAnalyticsSettings analyticsSettings = null!;
     [Inject, NonSerialized] private IAttributionSettings attributionSettings = null!;
     [Inject, NonSerialized] private IUISettings uiSettings = null!;

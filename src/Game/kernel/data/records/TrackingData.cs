@@ -52,6 +52,9 @@ public sealed partial class TrackingData : IWiredRecord
 
     public int InterstitialCountForCurrentSession => _interstitialCountForCurrentSession;
 
+    /// <summary>The server day that <see cref="InterstitialCountForCurrentDay"/> belongs to.</summary>
+    public long LastActiveDay => _lastActiveDay;
+
     public long LastFocusLostTime => _lastFocusLostTime;
 
     public double IAPRevenue => _iapRevenue;
