@@ -12,7 +12,7 @@ namespace Orvi.Modules.GameEconomics;
 /// (creating each one that is missing), builds the payout lookups and completes. All times are server-clock Unix
 /// milliseconds; every change stores the whole record it touched.
 /// </summary>
-public sealed partial class GameEconomicsManager : ModuleBase<GameEconomicsSettings>, IGameEconomicsManager
+public sealed partial class GameEconomicsManager : ModuleBase<GameEconomicsSettings>, IGameEconomicsManager, IModuleContextTests
 {
     public const string ModuleKey = "game-economics-module";
     public const string TransactionsKey = "shop_offer_transactions";

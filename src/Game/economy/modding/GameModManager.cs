@@ -11,7 +11,7 @@ namespace Orvi.Modules.Modding;
 /// rebuilds whenever an item is added, replaced or deleted. Once the economy module has completed it gives a new
 /// player the starting currencies and goods (<see cref="OnModulesLoaded"/>).
 /// </summary>
-public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManager
+public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManager, IModuleContextTests
 {
     public const string ModuleKey = "game-mod-module";
 
