@@ -4,7 +4,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Gauges;
 
 /// <summary>The needle gauge on its half-disc dial, and the level path built from the layout's children.</summary>
-[Collection(ShellStatics.Name)]
 public class NeedleGaugeTests
 {
     [Theory]

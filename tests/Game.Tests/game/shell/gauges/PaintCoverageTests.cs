@@ -7,7 +7,6 @@ namespace Game.Tests.Shell.Gauges;
 /// two rows of its right half; the paint is red on half of the red area (one row of it nearly red), red on a
 /// quarter of the rest, black on the top row of the right half, and transparent black or green elsewhere.
 /// </summary>
-[Collection(ShellStatics.Name)]
 public class PaintCoverageTests
 {
     private static (ShellWorld, ProgressController, List<(float well, float wrong)>) Quad()

@@ -4,7 +4,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Polyline;
 
 /// <summary>The polyline mesh on the line board, and the spring formulas.</summary>
-[Collection(ShellStatics.Name)]
 public class SimpleLineTests
 {
     private static (ShellWorld, SimpleLine) Board(string line = "Rope")

@@ -3,7 +3,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Pools;
 
 /// <summary>The scene pool, the per-template pools and the plain pool.</summary>
-[Collection(ShellStatics.Name)]
 public class PoolTests
 {
     [Fact]
