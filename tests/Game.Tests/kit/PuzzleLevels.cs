@@ -1,48 +1,33 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Game.Tests.Kit;
 
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>
-/// The game's own puzzle scenes and their templates, copied into a throw-away content folder behind a test base
-/// scene: build index 1 onwards are the puzzles, in the order given, each leading to the next, and an empty
-/// level scene closes the list. The pointer is driven in window pixels, as a player's finger would.
+/// The game's own mini-game scenes (and test scenes beside them) with every template, copied into a throw-away
+/// content folder behind a test base scene: build index 1 onwards are the scenes, in the order given, each leading
+/// to the next (its level controller's transition asset is rewritten so), and an empty level scene closes the list.
+/// The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
 public sealed class PuzzleLevels : GameWorld
 {
-    private const string Transitions = "templates/dragdrop/transitions/";
     private readonly string[] _scenes;
 
-    public PuzzleLevels(params string[] scenes)
-        : base(Builder(scenes), load: false)
-    {
-        _scenes = scenes;
-        Run.Load(0).Frames(1);
-    }
+    public PuzzleLevels(params string[] scenes) : this(scenes, []) { }
 
-    private static GameWorldBuilder Builder(string[] scenes)
+    /// <param name="scenes">the game's scenes, by file name under content/scenes.</param>
+    /// <param name="testScenes">scenes of the test (name, JSON), played after the game's own.</param>
+    public PuzzleLevels(string[] scenes, params (string name, string json)[] testScenes)
+        : base(Builder(scenes, testScenes), load: false)
     {
-        var builder = GameWorldBuilder.OnEmptyContent()
-            .WithGameFiles([.. scenes.Select(s => $"scenes/{s}.json"), "templates/dragdrop"])
-            .WithBuild([.. scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
-        for (int i = 0; i < scenes.Length; i++)
-            builder.With((Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }"""));
-        var entries = scenes.Select(s => $$"""{ "$asset": "{{Transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
-        return builder.With(
-            ("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }"""),
-            ("scenes/AfterPuzzles", """{ "entities": [] }"""),
-            ("scenes/Base", $$"""
-                { "entities": [
-                  { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
-                  { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
-                                                      { "$type": "CastomLevelsProvider" } ] },
-                  { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
-                """));
+        _scenes = [.. scenes, .. testScenes.Select(t => t.name)];
+        Run.Load(0).Frames(1);
     }
 
     public int IndexOf(string scene) => Array.IndexOf(_scenes, scene) + 1;
 
-    /// <summary>Loads the puzzle through the game controller and lets its first frames run.</summary>
+    /// <summary>Loads the scene through the game controller and lets its first frames run.</summary>
     public PuzzleLevels Enter(string scene)
     {
         Enter(IndexOf(scene));
@@ -83,5 +68,40 @@ public sealed class PuzzleLevels : GameWorld
         var active = World.Scenes.ActiveScene;
         Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));
         Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
+    }
+
+    private static GameWorldBuilder Builder(string[] scenes, (string name, string json)[] testScenes)
+    {
+        var source = ContentLocator.Find();
+        var files = scenes.Select(s => (s, File.ReadAllText(Path.Combine(source, $"scenes/{s}.json")))).Concat(testScenes).ToList();
+        var builder = GameWorldBuilder.OnEmptyContent().WithGameFiles("templates")
+            .WithBuild([.. files.Select(f => "scenes/" + f.Item1).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
+        var transitions = new List<string>();
+        for (int i = 0; i < files.Count; i++)
+        {
+            var (name, json) = files[i];
+            var transition = TransitionOf(name, json);
+            builder.With(($"scenes/{name}", json), (transition, $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }"""));
+            transitions.Add(transition);
+        }
+        var entries = transitions.Select(t => $$"""{ "$asset": "{{t}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
+        return builder.With(
+            ("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }"""),
+            ("scenes/AfterPuzzles", """{ "entities": [] }"""),
+            ("scenes/Base", $$"""
+                { "entities": [
+                  { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
+                  { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
+                                                      { "$type": "CastomLevelsProvider" } ] },
+                  { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
+                """));
+    }
+
+    /// <summary>The transition asset that the scene's mini-game level controller names.</summary>
+    private static string TransitionOf(string scene, string json)
+    {
+        var controller = JsonNode.Parse(json)!["entities"]!.AsArray().SelectMany(e => e!["components"]?.AsArray() ?? [])
+            .FirstOrDefault(c => (string?)c!["$type"] == nameof(MinigameLevelController));
+        return (string?)controller?["nextScene"]?["$asset"] ?? throw new InvalidOperationException($"scene {scene} has no mini-game level controller with a transition");
     }
 }
