@@ -90,11 +90,15 @@ public sealed class CollectionEntry
     /// <summary>Drops repeated tags, which would load one detail twice and save a stale copy over the live one.</summary>
     internal bool DropRepeatedTags()
     {
-        var before = _detailTags.Count;
-        _detailTags = [.. _detailTags.Distinct(StringComparer.Ordinal)];
-        if (_detailTags.Count == before) return false;
-        recordText = null;
-        return true;
+        var dropped = false;
+        for (var i = _detailTags.Count - 1; i > 0; i--)
+        {
+            if (_detailTags.IndexOf(_detailTags[i], 0, i) < 0) continue;
+            _detailTags.RemoveAt(i);
+            dropped = true;
+        }
+        if (dropped) recordText = null;
+        return dropped;
     }
 
     internal bool Holds(Type detailClass)

@@ -8,6 +8,11 @@ public sealed class MLDataCollection
 
     [Serialized] private List<CollectionEntry> _entries = [];
 
+    // The last record text and the entry parts it was joined from, with where each part ends in it.
+    private string? lastText;
+    private readonly List<string> lastParts = [];
+    private readonly List<int> lastPartEnds = [];
+
     public List<CollectionEntry> Entries
     {
         get => _entries;
@@ -45,25 +50,39 @@ public sealed class MLDataCollection
 
     /// <summary>
     /// The container record, exactly as the record serializer writes this collection, joined from each entry's kept
-    /// part: a history of many thousand entries is rewritten on every change, and only the changed entry costs work.
+    /// part. A history of many thousand entries is rewritten on every change: when no entry changed the last text is
+    /// given again, and the unchanged front of it is copied in one piece.
     /// </summary>
     internal string RecordText()
     {
-        var length = RecordHead.Length + RecordTail.Length + Math.Max(0, _entries.Count - 1);
-        foreach (var entry in _entries) length += entry.RecordText.Length;
-        return string.Create(length, _entries, static (text, entries) =>
+        var kept = 0;
+        while (kept < _entries.Count && kept < lastParts.Count && ReferenceEquals(_entries[kept].RecordText, lastParts[kept])) kept++;
+        if (lastText != null && kept == _entries.Count && kept == lastParts.Count) return lastText;
+        lastParts.RemoveRange(kept, lastParts.Count - kept);
+        lastPartEnds.RemoveRange(kept, lastPartEnds.Count - kept);
+        var front = kept == 0 ? RecordHead.Length : lastPartEnds[kept - 1];
+        var length = front + RecordTail.Length;
+        for (var i = kept; i < _entries.Count; i++)
         {
-            RecordHead.CopyTo(text);
-            var at = RecordHead.Length;
-            for (var i = 0; i < entries.Count; i++)
+            length += (i > 0 ? 1 : 0) + _entries[i].RecordText.Length;
+            lastParts.Add(_entries[i].RecordText);
+            lastPartEnds.Add(length - RecordTail.Length);
+        }
+        lastText = string.Create(length, (this, kept, front), static (text, state) =>
+        {
+            var (collection, kept, front) = state;
+            if (kept == 0) RecordHead.CopyTo(text);
+            else collection.lastText.AsSpan(0, front).CopyTo(text);
+            var at = front;
+            for (var i = kept; i < collection.lastParts.Count; i++)
             {
                 if (i > 0) text[at++] = ',';
-                var part = entries[i].RecordText;
-                part.CopyTo(text[at..]);
-                at += part.Length;
+                collection.lastParts[i].CopyTo(text[at..]);
+                at += collection.lastParts[i].Length;
             }
             RecordTail.CopyTo(text[at..]);
         });
+        return lastText;
     }
 
     /// <summary>False when the record held null for the list, an entry, or an entry's GUID or tags.</summary>

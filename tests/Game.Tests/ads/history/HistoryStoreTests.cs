@@ -107,6 +107,30 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.True(fx.LoggedText($"[ML] Total Data Size: {2 * characters}"));
     }
 
+    [Fact]
+    public void The_container_record_is_the_serializers_text_of_the_collection_after_any_change()
+    {
+        var levels = fx.Loaded<LevelContainer>();
+        var collection = levels.Collection;
+        var checks = 0;
+        void Check() => Assert.True(RecordJson.ToJson(collection) == collection.RecordText(), $"check {++checks}");
+
+        Check();
+        Check();
+        levels.StartLevel(1);
+        levels.FinishLevel(1, true);
+        levels.FinishLevel(2, false);
+        Check();
+        collection.Entries[0].AddDetail(new AdvertisementDetail());
+        Check();
+        collection.Entries.RemoveAt(1);
+        Check();
+        collection.Entries = [collection.Entries[^1], collection.Entries[0]];
+        Check();
+        collection.Entries.Clear();
+        Check();
+    }
+
     [Theory]
     [InlineData("orvi-identifier-detail", typeof(IdentifierDetail))]
     [InlineData("orvi-time-detail", typeof(TimeDetail))]
