@@ -16,6 +16,14 @@ public sealed class ShellWorld : IDisposable
     /// <summary>The flow fixture: a base scene, four mini-games and a chapter-ending one.</summary>
     public static ShellWorld Flow(CountingPrefs? prefs = null) => new(Fixtures.Root("ShellFlow"), prefs);
 
+    /// <summary>The shell kits' fixture: one small scene per kit (input panels, runner shell, swipe pad, ...).</summary>
+    public static ShellWorld Kits(string scene, CountingPrefs? prefs = null)
+    {
+        var world = new ShellWorld(Fixtures.Root("InputKits"), prefs);
+        world.Run.Load(world.World.Content.BuildList.IndexOf(scene));
+        return world;
+    }
+
     public Scenario Run { get; }
 
     public World World => Run.World;
@@ -23,6 +31,11 @@ public sealed class ShellWorld : IDisposable
     public CountingPrefs Prefs { get; }
 
     public GameData Game => SLS.Data.Game;
+
+    /// <summary>An entity of the loaded scenes by name, active or not.</summary>
+    public Entity Named(string name) =>
+        World.FindAll<Transform>(includeInactive: true).FirstOrDefault(t => t.Name == name)?.Entity
+        ?? throw new InvalidOperationException($"No entity '{name}' is loaded");
 
     /// <summary>The build index of the active scene.</summary>
     public int ActiveLevel => World.Scenes.ActiveScene.BuildIndex;

@@ -23,7 +23,8 @@ import zlib
 from http.server import BaseHTTPRequestHandler, ThreadingHTTPServer
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-IDL = os.path.join(HERE, "tolvo.thrift")
+# The one definition of the service, beside the game's client.
+IDL = os.path.join(HERE, "..", "..", "..", "src", "Game", "backend", "rpc", "tolvo.thrift")
 DEBIAN_DIST_PACKAGES = "/usr/lib/python3/dist-packages"
 
 try:
@@ -79,8 +80,8 @@ def load_stubs(stubs_dir):
         atexit.register(shutil.rmtree, stubs_dir, True)
         subprocess.run(["thrift", "--gen", "py", "-out", stubs_dir, IDL], check=True)
     sys.path.insert(0, stubs_dir)
-    from tolvo import Tolvo, ttypes
-    return Tolvo, ttypes
+    from tolvo import TolvoService, ttypes
+    return TolvoService, ttypes
 
 
 # --- Thrift values <-> JSON, driven by the generated thrift_spec tables -------------------------

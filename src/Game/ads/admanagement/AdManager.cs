@@ -1,13 +1,34 @@
 using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Interfaces;
+using Orvi.Modules.AdManagement.InterstitialAdRules;
 
 namespace Orvi.Modules.AdManagement;
 
-/// <summary>The ad module. It completes when its initialization step has finished.</summary>
-public sealed class AdManager : ModuleBase<AdSettings>, IAdManager
+/// <summary>
+/// The ad module: owns the mediation adapter and one listener list per ad event, decides interstitials by the rule
+/// lists of their context, and follows level starts, passes and failures for those rules. Constructed, then
+/// initialised (the adapter exists and waits for the mediation SDK), then completed when its own step has finished
+/// (rule values present, game events followed, <see cref="ModuleBase{TSettings}.InitCompleted"/> raised once).
+/// Without settings it stays off: nothing is shown and nothing is ready. Main thread only; nothing is stored.
+/// </summary>
+public sealed partial class AdManager : ModuleBase<AdSettings>, IAdManager, IModuleContextTests
 {
     public const string ModuleKey = "advertisement-module";
+    private const string LogTag = "[AD MANAGEMENT] ";
+
+    private readonly Dictionary<AdProviderEventType, AdProviderEvent> adProviderEventCache = [];
+    private IAdProviderAdapter? adProvider;
+
+    public AdManager()
+    {
+        _interstitialRules = new()
+        {
+            [InterstitialAdContext.Default] = DefaultRules(),
+            [InterstitialAdContext.AfterResume] = [],
+            [InterstitialAdContext.InsteadOfRewarded] = [],
+        };
+    }
 
     public enum SupportedContextKeys
     {
@@ -19,53 +40,54 @@ public sealed class AdManager : ModuleBase<AdSettings>, IAdManager
 
     public static bool IsCurrentContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey) && ContextKeys.FitsDevice(contextKey!);
 
+    public AdRuleConfiguration? AdConfiguration => _adConfiguration;
+
+    public DateTime LastFailTime => _lastFailTime;
+
+    public int GamesPlayedSinceLastInterstitial => _gamesPlayedSinceLastInterstitial;
+
+    public int LastPlayedLevel => _lastPlayedLevel;
+
+    public bool CurrentRewardedWatchStatus => _currentRewardedWatchStatus;
+
+    public float CurrentProgressLevel => _currentProgressLevel;
+
     public void Initialize(IAdSettings settings)
     {
-        initRequested = true;
+        if (settings is null)
+        {
+            Log.Error(LogTag + "No ad settings are bound for this device's context, so the ad module stays off: no ad is shown and none is ready.");
+            return;
+        }
         Configure(settings);
-        CompleteWhenStepFinishes();
+        foreach (var type in Enum.GetValues<AdProviderEventType>()) adProviderEventCache[type] = new AdProviderEvent();
+
+        adProvider = Settings.GetAdapter();
+        adProvider.Initialize(Settings);
+        adProvider.BannerVisibilityChanged += CallbackBannerVisibilityChanged;
+
+        CompleteWhenStepFinishes(OnModulesLoaded);
+        initRequested = true;
     }
 
     public IAdSettings GetSettings() => Settings;
 
-    private OnInterstitialAdTriggered? interstitialAdTriggered;
-    private OnInterstitialAdDismissed? interstitialAdDismissed;
-    private OnInterstitialAdFinished? interstitialAdFinished;
-    private OnRewardedAdRewarded? rewardedAdRewarded;
-    private OnRewardedAdFinished? rewardedAdFinished;
-
-    // There is no ad provider yet: nothing is ever loaded, so nothing is ready and nothing is shown.
-    public ConsentApplicability IsConsentApplicable() => ConsentApplicability.Unknown;
-
-    public bool InterstitialAdReadyToShow() => false;
-
-    public bool ShowInterstitialAd()
+    private void OnModulesLoaded()
     {
-        Log.Warning("[AD MANAGEMENT] no interstitial shown: there is no ad provider");
-        return false;
+        _adConfiguration = new AdRuleConfiguration();
+        var gameEvents = Manager.GameEventManager;
+        gameEvents.SubscribeGameEvent(GameEventType.OnLevelFailed, OnLevelFailed);
+        gameEvents.SubscribeGameEvent(GameEventType.OnLevelPassed, OnLevelPassed);
+        gameEvents.SubscribeGameEvent(GameEventType.OnLevelStarted, OnLevelStarted);
+        SubscribeRewardedAdRewarded(OnRewardEarned);
+        gameEvents.SubscribeGameEvent(GameEventType.OnSessionStart, OnSessionStart);
     }
 
-    public bool RewardedAdReadyToShow() => false;
+    private static OrviGameManager Manager =>
+        OrviGameManager.Instance ?? throw new InvalidOperationException("The ad module works through the game manager, and there is none.");
 
-    public void ShowRewardedAd(string context) => Log.Warning("[AD MANAGEMENT] no rewarded ad shown: there is no ad provider");
+    private static bool AdvertisementEnabled =>
+        OrviGameManager.Instance is { } manager && manager.orviGlobalConfig != null && manager.orviGlobalConfig.advertisementEnabled;
 
-    public void SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => interstitialAdTriggered += callback;
-
-    public void UnsubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => interstitialAdTriggered -= callback;
-
-    public void SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => interstitialAdDismissed += callback;
-
-    public void UnsubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => interstitialAdDismissed -= callback;
-
-    public void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => interstitialAdFinished += callback;
-
-    public void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => interstitialAdFinished -= callback;
-
-    public void SubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => rewardedAdRewarded += callback;
-
-    public void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => rewardedAdRewarded -= callback;
-
-    public void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => rewardedAdFinished += callback;
-
-    public void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => rewardedAdFinished -= callback;
+    private string InterstitialAdUnit => settings?.GetInterstitialAdID() ?? "";
 }

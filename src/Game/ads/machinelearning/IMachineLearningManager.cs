@@ -1,4 +1,5 @@
 using Orvi.Common.Classes.ML;
+using Orvi.Modules.ML.Models;
 
 namespace Orvi.Common.Interfaces;
 
@@ -17,6 +18,9 @@ public interface IMachineLearningManager : IModule, IConfigurable<IMachineLearni
     InterstitialAdContainer InterstitialAdCollectionContainer { get; set; }
 
     RewardedAdContainer RewardedAdCollectionContainer { get; set; }
+
+    /// <summary>The ad-tolerator segment, whose verdict picks the interstitial rules' override set.</summary>
+    AdToleratorModel AdToleratorModel { get; set; }
 }
 
 /// <summary>Settings of the player-model module: only its initialization step.</summary>

@@ -5,6 +5,7 @@ using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Classes.ML;
 using Orvi.Common.Interfaces;
+using Orvi.Modules.ML.Models;
 
 namespace Orvi.Modules.ML;
 
@@ -13,7 +14,7 @@ namespace Orvi.Modules.ML;
 /// when its initialization step has finished, and from then on records level attempts and sessions from the game
 /// events. The per-frame update stamps the reachability of the running session and level.
 /// </summary>
-public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>, IMachineLearningManager
+public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>, IMachineLearningManager, IModuleContextTests
 {
     public const string ModuleKey = "ml-module";
 
@@ -41,6 +42,8 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
     public InterstitialAdContainer InterstitialAdCollectionContainer { get; set; } = new();
 
     public RewardedAdContainer RewardedAdCollectionContainer { get; set; } = new();
+
+    public AdToleratorModel AdToleratorModel { get; set; } = new();
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 

@@ -84,12 +84,14 @@ public class TolvoMessageTests
     }
 
     [Fact]
-    public async Task A_null_event_parameter_is_written_as_empty_text()
+    public async Task The_clients_protocol_writes_a_null_event_parameter_as_empty_text()
     {
         var sent = Samples.Event("e", new Dictionary<string, string> { ["reason"] = null! });
+        var buffer = new TMemoryBufferTransport(new TConfiguration());
         var received = new AnalyticsEvent();
 
-        await received.ReadAsync(Protocol(await Encode(sent)), default);
+        await sent.WriteAsync(new EmptyForNullStrings(new TBinaryProtocol(buffer)), default);
+        await received.ReadAsync(Protocol(buffer.GetBuffer()), default);
 
         Assert.Equal("", received.Data!["reason"]);
     }
@@ -118,6 +120,8 @@ public class TolvoMessageTests
         { new LoginResponse { SessionID = "session-1", OrviUserID = "u-1", AuthToken = "a-1", DeviceToken = "d-1", BatchSize = 10 }, "u-1" },
         { new LoginResponse { SessionID = "session-1", OrviUserID = "u-1", AuthToken = "a-1", DeviceToken = "d-1", BatchSize = 10 }, "a-1" },
         { new LoginResponse { SessionID = "session-1", OrviUserID = "u-1", AuthToken = "a-1", DeviceToken = "d-1", BatchSize = 10 }, "d-1" },
+        { new TolvoService.InternalStructs.trackEvents_args { SessionID = "session-2", Events = [Samples.Event("e")] }, "session-2" },
+        { new TolvoService.InternalStructs.dataRemovalRequest_args { SessionID = "session-3", Params = new DataAccessInput { Email = "a@b.c" } }, "session-3" },
     };
 
     [Theory]
@@ -136,8 +140,11 @@ public class TolvoMessageTests
         var response = new LoginResponse { SessionID = "s", BatchSize = 10, NewUser = true };
 
         Assert.Equal("LoginResponse(SessionID: ***, NewUser: True, BatchSize: 10)", response.ToString());
-        Assert.Equal("TolvoError(Code: InvalidSession, Msg: gone, Params: {k: v})",
-            new TolvoError { Code = ErrorCode.InvalidSession, Msg = "gone", Params = new() { ["k"] = "v" } }.ToString());
+        var error = new TolvoError { Code = ErrorCode.InvalidSession, Msg = "gone", Params = new() { ["k"] = "v" } };
+        Assert.Equal("TolvoError(Code: InvalidSession, Msg: gone, Params: {k: v})", error.ToString());
+        Assert.Equal(error.ToString(), error.Message);
+        Assert.StartsWith("trackEvents_args(SessionID: ***, Events: [AnalyticsEvent(Name: e, Timestamp: 1700000123456, Data: {level: 3}, ",
+            new TolvoService.InternalStructs.trackEvents_args { SessionID = "s", Events = [Samples.Event("e")] }.ToString());
     }
 
     private static async Task<byte[]> Encode(TBase message)

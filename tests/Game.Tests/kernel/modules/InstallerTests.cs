@@ -6,8 +6,7 @@ using Orvi.Modules.AdManagement;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
-public sealed class InstallerTests : KernelTest
+public sealed class InstallerTests : StaticsTest
 {
     private readonly TempContent _content = new();
     private readonly World _world;
@@ -19,8 +18,8 @@ public sealed class InstallerTests : KernelTest
                 { "entities": [ { "name": "ContextSelector", "components": [ { "$type": "ContextSelector",
                   "defaultContextOptions": [ { "moduleKey": "advertisement-module", "contextKey": "IOS" } ] } ] } ] }
                 """)
-            .File("settings/AdSettingsA", """{ "$type": "AdSettings", "_mediationSDKKey": "a" }""")
-            .File("settings/AdSettingsB", """{ "$type": "AdSettings", "_mediationSDKKey": "b" }""")
+            .File("settings/AdSettingsA", """{ "$type": "AdSettings", "mediationSDKKey": "a" }""")
+            .File("settings/AdSettingsB", """{ "$type": "AdSettings", "mediationSDKKey": "b" }""")
             .File("settings/AndroidOnly", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsA" }, "contextKeys": ["Android"] }""")
             .File("settings/BothA", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsA" }, "contextKeys": ["Android", "IOS"] }""")
             .File("settings/BothB", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsB" }, "contextKeys": ["IOS"] }""");

@@ -15,6 +15,7 @@ public sealed class BackendPeer : IDisposable
 {
     private const string DebianDistPackages = "/usr/lib/python3/dist-packages";
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+    private static readonly Lazy<string?> Compiler = new(FindCompiler);
     private static readonly Lazy<(string? Python, string? Reason)> Tools = new(FindTools);
 
     private readonly Process _process;
@@ -44,7 +45,13 @@ public sealed class BackendPeer : IDisposable
     /// <summary>Why the peer cannot run here (a tool is missing), or null when it can.</summary>
     public static string? UnavailableReason => Tools.Value.Reason;
 
+    /// <summary>Why the Thrift compiler cannot run here, or null when it can.</summary>
+    public static string? CompilerUnavailableReason => Compiler.Value;
+
     public static string PeerDirectory => Path.Combine(RepositoryRoot(), "tests", "peers", "backend");
+
+    /// <summary>The one definition of the service, beside the game's client; the peer's stubs are made from it.</summary>
+    public static string RpcDirectory => Path.Combine(RepositoryRoot(), "src", "Game", "backend", "rpc");
 
     public Uri BaseUrl { get; }
 
@@ -69,7 +76,7 @@ public sealed class BackendPeer : IDisposable
         var stubs = Directory.CreateTempSubdirectory("tolvo-stubs-").FullName;
         try
         {
-            var (code, output) = Run("thrift", ["--gen", "py", "-out", stubs, Path.Combine(PeerDirectory, "tolvo.thrift")]);
+            var (code, output) = Run("thrift", ["--gen", "py", "-out", stubs, Path.Combine(RpcDirectory, "tolvo.thrift")]);
             if (code != 0)
             {
                 throw new InvalidOperationException("thrift --gen py failed: " + output);
@@ -156,11 +163,14 @@ public sealed class BackendPeer : IDisposable
         return new Uri(line.Result[(line.Result.IndexOf("http", StringComparison.Ordinal))..]);
     }
 
+    private static string? FindCompiler() =>
+        Succeeds("thrift", ["--version"]) ? null : "the Thrift compiler 'thrift' is not installed (Debian package thrift-compiler)";
+
     private static (string? Python, string? Reason) FindTools()
     {
-        if (!Succeeds("thrift", ["--version"]))
+        if (CompilerUnavailableReason is { } reason)
         {
-            return (null, "the Thrift compiler 'thrift' is not installed (Debian package thrift-compiler)");
+            return (null, reason);
         }
 
         foreach (var python in new[] { "/usr/bin/python3", "python3" })

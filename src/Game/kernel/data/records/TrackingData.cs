@@ -22,6 +22,8 @@ public sealed partial class TrackingData : IWiredRecord
     // Set after this process's first foreground report.
     private static bool _didSendFirstSessionEvent;
 
+    static TrackingData() => StaticInstances.Register(() => _didSendFirstSessionEvent = false);
+
     [Serialized] internal int _sessionCountAllTime;
     [Serialized] internal int _interstitialCountForCurrentDay;
     [Serialized] internal int _interstitialCountForCurrentSession;
@@ -51,6 +53,9 @@ public sealed partial class TrackingData : IWiredRecord
     public int InterstitialCountForCurrentDay => _interstitialCountForCurrentDay;
 
     public int InterstitialCountForCurrentSession => _interstitialCountForCurrentSession;
+
+    /// <summary>The server day that <see cref="InterstitialCountForCurrentDay"/> belongs to.</summary>
+    public long LastActiveDay => _lastActiveDay;
 
     public long LastFocusLostTime => _lastFocusLostTime;
 
@@ -131,9 +136,6 @@ public sealed partial class TrackingData : IWiredRecord
         random.NextBytes(bytes);
         return min + Math.Abs(BitConverter.ToInt64(bytes) % (max - min));
     }
-
-    /// <summary>Forgets the process-wide state, as a new process would start; for tests.</summary>
-    internal static void ResetProcessState() => _didSendFirstSessionEvent = false;
 
     private void CreateNewSession()
     {

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Orvi.Common;
 
-/// <summary>Fills the <see cref="InjectAttribute"/> fields of an object from a container; fails loudly on anything unbound.</summary>
+/// <summary>Fills the <see cref="InjectAttribute"/> fields of an object from a container; fails loudly on anything unbound that is not optional.</summary>
 public static class FieldInjector
 {
     public static void Inject(object target, IServiceProvider provider)
@@ -12,10 +12,10 @@ public static class FieldInjector
         {
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsDefined(typeof(InjectAttribute), false)) continue;
+                if (field.GetCustomAttribute<InjectAttribute>(false) is not { } inject) continue;
                 var value = provider.GetService(field.FieldType);
-                if (value == null) missing.Add($"{field.Name} ({field.FieldType.Name})");
-                else field.SetValue(target, value);
+                if (value != null) field.SetValue(target, value);
+                else if (!inject.Optional) missing.Add($"{field.Name} ({field.FieldType.Name})");
             }
         }
         if (missing.Count > 0)

@@ -6,8 +6,7 @@ using Sdks.AppAnalytics;
 
 namespace Game.Tests.Kernel.Steps;
 
-[Collection(KernelCollection.Name)]
-public sealed class SdkStepTests : KernelTest
+public sealed class SdkStepTests : StaticsTest
 {
     [Fact]
     public void The_social_step_finishes_when_the_SDK_was_initialised_before_it_ran()
@@ -94,8 +93,8 @@ public sealed class SdkStepTests : KernelTest
 
         var properties = world.Calls("app-analytics", "Analytics.SetUserProperty")
             .Select(r => ((string?)r["args"]!["name"], (string?)r["args"]!["value"]));
-        Assert.Equal([("sdk_version", "2.0.1"), ("current_app_version", World.ApplicationVersion)], properties);
-        Assert.Equal(World.ApplicationVersion, (string?)world.Calls("game-analytics", "ConfigureBuildAllPlatforms").Single()["args"]!["build"]);
+        Assert.Equal([("sdk_version", "2.0.1"), ("current_app_version", AppIdentity.Unnamed.Version)], properties);
+        Assert.Equal(AppIdentity.Unnamed.Version, (string?)world.Calls("game-analytics", "ConfigureBuildAllPlatforms").Single()["args"]!["build"]);
         Assert.True(SdkSuite.Current.GameAnalytics.IsInitialized);
     }
 }

@@ -7,11 +7,14 @@ public sealed class TutorialController : Component
     public int currentTutorialNumber;
 
     private GameC? _game;
+    private InputSystem? _input;
 
     protected override void OnStart()
     {
         _game = GameC.Instance;
         if (_game != null) _game.OnLevelStartLoading += ShowTutorial;
+        _input = InputSystem.InstanceFor(this);
+        if (_input != null) _input.OnTouch += HideTutorial;
         foreach (var item in tutorialItems)
             if (item) item!.Stop();
     }
@@ -19,12 +22,7 @@ public sealed class TutorialController : Component
     protected override void OnDestroy()
     {
         if (_game != null) _game.OnLevelStartLoading -= ShowTutorial;
-    }
-
-    // The touch is the engine's primary pointer going down.
-    protected override void OnUpdate()
-    {
-        if (Input.PointerPressed) HideTutorial();
+        if (_input) _input!.OnTouch -= HideTutorial;
     }
 
     public void ShowTutorial(int levelNumber)

@@ -1,0 +1,8 @@
+namespace Orvi.Modules.AdManagement;
+
+public enum AdFormat
+{
+    Banner = 0,
+    Interstitial = 1,
+    Rewarded = 2,
+}

@@ -1,0 +1,7 @@
+namespace Orvi.Modules.AdManagement;
+
+public enum BannerPosition
+{
+    BottomCenter = 0,
+    TopCenter = 1,
+}

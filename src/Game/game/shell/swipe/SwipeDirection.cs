@@ -1,0 +1,13 @@
+/// <summary>The eight-way swipe directions of <see cref="SwipeDetector"/>, shared by all swipe listeners.</summary>
+public enum SwipeDirection
+{
+    None = 0,
+    Up = 1,
+    Down = 2,
+    Left = 3,
+    Right = 4,
+    UpRight = 5,
+    UpLeft = 6,
+    DownRight = 7,
+    DownLeft = 8,
+}
