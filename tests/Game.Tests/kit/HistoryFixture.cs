@@ -3,7 +3,10 @@ using Orvi.Common.Classes.ML;
 
 namespace Game.Tests.Ads.History;
 
-/// <summary>The player history's services for one test: a memory store, clocks and reachability set by hand.</summary>
+/// <summary>
+/// The player history's services for one test: a memory store, clocks, reachability and the last focus loss set by
+/// hand, and a main-thread queue that runs when the test says so.
+/// </summary>
 public sealed class HistoryFixture : ServiceFixture
 {
     public const long T0 = 1_700_000_000_000;
@@ -17,6 +20,8 @@ public sealed class HistoryFixture : ServiceFixture
             ServerTime = () => Now,
             DeviceTime = () => DeviceNow,
             InternetReachable = () => Reachable,
+            LastFocusLostTime = () => LastFocusLoss,
+            RunFromMainThread = MainThread.Enqueue,
         };
     }
 
@@ -25,6 +30,17 @@ public sealed class HistoryFixture : ServiceFixture
     public long DeviceNow { get; set; } = T0;
 
     public bool Reachable { get; set; } = true;
+
+    public long LastFocusLoss { get; set; } = -1;
+
+    /// <summary>Callbacks handed to the main-thread queue, waiting for <see cref="RunMainThreadQueue"/>.</summary>
+    public Queue<Action> MainThread { get; } = new();
+
+    /// <summary>One pass of the main-thread queue: runs what was queued before it.</summary>
+    public void RunMainThreadQueue()
+    {
+        for (var waiting = MainThread.Count; waiting > 0; waiting--) MainThread.Dequeue()();
+    }
 
     /// <summary>A detail tied to this fixture's store and clocks.</summary>
     public T Wired<T>(T detail)

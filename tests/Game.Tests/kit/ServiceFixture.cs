@@ -21,6 +21,10 @@ public abstract class ServiceFixture : IDisposable
 
     public IEnumerable<LogEntry> Logged(LogType type) => Logger.GetRecent().Where(e => e.Type == type);
 
+    /// <summary>The logged messages that contain the text.</summary>
+    public List<string> Logged(string text) =>
+        [.. Logger.GetRecent().Select(e => e.Message).Where(m => m.Contains(text, StringComparison.Ordinal))];
+
     public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 
     public void Dispose()
