@@ -19,7 +19,9 @@ public static class TypeRegistry
         return type;
     }
 
-    private static Type? Find(string name)
+    private static Type? Find(string name) => Search(name) ?? (LoadReferencedAssemblies() ? Search(name) : null);
+
+    private static Type? Search(string name)
     {
         Type? match = null;
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
@@ -40,11 +42,43 @@ public static class TypeRegistry
         return match;
     }
 
-    private static bool IsPlatformAssembly(Assembly asm)
+    /// <summary>
+    /// Content may name a type whose assembly nothing has touched yet (an SDK stand-in's component, say): loads
+    /// what the loaded assemblies reference, transitively. True when anything new was loaded.
+    /// </summary>
+    private static bool LoadReferencedAssemblies()
     {
-        var n = asm.GetName().Name ?? "";
-        return n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal) ||
-               n.StartsWith("Newtonsoft", StringComparison.Ordinal) || n.StartsWith("xunit", StringComparison.Ordinal) ||
-               n == "netstandard" || n == "mscorlib";
+        bool loadedAny = false;
+        for (bool again = true; again;)
+        {
+            again = false;
+            var loaded = AppDomain.CurrentDomain.GetAssemblies();
+            var names = loaded.Select(a => a.GetName().Name).ToHashSet();
+            foreach (var asm in loaded)
+            {
+                if (asm.IsDynamic || IsPlatformAssembly(asm)) continue;
+                foreach (var reference in asm.GetReferencedAssemblies())
+                {
+                    if (IsPlatformName(reference.Name ?? "") || !names.Add(reference.Name)) continue;
+                    try
+                    {
+                        Assembly.Load(reference);
+                        loadedAny = again = true;
+                    }
+                    catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
+                    {
+                        // Referenced but not shipped: it names no content type either.
+                    }
+                }
+            }
+        }
+        return loadedAny;
     }
+
+    private static bool IsPlatformAssembly(Assembly asm) => IsPlatformName(asm.GetName().Name ?? "");
+
+    private static bool IsPlatformName(string n) =>
+        n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal) ||
+        n.StartsWith("Newtonsoft", StringComparison.Ordinal) || n.StartsWith("xunit", StringComparison.Ordinal) ||
+        n == "netstandard" || n == "mscorlib";
 }
