@@ -7,7 +7,7 @@ cd "$(dirname "$0")"
 need=()
 command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
 command -v thrift >/dev/null 2>&1 || need+=(thrift-compiler)
-python3 -c 'import thrift' >/dev/null 2>&1 || need+=(python3-thrift)
+python3 -c 'import thrift' >/dev/null 2>&1 || [ -d /usr/lib/python3/dist-packages/thrift ] || need+=(python3-thrift)
 [ -e /usr/lib/x86_64-linux-gnu/libGL.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libGL.so.1 ] || need+=(libgl1 libgl1-mesa-dri)
 # Raylib's window layer opens libX11 itself (Xrandr, Xi, Xcursor and Xinerama only when present).
 ldconfig -p 2>/dev/null | grep -q 'libX11\.so\.6' || need+=(libx11-6)
@@ -21,26 +21,48 @@ if ! python3 -c 'import thrift' >/dev/null 2>&1 && [ -d /usr/lib/python3/dist-pa
   export PYTHONPATH="/usr/lib/python3/dist-packages${PYTHONPATH:+:$PYTHONPATH}"
 fi
 
-dotnet build Orvi.slnx -nologo -v quiet -clp:ErrorsOnly || { echo "0 passed, 1 failed"; exit 1; }
-
 results=.test-results
 rm -rf "$results"; mkdir -p "$results"
-status=0
+build_log="$PWD/$results/build.log"
+if ! dotnet build Orvi.slnx -nologo -v quiet -clp:ErrorsOnly >"$build_log" 2>&1; then
+  grep -E 'error' "$build_log" | sort -u | head -n 40
+  echo "build failed: see $build_log"
+  echo "0 passed, 1 failed"
+  exit 1
+fi
+
+# What a run prints: each failed test with its message and where it failed, skipped tests, each project's summary.
+report() {
+  awk '
+    /^[[:space:]]*Failed [^!]/ { print; failing = 1; next }
+    failing && /^[[:space:]]*Stack Trace:/ { print; stack = 2; failing = 0; next }
+    failing { print; next }
+    stack > 0 { print; stack--; next }
+    /^[[:space:]]*(Skipped |Passed!|Failed!|error)|Test Run Aborted/ { print }
+  '
+}
+
+counter() { sed -n "s/.* $1=\"\([0-9]*\)\".*/\1/p" <<<"$2"; }
+
+status=0; passed=0; failed=0; skipped=0
 for proj in tests/*/*.Tests.csproj; do
   name=$(basename "$proj" .csproj)
   dotnet test "$proj" --no-build -nologo --logger "trx;LogFileName=$name.trx" --results-directory "$results" \
-    2>&1 | tee "$results/$name.log" | grep -E '^\s*(Failed |Skipped |Passed!|Failed!|error)' 
-  [ "${PIPESTATUS[0]}" = 0 ] || status=1
+    2>&1 | tee "$results/$name.log" | report
+  code=${PIPESTATUS[0]}
+  counters=$(grep -o '<Counters [^>]*>' "$results/$name.trx" 2>/dev/null | head -n 1)
+  p=$(counter passed "$counters"); f=$(counter failed "$counters"); n=$(counter notExecuted "$counters")
+  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${n:-0}))
+  if [ "$code" != 0 ]; then
+    status=1
+    # A crashed or aborted run fails no single test; it still counts as a failure.
+    if [ "${f:-0}" = 0 ]; then
+      echo "$name: the test run failed without a failing test; see $PWD/$results/$name.log"
+      failed=$((failed + 1))
+    fi
+  fi
 done
 
-passed=0; failed=0; skipped=0
-for trx in "$results"/*.trx; do
-  [ -f "$trx" ] || continue
-  counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
-  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters"); f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
-  n=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$counters")
-  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${n:-0}))
-done
 [ "$failed" = 0 ] || status=1
 [ "$passed" -gt 0 ] || status=1
 echo "$passed passed, $failed failed, $skipped skipped"

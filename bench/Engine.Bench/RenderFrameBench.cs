@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Engine.Bench;
 
 /// <summary>
-/// The frame cost of drawing a scaled-up showcase (500 primitives, 200 sprites, 100 UI elements, 2 particle
+/// The frame cost of drawing a scene built here (500 primitives, 200 sprites, 100 UI elements, 2 particle
 /// systems) through the engine's renderer, against a bare Raylib loop drawing the same shapes (with the same
 /// tessellation), pictures, rectangles, texts and particles, in one process and one window.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/Engine.Bench -- --filter '*RenderFrame*'</c>.
@@ -115,7 +115,7 @@ public class RenderFrameBench
         Raylib.EndDrawing();
     }
 
-    [Benchmark(Description = "engine renderer: showcase scaled up")]
+    [Benchmark(Description = "engine renderer: the same scene")]
     public void Engine()
     {
         Raylib.BeginDrawing();

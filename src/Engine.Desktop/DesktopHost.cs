@@ -34,7 +34,7 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title ?? _world.App.ProductName);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (the back button)
         int exitCode = 0;
         try

@@ -7,7 +7,8 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 960;
 
-    public string Title { get; init; } = "Orvi";
+    /// <summary>The window's title; the game's product name when not given.</summary>
+    public string? Title { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes.</summary>
     public int? MaxFrames { get; init; }

@@ -24,7 +24,7 @@ public static class HeadlessRun
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default, IsDebugBuild = BuildInfo.IsDebug });
+        using var world = new World(GameIdentity.WorldOptions(options));
         UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
         world.Scenes.LoadSceneNow(0);
 

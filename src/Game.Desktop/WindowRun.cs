@@ -4,17 +4,16 @@ using Orvi.Common;
 
 namespace Orvi.Desktop;
 
-/// <summary>Runs the game in a window: the base scene, and the showcase beside it while the game has no scene of its own to show.</summary>
+/// <summary>Runs the game in a window from the base scene, which starts the game on the saved level.</summary>
 internal static class WindowRun
 {
-
     public static int Run(CommandLine options)
     {
         if (!TryLoadScript(options, out var script)) return 2;
 
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(new WorldOptions { DataDirectory = options.DataDirectory ?? DataDirectory.Default, IsDebugBuild = BuildInfo.IsDebug });
+        using var world = new World(GameIdentity.WorldOptions(options));
         var host = new DesktopHost(world, new DesktopOptions
         {
             MaxFrames = options.Frames,

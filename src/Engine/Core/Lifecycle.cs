@@ -14,7 +14,6 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<Component?>[] _lists = [[], [], [], []];
     private readonly List<Component> _pendingStart = [];
-    private readonly List<Component> _batch = [];
     private readonly List<(EngineObject target, float dueTime)> _delayedDestroys = [];
     private readonly List<EngineObject> _destroyQueue = [];
     private bool _listsHaveHoles;

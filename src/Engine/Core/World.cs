@@ -20,6 +20,9 @@ public sealed class WorldOptions
 
     public IUrlLauncher? UrlLauncher { get; init; }
 
+    /// <summary>The game's version, identifier, name and data folder; <see cref="AppIdentity.Unnamed"/> without it.</summary>
+    public AppIdentity? Identity { get; init; }
+
     public bool IsDebugBuild { get; init; }
 
     /// <summary>Console output of the log; <see cref="TextWriter.Null"/> silences it.</summary>
@@ -47,18 +50,19 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        var identity = options.Identity ?? AppIdentity.Unnamed;
         MainThreadId = Environment.CurrentManagedThreadId;
         bool onDisk = options.DataDirectory != null;
-        var dataPath = DataDirectory.Ensure(options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "orvi-world-" + Guid.NewGuid().ToString("N")));
+        var dataPath = DataDirectory.Ensure(options.DataDirectory ?? Path.Combine(Path.GetTempPath(), identity.DataFolderName + "-world-" + Guid.NewGuid().ToString("N")));
         if (!onDisk) _temporaryDataPath = dataPath;
         Log = new Logger(onDisk ? Path.Combine(dataPath, "log.txt") : null, options.Console);
         Engine.Log.Current = Log;
         Prefs = options.Prefs ?? (onDisk ? new FilePreferenceStore(Path.Combine(dataPath, "prefs.json"), Log) : new MemoryPreferenceStore());
         App = new AppInfo(Log, options.UrlLauncher ?? new SystemUrlLauncher(Log))
         {
-            Version = ApplicationVersion,
-            Identifier = ApplicationIdentifier,
-            ProductName = ProductName,
+            Version = identity.Version,
+            Identifier = identity.Identifier,
+            ProductName = identity.ProductName,
             DataPath = dataPath,
             IsDebugBuild = options.IsDebugBuild,
         };
@@ -75,10 +79,6 @@ public sealed class World : IDisposable
         AddSystem(new InputManager());
         Current = this;
     }
-
-    public const string ApplicationVersion = "1.0.0";
-    public const string ApplicationIdentifier = "com.orvi.schoolstory";
-    public const string ProductName = "Orvi School Story";
 
     /// <summary>The world that game code without a component at hand uses: the last one created and not yet disposed.</summary>
     public static World? Current { get; private set; }

@@ -72,8 +72,9 @@ internal sealed class ValueReader
             foreach (var p in ((JObject)token).Properties()) dict[p.Name] = Read(p.Value, type.GetGenericArguments()[1]);
             return dict;
         }
+        if (typeof(Asset).IsAssignableFrom(type) && token is JObject embedded && embedded["$type"] != null) return ReadEmbeddedAsset(embedded, type);
         if (typeof(EngineObject).IsAssignableFrom(type) || type.IsInterface)
-            throw new InvalidOperationException($"a {type.Name} is written as {{\"$ref\": id}} or {{\"$asset\": path}}");
+            throw new InvalidOperationException($"a {type.Name} is written as {{\"$ref\": id}}, {{\"$asset\": path}} or, for an asset, inline with its \"$type\"");
         return ReadRecord(token, type);
     }
 
@@ -93,6 +94,20 @@ internal sealed class ValueReader
         var record = Activator.CreateInstance(actual, nonPublic: true) ?? throw new InvalidOperationException($"cannot create {actual.Name}");
         SetFields(record, obj);
         return record;
+    }
+
+    /// <summary>
+    /// An asset written inside the file that holds it: a distinct object of its own, shared by nothing, named by an
+    /// optional "$name".
+    /// </summary>
+    private Asset ReadEmbeddedAsset(JObject obj, Type type)
+    {
+        var actual = TypeRegistry.Resolve((string)obj["$type"]!, type);
+        var asset = (Asset)Activator.CreateInstance(actual, nonPublic: true)!;
+        asset.Name = (string?)obj["$name"] ?? "";
+        asset.ContentRoot = _content.Root;
+        SetFields(asset, obj);
+        return asset;
     }
 
     private object ReadEvent(JToken token, Type type)

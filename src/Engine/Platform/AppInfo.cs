@@ -10,7 +10,7 @@ public sealed class AppInfo(Logger log, IUrlLauncher urlLauncher)
     /// <summary>For example "1.0.0".</summary>
     public required string Version { get; init; }
 
-    /// <summary>For example "com.orvi.schoolstory".</summary>
+    /// <summary>For example "com.example.game".</summary>
     public required string Identifier { get; init; }
 
     public required string ProductName { get; init; }

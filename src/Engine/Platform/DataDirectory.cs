@@ -1,11 +1,13 @@
 namespace Engine;
 
-/// <summary>Where the game keeps its files when no data directory is given: <c>$XDG_DATA_HOME/orvi</c>, else <c>~/.local/share/orvi</c>.</summary>
+/// <summary>The game's data directory: where the preference store and every file of the game go.</summary>
 public static class DataDirectory
 {
-    public const string FolderName = "orvi";
-
-    public static string Default => ResolveDefault(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// Where a game keeps its files when no data directory is given: <c>$XDG_DATA_HOME/</c><paramref name="folderName"/>,
+    /// else <c>~/.local/share/</c><paramref name="folderName"/> (the local application data folder on Windows).
+    /// </summary>
+    public static string DefaultFor(string folderName) => ResolveDefault(folderName, Environment.GetEnvironmentVariable);
 
     /// <summary>Creates the directory (owner-only on Unix, as it holds login tokens) and returns its full path.</summary>
     public static string Ensure(string path)
@@ -17,11 +19,11 @@ public static class DataDirectory
         return full;
     }
 
-    internal static string ResolveDefault(Func<string, string?> environment)
+    internal static string ResolveDefault(string folderName, Func<string, string?> environment)
     {
         if (OperatingSystem.IsWindows())
         {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), FolderName);
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), folderName);
         }
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         var dataHome = environment("XDG_DATA_HOME");
@@ -31,6 +33,6 @@ public static class DataDirectory
             if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             dataHome = Path.Combine(home, ".local", "share");
         }
-        return Path.Combine(dataHome, FolderName);
+        return Path.Combine(dataHome, folderName);
     }
 }

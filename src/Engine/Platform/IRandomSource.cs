@@ -8,6 +8,9 @@ public interface IRandomSource
     /// <summary>An integer in [min, max); <paramref name="minInclusive"/> when the range is empty.</summary>
     int Range(int minInclusive, int maxExclusive);
 
+    /// <summary>A 64-bit integer in [min, max); <paramref name="minInclusive"/> when the range is empty.</summary>
+    long Range(long minInclusive, long maxExclusive);
+
     /// <summary>A float between the two bounds, both included, in either order.</summary>
     float Range(float minInclusive, float maxInclusive);
 

@@ -27,6 +27,14 @@ public sealed class SeededRandom(ulong seed) : IRandomSource
         return (int)(minInclusive + (long)offset);
     }
 
+    public long Range(long minInclusive, long maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        var span = unchecked((ulong)maxExclusive - (ulong)minInclusive);
+        var offset = Math.BigMul(NextUInt64(), span, out _);
+        return unchecked(minInclusive + (long)offset);
+    }
+
     public float Range(float minInclusive, float maxInclusive)
     {
         var value = minInclusive + (maxInclusive - minInclusive) * Value;

@@ -5,7 +5,7 @@ namespace Engine;
 
 /// <summary>
 /// UI sprite and texture names are content paths: an image's sprite names a <see cref="Sprite"/> asset
-/// ("showcase/sprites/Star"), a raw image's texture a <see cref="Texture"/> asset (a PNG or a render texture).
+/// ("shell/sprites/coin"), a raw image's texture a <see cref="Texture"/> asset (a PNG or a render texture).
 /// </summary>
 public sealed class ContentSprites(ContentDatabase content) : ISpriteMetrics
 {

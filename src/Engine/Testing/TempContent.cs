@@ -5,7 +5,7 @@ public sealed class TempContent : IDisposable
 {
     public TempContent() => Directory.CreateDirectory(Root);
 
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "orvi-content-" + Guid.NewGuid().ToString("N"));
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N"));
 
     public TempContent File(string path, string json)
     {

@@ -105,6 +105,24 @@ public class ContentTests : IDisposable
     }
 
     [Fact]
+    public void Assets_written_inline_are_objects_of_their_own()
+    {
+        _content.File("settings/Shelf", """
+            { "$type": "ShelfAsset", "main": { "$type": "TuningAsset", "$name": "fast", "speed": 3 },
+              "spares": [ { "$type": "TuningAsset", "title": "a" }, { "$type": "TuningAsset", "title": "a" }, { "$asset": "settings/Tuning" } ] }
+            """);
+        using var world = _content.CreateWorld();
+        var shelf = world.Content.Load<ShelfAsset>("settings/Shelf");
+
+        Assert.Equal(("fast", 3f), (shelf.main!.Name, shelf.main.speed));
+        Assert.Equal(["a", "a", "Fast"], shelf.spares.Select(s => s.title));
+        Assert.NotSame(shelf.spares[0], shelf.spares[1]);
+        Assert.Same(world.Content.Load<TuningAsset>("settings/Tuning"), shelf.spares[2]);
+        Assert.Equal(world.Content.Root, shelf.spares[0].ContentRoot);
+        Assert.Equal("", shelf.spares[0].Name);
+    }
+
+    [Fact]
     public void Resources_load_by_path_and_by_folder()
     {
         _content.File("resources/Notification/A", """{ "$type": "TuningAsset", "title": "a" }""")

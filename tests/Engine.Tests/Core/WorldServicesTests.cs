@@ -33,4 +33,17 @@ public class WorldServicesTests
         world.Step(0.02f);
         Assert.Equal([("from a worker", world.MainThreadId)], seen);
     }
+
+    [Fact]
+    public void The_game_names_itself_through_the_options_and_a_world_without_a_name_is_an_unnamed_game()
+    {
+        var identity = new AppIdentity { Version = "2.3.4", Identifier = "com.example.named", ProductName = "Named", DataFolderName = "named" };
+        using var named = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null, Identity = identity });
+        using var unnamed = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null });
+
+        Assert.Equal(("2.3.4", "com.example.named", "Named"), (named.App.Version, named.App.Identifier, named.App.ProductName));
+        Assert.StartsWith("named-world-", Path.GetFileName(named.App.DataPath));
+        Assert.Equal((AppIdentity.Unnamed.Version, AppIdentity.Unnamed.Identifier, AppIdentity.Unnamed.ProductName),
+            (unnamed.App.Version, unnamed.App.Identifier, unnamed.App.ProductName));
+    }
 }

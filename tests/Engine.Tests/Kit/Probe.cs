@@ -47,3 +47,9 @@ public class TuningAsset : Asset
     public List<int> steps = [];
     public Color tint;
 }
+
+public class ShelfAsset : Asset
+{
+    public TuningAsset? main;
+    public List<TuningAsset> spares = [];
+}

@@ -12,7 +12,7 @@ public sealed class DataDirectoryTests
         if (OperatingSystem.IsWindows()) return;
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
 
-        Assert.Equal(expected, DataDirectory.ResolveDefault(name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataDirectory.ResolveDefault("orvi", name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]

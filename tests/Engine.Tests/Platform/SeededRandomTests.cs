@@ -39,6 +39,24 @@ public sealed class SeededRandomTests
     }
 
     [Theory]
+    [InlineData(0L, 3L)]
+    [InlineData(-2L, 1L << 40)]
+    [InlineData(long.MinValue, long.MaxValue)]
+    public void Wide_ranges_include_the_minimum_and_exclude_the_maximum(long min, long max)
+    {
+        var random = new SeededRandom(9);
+        var seen = new HashSet<long>();
+        for (var i = 0; i < 2000; i++)
+        {
+            var value = random.Range(min, max);
+            Assert.InRange(value, min, max - 1);
+            seen.Add(value);
+        }
+        if (max is >= 0 and <= 7 && min >= 0) Assert.Equal(max - min, seen.Count);
+        Assert.Equal(max, random.Range(max, min));
+    }
+
+    [Theory]
     [InlineData(5, 5)]
     [InlineData(5, 2)]
     public void An_empty_integer_range_gives_the_minimum(int min, int max) =>

@@ -13,6 +13,16 @@ public sealed class FakeCatalogue : IGameModManager
 
     public OrviContentItem? GetContentItemById(int itemId) => Items.GetValueOrDefault(itemId);
 
+    public List<OrviContentItem> GetContentItemsById(IList<int> itemIds) => itemIds.Where(Items.ContainsKey).Select(id => Items[id]).ToList();
+
+    public OrviContentItem? GetContentItemByName(string itemName) => Items.Values.FirstOrDefault(item => item.ItemName == itemName);
+
+    public RewardContentItem? GetRewardItem(int rewardContentItemID) => null;
+
+    public List<int> GetExcludedLevels() => [];
+
+    public List<int> GetLevelSequence() => [];
+
     public void Initialize(IGameModSettings settings) { }
 
     public IGameModSettings GetSettings() => throw new NotSupportedException();

@@ -84,7 +84,8 @@ public sealed class GameWorld : IDisposable
         _content.Dispose();
     }
 
-    private static void CopyGameContent(string root)
+    /// <summary>Copies the game's content files (JSON) into <paramref name="root"/>.</summary>
+    public static void CopyGameContent(string root)
     {
         var source = ContentLocator.Find();
         foreach (var file in Directory.GetFiles(source, "*.json", SearchOption.AllDirectories))

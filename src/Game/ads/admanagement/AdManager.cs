@@ -12,7 +12,7 @@ namespace Orvi.Modules.AdManagement;
 /// (rule values present, game events followed, <see cref="ModuleBase{TSettings}.InitCompleted"/> raised once).
 /// Without settings it stays off: nothing is shown and nothing is ready. Main thread only; nothing is stored.
 /// </summary>
-public sealed partial class AdManager : ModuleBase<AdSettings>, IAdManager
+public sealed partial class AdManager : ModuleBase<AdSettings>, IAdManager, IModuleContextTests
 {
     public const string ModuleKey = "advertisement-module";
     private const string LogTag = "[AD MANAGEMENT] ";

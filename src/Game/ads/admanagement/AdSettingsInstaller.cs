@@ -10,7 +10,6 @@ public sealed class AdSettingsInstaller() : SettingsInstaller("Android")
 
     public AdSettings? AdSettings => adSettings;
 
-    public override string ModuleKey => AdManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => adSettings;
 }

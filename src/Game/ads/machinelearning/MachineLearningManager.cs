@@ -14,7 +14,7 @@ namespace Orvi.Modules.ML;
 /// when its initialization step has finished, and from then on records level attempts and sessions from the game
 /// events. The per-frame update stamps the reachability of the running session and level.
 /// </summary>
-public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>, IMachineLearningManager
+public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>, IMachineLearningManager, IModuleContextTests
 {
     public const string ModuleKey = "ml-module";
 

@@ -9,7 +9,6 @@ public sealed class MachineLearningSettingsInstaller() : SettingsInstaller("Base
 
     public MachineLearningSettings? MachineLearningSettings => mlSettings;
 
-    public override string ModuleKey => MachineLearningManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => mlSettings;
 }

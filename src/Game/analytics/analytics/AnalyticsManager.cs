@@ -5,7 +5,7 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.Analytics;
 
 /// <summary>The analytics module. It completes when its initialization step has finished.</summary>
-public sealed class AnalyticsManager : ModuleBase<AnalyticsSettings>, IAnalyticsManager
+public sealed class AnalyticsManager : ModuleBase<AnalyticsSettings>, IAnalyticsManager, IModuleContextTests
 {
     public const string ModuleKey = "analytics-module";
 

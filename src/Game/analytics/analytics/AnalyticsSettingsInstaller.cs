@@ -9,7 +9,6 @@ public sealed class AnalyticsSettingsInstaller() : SettingsInstaller("Base")
 
     public AnalyticsSettings? AnalyticsSettings => analyticsSettings;
 
-    public override string ModuleKey => AnalyticsManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => analyticsSettings;
 }

@@ -5,7 +5,7 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.Attribution;
 
 /// <summary>The attribution module. While attribution is switched off it never completes.</summary>
-public sealed class AttributionManager : ModuleBase<AttributionSettings>, IAttributionManager
+public sealed class AttributionManager : ModuleBase<AttributionSettings>, IAttributionManager, IModuleContextTests
 {
     public const string ModuleKey = "attribution-module";
 

@@ -9,7 +9,6 @@ public sealed class AttributionSettingsInstaller() : SettingsInstaller("Base")
 
     public AttributionSettings? AttributionSettings => attributionSettings;
 
-    public override string ModuleKey => AttributionManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => attributionSettings;
 }

@@ -9,7 +9,6 @@ public sealed class GameEconomicsSettingsInstaller() : SettingsInstaller("Base")
 
     public GameEconomicsSettings? GameEconomicsSettings => gameEconomicsSettings;
 
-    public override string ModuleKey => GameEconomicsManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => gameEconomicsSettings;
 }

@@ -9,7 +9,6 @@ public sealed class GameModSettingsInstaller() : SettingsInstaller("Base")
 
     public GameModSettings? GameModSettings => gameModSettings;
 
-    public override string ModuleKey => GameModManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => gameModSettings;
 }

@@ -8,7 +8,7 @@ namespace Orvi.Modules.UI;
 /// The UI module: the UI-event bus and the consent popups on their overlay canvases. Subscriptions and dispatches
 /// work from creation on; the module completes when its initialization step has finished.
 /// </summary>
-public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager
+public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IModuleContextTests
 {
     public const string ModuleKey = "ui-module";
 

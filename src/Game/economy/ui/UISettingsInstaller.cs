@@ -9,7 +9,6 @@ public sealed class UISettingsInstaller() : SettingsInstaller("AndroidDefault")
 
     public UISettings? UISettings => uiSettings;
 
-    public override string ModuleKey => UIManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => uiSettings;
 }

@@ -12,7 +12,7 @@ namespace Orvi.Modules.ABTesting;
 /// switch "useMLConfigs" is on; with the switch off the declared default is served. It completes when its step
 /// (defaults, fetch, activation) has finished; before that, values are served from the adapter's current state.
 /// </summary>
-public sealed partial class ABTestingManager : ModuleBase<ABTestingSettings>, IABTestingManager
+public sealed partial class ABTestingManager : ModuleBase<ABTestingSettings>, IABTestingManager, IModuleContextTests
 {
     public const string ModuleKey = "ab-testing-module";
 

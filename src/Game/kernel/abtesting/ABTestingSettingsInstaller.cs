@@ -9,7 +9,6 @@ public sealed class ABTestingSettingsInstaller() : SettingsInstaller("Base")
 
     public ABTestingSettings? ABTestingSettings => abTestingSettings;
 
-    public override string ModuleKey => ABTestingManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => abTestingSettings;
 }

@@ -14,7 +14,7 @@ namespace Orvi.Modules.Consent;
 /// analytics choice to the analytics and attribution modules and the ad choice to ad tracking. The choices live in
 /// the facade's stored consent record. The module completes when its initialization step has finished.
 /// </summary>
-public sealed class ConsentManager : ModuleBase<ConsentSettings>, IConsentManager
+public sealed class ConsentManager : ModuleBase<ConsentSettings>, IConsentManager, IModuleContextTests
 {
     public const string ModuleKey = "consent-module";
 

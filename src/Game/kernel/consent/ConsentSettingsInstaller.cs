@@ -9,7 +9,6 @@ public sealed class ConsentSettingsInstaller() : SettingsInstaller("IOS")
 
     public ConsentSettings? ConsentSettings => consentSettings;
 
-    public override string ModuleKey => ConsentManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => consentSettings;
 }

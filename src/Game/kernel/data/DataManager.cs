@@ -14,7 +14,7 @@ namespace Orvi.Modules.DataManagement;
 /// as soon as it returns. The module completes when its initialization step has finished; from then on it saves the
 /// tracking record when an interstitial is about to show and counts the interstitial when it is dismissed.
 /// </summary>
-public sealed class DataManager : ModuleBase<DataSettings>, IDataManager
+public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModuleContextTests
 {
     public const string ModuleKey = "data-module";
 

@@ -9,7 +9,6 @@ public sealed class DataSettingsInstaller() : SettingsInstaller("Base")
 
     public DataSettings? DataSettings => dataSettings;
 
-    public override string ModuleKey => DataManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => dataSettings;
 }

@@ -6,7 +6,7 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.GameEvents;
 
 /// <summary>The game-event module. It completes inside <see cref="Initialize"/>, which also enables <see cref="IntegrationEvents"/>.</summary>
-public sealed class GameEventManager : ModuleBase<GameEventSettings>, IGameEventManager
+public sealed class GameEventManager : ModuleBase<GameEventSettings>, IGameEventManager, IModuleContextTests
 {
     public const string ModuleKey = "game-event-module";
 

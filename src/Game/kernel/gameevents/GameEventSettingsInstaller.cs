@@ -9,7 +9,6 @@ public sealed class GameEventSettingsInstaller() : SettingsInstaller("Base")
 
     public GameEventSettings? GameEventSettings => gameEventSettings;
 
-    public override string ModuleKey => GameEventManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => gameEventSettings;
 }

@@ -6,7 +6,7 @@ using Orvi.Common.Utils;
 namespace Orvi.Modules.GameStates;
 
 /// <summary>The game-state module. It completes inside <see cref="Initialize"/>; the state is not stored.</summary>
-public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameStateManager
+public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameStateManager, IModuleContextTests
 {
     public const string ModuleKey = "game-state-module";
 

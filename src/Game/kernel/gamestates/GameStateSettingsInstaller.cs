@@ -9,7 +9,6 @@ public sealed class GameStateSettingsInstaller() : SettingsInstaller("Base")
 
     public GameStateSettings? GameStateSettings => gameStateSettings;
 
-    public override string ModuleKey => GameStateManager.ModuleKey;
 
     protected override ModuleSettings? InstalledSettings => gameStateSettings;
 }

@@ -1,8 +1,9 @@
+using System.Reflection;
 using Orvi.Common.Interfaces;
 
 namespace Orvi.Common;
 
-// The twelve modules: injected before the first frame, then registered and initialised in this fixed order.
+// The twelve modules: injected before the first frame, then registered and initialised in the module table's order.
 public sealed partial class OrviGameManager
 {
     [Inject, NonSerialized] public IMachineLearningManager mlManager = null!;
@@ -18,6 +19,8 @@ public sealed partial class OrviGameManager
     [Inject, NonSerialized] public IGameEconomicsManager gameEconomicsManager = null!;
     [Inject, NonSerialized] public IConsentManager consentManager = null!;
 
+    // Read by their type when the modules are registered.
+#pragma warning disable CS0414
     [Inject, NonSerialized] private IMachineLearningSettings mlSettings = null!;
     [Inject, NonSerialized] private IGameEventSettings gameEventSettings = null!;
     [Inject, NonSerialized] private IDataSettings dataSettings = null!;
@@ -31,6 +34,7 @@ public sealed partial class OrviGameManager
     [Inject, NonSerialized] private IUISettings uiSettings = null!;
     [Inject, NonSerialized] private IGameEconomicsSettings gameEconomicsSettings = null!;
     [Inject, NonSerialized] private IConsentSettings consentSettings = null!;
+#pragma warning restore CS0414
 
     public IMachineLearningManager MLManager => mlManager;
     public IGameEventManager GameEventManager => gameEventManager;
@@ -45,30 +49,31 @@ public sealed partial class OrviGameManager
     public IGameEconomicsManager GameEconomicsManager => gameEconomicsManager;
     public IConsentManager ConsentManager => consentManager;
 
+    // The injected fields by their type: the module table pairs each manager with its settings and gives the order.
+    private static readonly Dictionary<Type, FieldInfo> s_injectedFields = typeof(OrviGameManager)
+        .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        .Where(field => field.IsDefined(typeof(InjectAttribute), false))
+        .ToDictionary(field => field.FieldType);
+
     private void RegisterModules()
     {
-        Register(mlManager, mlSettings);
-        Register(gameEventManager, gameEventSettings);
-        Register(dataManager, dataSettings);
-        Register(gameModManager, gameModSettings);
-        Register(abTestingManager, abTestingSettings);
-        Register(gameStateManager, gameStateSettings);
-        Register(adManager, adSettings);
-        Register(analyticsManager, analyticsSettings);
-        Register(attributionManager, attributionSettings);
-        Register(uiManager, uiSettings);
-        Register(gameEconomicsManager, gameEconomicsSettings);
-        Register(consentManager, consentSettings);
+        foreach (var entry in ModuleTable.Modules)
+        {
+            var module = Injected(entry.Interface) as IModule
+                ?? throw new InvalidOperationException($"the game manager holds no {entry.Interface.Name}");
+            Register(entry, module, Injected(entry.Settings));
+        }
     }
 
+    private object? Injected(Type type) => s_injectedFields[type].GetValue(this);
+
     /// <summary>Adds the module, then initialises it before the next one is added.</summary>
-    private void Register<TSettings>(IConfigurable<TSettings> manager, TSettings settings)
+    private void Register(ModuleEntry entry, IModule module, object? settings)
     {
-        var module = (IModule)manager;
         var name = module.GetType().Name;
         appModules.Add(module, settings!);
         World.Log.Info($"[ORVI] Initializing module {appModules.Count}: {name}");
         module.InitCompleted += () => World.Log.Info($"[ORVI] {name} completed");
-        manager.Initialize(settings);
+        entry.Initialize(module, settings!);
     }
 }

@@ -20,7 +20,7 @@ public abstract class ModuleBase<TSettings> where TSettings : ModuleSettings
 
     public bool IsInitCompleted() => initCompleted;
 
-    public void Dispose() { }
+    public virtual void Dispose() { }
 
     public virtual void Update(float deltaTime) { }
 

@@ -28,7 +28,8 @@ public abstract class SettingsInstaller : Asset, IContextAwareSettings
     /// <summary>Whether an installer of this class has bound its settings before.</summary>
     protected bool installed => s_installed.Contains(GetType());
 
-    public abstract string ModuleKey { get; }
+    /// <summary>The key of the module whose settings this installer binds, from the module table.</summary>
+    public string ModuleKey => ModuleTable.ForInstaller(GetType()).Key;
 
     protected abstract ModuleSettings? InstalledSettings { get; }
 

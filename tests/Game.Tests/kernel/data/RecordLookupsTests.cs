@@ -12,12 +12,6 @@ namespace Game.Tests.Kernel.Data;
 /// <summary>The records' reads of the other modules: ad histories for click-through, the catalogue for categories.</summary>
 public sealed class RecordLookupsTests : IDisposable
 {
-    private readonly TempContent content = new TempContent()
-        .File("items/Hat", """{ "$type": "OrviContentItem", "details": [ { "$type": "ShopCategoryDetail", "categoryId": 3 } ] }""")
-        .File("items/Scarf", """{ "$type": "OrviContentItem", "details": [ { "$type": "ShopCategoryDetail", "categoryId": 4 } ] }""")
-        .File("items/Plain", """{ "$type": "OrviContentItem" }""");
-
-    private readonly World world;
     private readonly DataFixture fx;
     private readonly MachineLearningManager history = new();
     private readonly FakeCatalogue catalogue = new();
@@ -25,7 +19,6 @@ public sealed class RecordLookupsTests : IDisposable
 
     public RecordLookupsTests()
     {
-        world = new World(new WorldOptions { ContentRoot = content.Root, Console = TextWriter.Null });
         fx = new DataFixture();
         services = fx.Services with { History = () => history, Catalogue = () => catalogue };
     }
@@ -33,8 +26,6 @@ public sealed class RecordLookupsTests : IDisposable
     public void Dispose()
     {
         fx.Dispose();
-        world.Dispose();
-        content.Dispose();
     }
 
     private T Loaded<T>(string key, Action<IPreferenceStore> storeDefault)
@@ -74,13 +65,20 @@ public sealed class RecordLookupsTests : IDisposable
         Assert.True(ad.HasCTR(AdType.RewardedAd));
     }
 
+    private static OrviContentItem Good(int id, int category)
+    {
+        var item = ContentItemUtility.CreateContentItem(id, "Good");
+        ContentItemUtility.AddDetail<ShopCategoryDetail>(item).CategoryId = category;
+        return item;
+    }
+
     [Fact]
     public void Category_items_follow_the_catalogue_and_skip_items_without_a_category_or_an_entry()
     {
-        catalogue.Items[1] = world.Content.Load<OrviContentItem>("items/Hat");
-        catalogue.Items[2] = world.Content.Load<OrviContentItem>("items/Plain");
-        catalogue.Items[3] = world.Content.Load<OrviContentItem>("items/Scarf");
-        catalogue.Items[5] = world.Content.Load<OrviContentItem>("items/Hat");
+        catalogue.Items[1] = Good(1, category: 3);
+        catalogue.Items[2] = ContentItemUtility.CreateContentItem(2, "Plain");
+        catalogue.Items[3] = Good(3, category: 4);
+        catalogue.Items[5] = Good(5, category: 3);
         var inventory = Loaded<InventoryData>(InventoryData.storageKey, InventoryData.StoreDefaultData);
         foreach (var id in new[] { 1, 2, 3, 4, 5 }) inventory.AddItem(id, 1);
 

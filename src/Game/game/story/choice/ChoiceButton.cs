@@ -4,7 +4,7 @@ using Engine.UI;
 /// <summary>One generated answer button, optionally with the rewarded-video badge.</summary>
 public sealed class ChoiceButton : Component
 {
-    /// <summary>Seconds of the spawn fade-in: the counter grows by twice the frame time.</summary>
+    /// <summary>Seconds of the spawn fade-in.</summary>
     public const float FadeInTime = 0.5f;
 
     /// <summary>The rewarded-video badge.</summary>
@@ -54,7 +54,7 @@ public sealed class ChoiceButton : Component
         while (true)
         {
             yield return null;
-            counter += 2f * Time.DeltaTime;
+            counter += Time.DeltaTime / FadeInTime;
             if (counter >= 1f) break;
             group.alpha = counter;
         }

@@ -46,7 +46,7 @@ public sealed class InventoryData : IWiredRecord
         foreach (var entry in inventory)
         {
             var shopCategory = catalogue.GetContentItemById(entry.itemID)?.GetDetail<ShopCategoryDetail>();
-            if (shopCategory != null && shopCategory.categoryId.ToString(CultureInfo.InvariantCulture) == category) found.Add(entry);
+            if (shopCategory != null && shopCategory.CategoryId.ToString(CultureInfo.InvariantCulture) == category) found.Add(entry);
         }
         return found;
     }

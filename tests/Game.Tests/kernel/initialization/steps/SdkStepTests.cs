@@ -94,8 +94,8 @@ public sealed class SdkStepTests : KernelTest
 
         var properties = world.Calls("app-analytics", "Analytics.SetUserProperty")
             .Select(r => ((string?)r["args"]!["name"], (string?)r["args"]!["value"]));
-        Assert.Equal([("sdk_version", "2.0.1"), ("current_app_version", World.ApplicationVersion)], properties);
-        Assert.Equal(World.ApplicationVersion, (string?)world.Calls("game-analytics", "ConfigureBuildAllPlatforms").Single()["args"]!["build"]);
+        Assert.Equal([("sdk_version", "2.0.1"), ("current_app_version", AppIdentity.Unnamed.Version)], properties);
+        Assert.Equal(AppIdentity.Unnamed.Version, (string?)world.Calls("game-analytics", "ConfigureBuildAllPlatforms").Single()["args"]!["build"]);
         Assert.True(SdkSuite.Current.GameAnalytics.IsInitialized);
     }
 }

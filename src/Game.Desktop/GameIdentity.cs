@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Orvi.Desktop;
+
+/// <summary>Who the game is, handed to the engine through the world's options.</summary>
+internal static class GameIdentity
+{
+    public static AppIdentity Identity { get; } = new()
+    {
+        Version = "1.0.0",
+        Identifier = "com.orvi.schoolstory",
+        ProductName = "Orvi School Story",
+        DataFolderName = "orvi",
+    };
+
+    /// <summary>The world of a run: the game's identity, and its files in --data-dir or the user's data folder for the game.</summary>
+    public static WorldOptions WorldOptions(CommandLine options) => new()
+    {
+        Identity = Identity,
+        DataDirectory = options.DataDirectory ?? DataDirectory.DefaultFor(Identity.DataFolderName),
+        IsDebugBuild = BuildInfo.IsDebug,
+    };
+}

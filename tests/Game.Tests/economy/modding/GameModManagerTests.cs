@@ -1,0 +1,89 @@
+using Game.Tests.Kit;
+using Orvi.Common.ContentItems;
+
+namespace Game.Tests.Economy.Modding;
+
+public sealed class GameModManagerTests : IDisposable
+{
+    private readonly EconomyFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private OrviContentItem Put(int id, string name) => fx.Add(ContentItemUtility.CreateContentItem(id, name));
+
+    [Theory]
+    [InlineData(true, " 12 ,3,x,7", new[] { 3, 7, 12 }, new[] { 12, 3, 7 })]
+    [InlineData(true, "4,4,-1,,2.5", new[] { -1, 4, 4 }, new[] { 4, 4, -1 })]
+    [InlineData(true, "", new int[0], new int[0])]
+    [InlineData(false, " 12 ,3,x,7", new int[0], new int[0])]
+    public void The_level_lists_come_from_remote_text_while_remote_configuration_is_on(bool enabled, string text, int[] excluded, int[] sequence)
+    {
+        fx.ABTestingEnabled = enabled;
+        fx.Remote["excludedLevels"] = text;
+        fx.Remote["levelSequence"] = text;
+        fx.Start();
+
+        Assert.Equal(excluded, fx.CatalogueModule.GetExcludedLevels());
+        Assert.Equal(sequence, fx.CatalogueModule.GetLevelSequence());
+    }
+
+    [Fact]
+    public void Items_are_found_by_id_list_name_and_reward_id()
+    {
+        var two = Put(2, "Two");
+        var five = Put(5, "Five");
+        fx.Catalogue.SetRewards([new RewardContentItem { ItemID = 4, ItemName = "Coins", RewardItemID = 1 }]);
+        fx.Start();
+
+        Assert.Equal([five, two], fx.CatalogueModule.GetContentItemsById([5, 99, 2]));
+        Assert.Same(two, fx.CatalogueModule.GetContentItemByName("Two"));
+        Assert.Null(fx.CatalogueModule.GetContentItemById(99));
+        Assert.Equal(1, fx.CatalogueModule.GetRewardItem(4)!.RewardItemID);
+        Assert.Null(fx.CatalogueModule.GetRewardItem(1));
+        Assert.True(fx.CatalogueModule.IsInitRequested() && fx.CatalogueModule.IsInitCompleted());
+    }
+
+    [Fact]
+    public void A_duplicate_name_is_logged_and_only_the_first_item_answers_to_it()
+    {
+        var first = Put(3, "Coins");
+        var second = Put(8, "Coins");
+        fx.Start();
+
+        Assert.Same(first, fx.CatalogueModule.GetContentItemByName("Coins"));
+        Assert.Same(second, fx.CatalogueModule.GetContentItemById(8));
+        Assert.Single(fx.Records.Logged(LogType.Error), e => e.Message == "(8) Coins has a duplicate name with (3) Coins");
+    }
+
+    [Fact]
+    public void A_duplicate_id_is_logged_and_the_first_item_is_kept()
+    {
+        var first = Put(3, "Coins");
+        Put(3, "Gems");
+        fx.Start();
+
+        Assert.Same(first, fx.CatalogueModule.GetContentItemById(3));
+        Assert.True(fx.Logged("(3) Gems has a duplicate id with (3) Coins"));
+    }
+
+    [Fact]
+    public void Lookups_follow_every_change_of_the_catalogue()
+    {
+        Put(1, "a"); Put(3, "b"); var old = Put(5, "Hat"); Put(7, "c");
+        fx.Start();
+        var replacement = ContentItemUtility.CreateContentItem(5, "Crown");
+        fx.Catalogue.AddContentItem(replacement, old);
+        fx.Catalogue.AddContentItem(ContentItemUtility.CreateContentItem(9, "Late"));
+        fx.Catalogue.DeleteContentItem(ContentItemUtility.CreateContentItem(1, "a"));
+
+        Assert.Same(replacement, fx.CatalogueModule.GetContentItemById(5));
+        Assert.Same(replacement, fx.CatalogueModule.GetContentItemByName("Crown"));
+        Assert.Null(fx.CatalogueModule.GetContentItemByName("Hat"));
+        Assert.NotNull(fx.CatalogueModule.GetContentItemByName("Late"));
+        Assert.Null(fx.CatalogueModule.GetContentItemById(1));
+
+        fx.CatalogueModule.Dispose();
+        fx.Catalogue.AddContentItem(ContentItemUtility.CreateContentItem(11, "After"));
+        Assert.Null(fx.CatalogueModule.GetContentItemById(11));
+    }
+}
