@@ -114,7 +114,7 @@ public sealed partial class AdaptiveQualitySettings : Component
         Log.Info($"{ORVI_LOG} Quality level {quality.Current.Name} ({quality.Level}), {(stored ? "the stored level" : "the remote initial level")}");
     }
 
-    private void ResetAverage()
+    internal void ResetAverage()
     {
         _numberOfDataPoints = 0;
         _currentAverageFps = 0f;

@@ -15,8 +15,6 @@ public sealed partial class NotificationController : Component
     public const string ChannelId = "Notification_Android_Channel";
     public const string ChannelName = "Orvi_Notifications";
 
-    private static NotificationController? s_instance;
-
     [Serialized] private LocalNotificationsManager? _notificationsManager = null;
     private LocalNotification? _notification;
     private readonly List<string> _notificationContents = [];
@@ -26,11 +24,10 @@ public sealed partial class NotificationController : Component
     private string _localNotificationTime = "";
     private string _localNotificationToleranceTime = "";
 
-    static NotificationController() => StaticInstances.Register(() => s_instance = null);
-
     /// <summary>Whether the device holds a record of a notification that opened the game.</summary>
     public static bool NotificationDataExist() =>
-        s_instance && s_instance!._notificationsManager && s_instance._notificationsManager!.GetLastOpenedNotification() != null;
+        World.Current?.FindFirst<NotificationController>() is { _notificationsManager: { } device } && device
+        && device.GetLastOpenedNotification() != null;
 
     private bool ManagerInitialized => _notificationsManager && _notificationsManager!.Initialized;
 
@@ -39,25 +36,19 @@ public sealed partial class NotificationController : Component
 
     protected override void OnCreate()
     {
-        if (s_instance && s_instance != this)
+        if (World.FindAll<NotificationController>(includeInactive: true).Any(other => other != this))
         {
             // A second game manager made a second controller: one is enough, and this one must not report twice.
             Destroy(Entity);
             return;
         }
-        s_instance = this;
         Entity.KeepAcrossLoads();
         if (!_notificationsManager) Log.Error("[Notification] the controller has no notifications component; notifications stay off");
         if (OrviGameManager.Instance is { } manager) manager.SubscribeToOrviSDKStartedEvent(OnSDKStarted);
         else Log.Error("[Notification] there is no game manager; notifications stay off");
     }
 
-    protected override void OnDestroy()
-    {
-        if (s_instance != this) return;
-        OrviGameManager.Instance?.UnSubscribeToOrviSDKStartedEvent(OnSDKStarted);
-        s_instance = null;
-    }
+    protected override void OnDestroy() => OrviGameManager.Instance?.UnSubscribeToOrviSDKStartedEvent(OnSDKStarted);
 
     public void OnSDKStarted()
     {
