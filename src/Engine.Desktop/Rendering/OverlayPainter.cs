@@ -20,6 +20,8 @@ internal sealed class OverlayPainter(GpuTextures textures, FontAtlas font) : IOv
             try { overlays[i].Draw(this); }
             catch (Exception e) { Log.Exception(e); }
         }
+        // Flushed here, so a screenshot read before the frame is shown has the overlays too.
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void FillRect(Rect rect, Color color) =>
