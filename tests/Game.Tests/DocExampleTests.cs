@@ -10,8 +10,7 @@ namespace Game.Tests;
 /// folder. A doc example that drifts from the code fails here. Other JSON (records, remote values, SDK settings)
 /// must still parse.
 /// </summary>
-[Collection(KernelCollection.Name)]
-public sealed partial class DocExampleTests : KernelTest
+public sealed partial class DocExampleTests : StaticsTest
 {
     private const string ExamplePath = "docs/Example";
 

@@ -13,6 +13,8 @@ public sealed class AdminPanelController : Component
     /// <summary>The panel's canvas; its scale factor converts pointer movement.</summary>
     [Serialized] private Canvas? _adminPanelAdminPanelCanvas = null;
 
+    static AdminPanelController() => StaticInstances.Register(() => Instance = null);
+
     public static AdminPanelController? Instance { get; private set; }
 
     public Entity? AdminPanelParent => _parentSceneObject;
@@ -32,6 +34,4 @@ public sealed class AdminPanelController : Component
         Instance = this;
         Entity.KeepAcrossLoads();
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

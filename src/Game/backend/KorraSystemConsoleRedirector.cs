@@ -11,6 +11,8 @@ public static class KorraSystemConsoleRedirector
     private static readonly object Gate = new();
     private static TextWriter? _original;
 
+    static KorraSystemConsoleRedirector() => StaticInstances.Register(Restore);
+
     public static void Redirect()
     {
         lock (Gate)
@@ -26,7 +28,7 @@ public static class KorraSystemConsoleRedirector
     }
 
     /// <summary>Gives standard output back.</summary>
-    internal static void Restore()
+    private static void Restore()
     {
         lock (Gate)
         {

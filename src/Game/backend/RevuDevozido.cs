@@ -26,6 +26,8 @@ public static partial class RevuDevozido
     private static SessionPropertyDelegate? _sessionPropertyFetcher;
     private static bool _initialized;
 
+    static RevuDevozido() => StaticInstances.Register(Reset);
+
     /// <summary>Raised on the main thread after each successful login, once the login record is saved.</summary>
     public static event RevuDevozidoInitCallback? RevuDevozidoInitialized;
 
@@ -172,11 +174,10 @@ public static partial class RevuDevozido
         Log.Info("Disposed RevuDevozidoClient");
     }
 
-    /// <summary>Forgets all state and stops the client core, as at process start. For tests, which share these statics.</summary>
-    internal static void Reset()
+    /// <summary>Forgets all state and stops the client core first, so no answer lands in what was just cleared.</summary>
+    private static void Reset()
     {
         RevuDevozidoClient.Reset();
-        KorraSystemConsoleRedirector.Restore();
         var queue = _mainThreadQueue;
         if (queue)
         {

@@ -3,7 +3,6 @@ using Orvi.Platform;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
 public sealed class MainThreadQueueTests : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -224,7 +224,7 @@ public class RevuDevozidoLoginTests(BackendPeerFixture fixture) : FacadeTestBase
     {
         using var content = new TempContent();
         using var world = new World(new WorldOptions { ContentRoot = content.Root, Console = TextWriter.Null });
-        RevuDevozido.Reset();
+        StaticInstances.ResetAll();
 
         var error = Assert.Throws<InvalidOperationException>(() => InitializeFacade());
 

@@ -59,7 +59,7 @@ public sealed class AdWorld : IDisposable
         return this;
     }
 
-    /// <summary>Every rule threshold at its most lenient: 0, and no skip after a reward.</summary>
+    /// <summary>Every rule at its most lenient: times, levels and frequency 0, caps of 100, no skip after a reward.</summary>
     public AdWorld Lenient()
     {
         foreach (var key in (string[])["secondsBeforeFirstInterstitialFirstSession", "secondsBeforeFirstInterstitial", "secondsNeededForNextInterstitial",

@@ -12,7 +12,6 @@ namespace Game.Tests.Kernel.Consent;
 /// <summary>
 /// One start of the game over a copy of its content, on a preference store the test keeps, so that a later start
 /// sees what an earlier one stored. The player taps widgets by name, in window pixels, as an input script would.
-/// Without <c>withBackend</c> the backend platform step finishes at once and nothing logs in.
 /// </summary>
 public sealed class ConsentGame : IDisposable
 {
@@ -20,11 +19,13 @@ public sealed class ConsentGame : IDisposable
 
     private readonly TempContent _content = new();
 
-    public ConsentGame(IPreferenceStore prefs, bool withBackend = false)
+    /// <param name="backendUrl">the backend the game's own platform step logs in to; without it the step finishes at once.</param>
+    public ConsentGame(IPreferenceStore prefs, string? backendUrl = null)
     {
         Prefs = prefs;
         CopyGameContent(_content.Root);
-        if (!withBackend) _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
+        if (backendUrl == null) _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
+        else RevuDevozidoSettings.BackendUrlOverride = backendUrl;
         Scenario = new Scenario(new WorldOptions { ContentRoot = _content.Root, Prefs = prefs, Console = TextWriter.Null });
         UiContent.Use(World);
         Scenario.Load(0);

@@ -9,19 +9,11 @@ public abstract class ConsentPeerTest(BackendPeerFixture fixture) : ConsentTest,
 {
     protected BackendPeer Peer => fixture.Peer;
 
-    public async Task InitializeAsync()
-    {
-        await Peer.ResetAsync();
-        RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
-    }
+    public Task InitializeAsync() => Peer.ResetAsync();
 
-    public Task DisposeAsync()
-    {
-        RevuDevozidoSettings.BackendUrlOverride = null;
-        return Task.CompletedTask;
-    }
+    public Task DisposeAsync() => Task.CompletedTask;
 
-    protected ConsentGame StartWithBackend(IPreferenceStore prefs) => Start(prefs, withBackend: true);
+    protected ConsentGame StartWithBackend(IPreferenceStore prefs) => Start(prefs, backendUrl: Peer.RpcUrl.ToString());
 
     protected List<PeerRequest> PeerCalls(string method) =>
         Task.Run(Peer.RequestsAsync).GetAwaiter().GetResult().Where(r => r.Method == method).ToList();

@@ -6,8 +6,8 @@ using Orvi.Modules.AdManagement;
 namespace Game.Tests.Kit;
 
 /// <summary>
-/// An ad module that does nothing and has nothing to show: the base of the tests' ad-module fakes, which override
-/// only what their test is about.
+/// An ad module that does nothing and has nothing to show: the base of <see cref="ScriptedAdManager"/>, so that
+/// the fake shows only what a test scripts.
 /// </summary>
 public abstract class NullAdManager : IAdManager
 {

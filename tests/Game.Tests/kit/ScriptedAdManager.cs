@@ -1,40 +1,94 @@
-using Game.Tests.Kit;
 using Orvi.Common.Interfaces;
 
-namespace Game.Tests.Shell;
+namespace Game.Tests.Kit;
 
-/// <summary>An ad module that has completed and answers as the test says; the test closes a shown interstitial.</summary>
+/// <summary>
+/// The ad module as a test scripts it: whether it has completed, whether each format is ready (or the readiness
+/// check fails), and each ad's outcome, raised when the test says. It notes what the game asked of it.
+/// Put it in place with <c>Manager.adManager = ads</c>.
+/// </summary>
 public sealed class ScriptedAdManager : NullAdManager
 {
-    private OnInterstitialAdFinished? _finished;
+    private const string Context = "test";
 
-    public bool Ready { get; set; }
+    private OnInterstitialAdTriggered? _triggered;
+    private OnInterstitialAdDismissed? _dismissed;
+    private OnInterstitialAdFinished? _interstitialFinished;
+    private OnRewardedAdRewarded? _rewarded;
+    private OnRewardedAdFinished? _rewardedFinished;
 
-    public bool Throws { get; set; }
+    public bool Completed { get; set; } = true;
 
-    public int ReadyAsked { get; private set; }
+    public bool InterstitialReady { get; set; }
 
-    public int Shown { get; private set; }
+    /// <summary>The interstitial's readiness check throws, as a failing ad module does.</summary>
+    public bool InterstitialCheckThrows { get; set; }
 
-    public void CloseInterstitial() => _finished?.Invoke("test", "interstitial");
+    public bool RewardedReady { get; set; }
+
+    public int InterstitialReadyAsked { get; private set; }
+
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>The placements rewarded ads were asked for, in order.</summary>
+    public List<string> RewardedShown { get; } = [];
+
+    public void TriggerInterstitial() => _triggered?.Invoke(Context, "interstitial");
+
+    public void DismissInterstitial() => _dismissed?.Invoke(Context, "interstitial");
+
+    /// <summary>The shown interstitial closes.</summary>
+    public void FinishInterstitial() => _interstitialFinished?.Invoke(Context, "interstitial");
+
+    /// <summary>The reward is granted, then the rewarded ad finishes.</summary>
+    public void Reward()
+    {
+        _rewarded?.Invoke(Context, "rewarded");
+        _rewardedFinished?.Invoke(Context, "rewarded");
+    }
+
+    /// <summary>The rewarded ad closes early or fails: it finishes without a reward.</summary>
+    public void CloseRewarded() => _rewardedFinished?.Invoke(Context, "rewarded");
+
+    public override bool IsInitRequested() => true;
+
+    public override bool IsInitCompleted() => Completed;
 
     public override bool InterstitialAdReadyToShow()
     {
-        ReadyAsked++;
-        return Throws ? throw new InvalidOperationException("the ad module fails") : Ready;
+        InterstitialReadyAsked++;
+        return InterstitialCheckThrows ? throw new InvalidOperationException("the ad module fails") : InterstitialReady;
     }
 
     public override bool ShowInterstitialAd()
     {
-        Shown++;
+        InterstitialsShown++;
         return true;
     }
 
-    public override void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _finished += callback;
+    public override bool ShowInterstitialAd(InterstitialAdContext context) => ShowInterstitialAd();
 
-    public override void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _finished -= callback;
+    public override bool RewardedAdReadyToShow() => RewardedReady;
 
-    public override bool IsInitRequested() => true;
+    public override void ShowRewardedAd(string context) => RewardedShown.Add(context);
 
-    public override bool IsInitCompleted() => true;
+    public override void SubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered += callback;
+
+    public override void UnsubscribeInterstitialAdTriggered(OnInterstitialAdTriggered callback) => _triggered -= callback;
+
+    public override void SubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed += callback;
+
+    public override void UnsubscribeInterstitialAdDismissed(OnInterstitialAdDismissed callback) => _dismissed -= callback;
+
+    public override void SubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished += callback;
+
+    public override void UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished callback) => _interstitialFinished -= callback;
+
+    public override void SubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded += callback;
+
+    public override void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded -= callback;
+
+    public override void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished += callback;
+
+    public override void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished -= callback;
 }

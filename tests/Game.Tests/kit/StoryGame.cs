@@ -28,7 +28,7 @@ public sealed class StoryGame : IDisposable
     {
         if (returningPlayer) StoreConsentGiven(Prefs);
         stored?.Invoke(Prefs);
-        ResetStatics();
+        StaticInstances.ResetAll();
         Copy(ContentLocator.Find(), _content.Root);
         _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
         foreach (var (path, json) in files) _content.File(path, json);
@@ -53,7 +53,7 @@ public sealed class StoryGame : IDisposable
 
     public CountingPrefs Prefs { get; } = new();
 
-    public RewardedAdModule Ads { get; } = new();
+    public ScriptedAdManager Ads { get; } = new();
 
     /// <summary>Custom tracking events: the name, then parameter names and values.</summary>
     public List<string[]> Events { get; } = [];
@@ -96,23 +96,13 @@ public sealed class StoryGame : IDisposable
     {
         Run.Dispose();
         _content.Dispose();
-        ResetStatics();
+        StaticInstances.ResetAll();
     }
 
     private static void StoreConsentGiven(IPreferenceStore prefs)
     {
         var consent = new UserConsentData { ATTPermittedForOrvi = true, AnalyticsConsent = true, AdConsent = true };
         prefs.SetString(StorableData<UserConsentData>.StorageKeyPrefix + nameof(UserConsentData), RecordJson.ToJson(consent));
-    }
-
-    private static void ResetStatics()
-    {
-        StaticInstances.ResetAll();
-        OrviGameManager.ResetForTests();
-        ContextSelector.ResetForTests();
-        SettingsInstaller.ResetForTests();
-        OrviAdController.ResetForTests();
-        GameEconomicsController.ResetForTests();
     }
 
     // Until the shell's own base scene holds these pieces, the tests add them in its order.

@@ -13,6 +13,8 @@ public sealed class OrviAdController : Component
     private bool interstitialSubscribed;
     private bool rewardedSubscribed;
 
+    static OrviAdController() => StaticInstances.Register(() => Instance = null);
+
     public static OrviAdController? Instance { get; private set; }
 
     protected override void OnCreate()
@@ -101,6 +103,4 @@ public sealed class OrviAdController : Component
         ads?.UnsubscribeRewardedAdFinished(OnRewardedFinished);
         rewardedSubscribed = false;
     }
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -45,6 +45,8 @@ public static partial class RevuDevozidoClient
     private static volatile LoginResponse? _loginResponse;
     private static volatile BackendTiming _timing = BackendTiming.Default;
 
+    static RevuDevozidoClient() => StaticInstances.Register(Reset);
+
     public static event OnRequestFailed? RequestFailedEvent;
 
     public static event OnRequestSucceeded? RequestSucceededEvent;
@@ -144,7 +146,7 @@ public static partial class RevuDevozidoClient
 
     /// <summary>
     /// Stops the loops, waits for them to end and forgets every request, answer, listener and setting, as at
-    /// process start. For tests, which share this static state.
+    /// process start.
     /// </summary>
     internal static void Reset()
     {
@@ -178,7 +180,6 @@ public static partial class RevuDevozidoClient
             _loginResponse = null;
             Interlocked.Exchange(ref _deltaTimeWithServerTicks, 0);
             Interlocked.Exchange(ref _failedQueueExecutionAttempts, 0);
-            RevuDevozidoConfig.MaxAnalyticsEventBatchCount = RevuDevozidoConfig.DefaultMaxAnalyticsEventBatchCount;
             BackendUrl = DefaultBackendUrl;
             Timing = BackendTiming.Default;
             RequestFailedEvent = null;

@@ -7,6 +7,8 @@ public static class RevuDevozidoConfig
 
     private static volatile int maxAnalyticsEventBatchCount = DefaultMaxAnalyticsEventBatchCount;
 
+    static RevuDevozidoConfig() => StaticInstances.Register(() => maxAnalyticsEventBatchCount = DefaultMaxAnalyticsEventBatchCount);
+
     /// <summary>The most events one upload request carries; set from each login answer.</summary>
     public static int MaxAnalyticsEventBatchCount
     {

@@ -19,6 +19,8 @@ public class RevuDevozidoSettings : Asset
     [Serialized] private EnvironmentMode _environment;
     [Serialized] private string _backendUrl = RevuDevozidoClient.DefaultBackendUrl;
 
+    static RevuDevozidoSettings() => StaticInstances.Register(() => BackendUrlOverride = null);
+
     /// <summary>Replaces every asset's backend address when set (the desktop's --backend option).</summary>
     public static string? BackendUrlOverride { get; set; }
 

@@ -11,6 +11,11 @@ public class LoginRequestHandler : RequestHandler
     private static readonly object LoginGate = new();
     private static bool waitingForLogin;
 
+    static LoginRequestHandler() => StaticInstances.Register(() =>
+    {
+        lock (LoginGate) waitingForLogin = false;
+    });
+
     public LoginRequestHandler(IRequestHost host, LoginRequest request)
         : base(host)
     {

@@ -3,6 +3,8 @@ namespace OrviExternals.OrviGameEconomics;
 /// <summary>The economy kit's controller; it exists only when the kit is enabled.</summary>
 public sealed class GameEconomicsController : Component
 {
+    static GameEconomicsController() => StaticInstances.Register(() => Instance = null);
+
     public static GameEconomicsController? Instance { get; private set; }
 
     protected override void OnCreate()
@@ -12,6 +14,4 @@ public sealed class GameEconomicsController : Component
     }
 
     public void ShowRateUsPopup() => Log.Warning("[Orvi Game Economics] the rate-us popup is not available yet");
-
-    internal static void ResetForTests() => Instance = null;
 }

@@ -29,6 +29,12 @@ public sealed partial class OrviGameManager : Component
     private readonly List<OnOrviSDKStartedDelegate> _subscribedWhileStarting = [];
     private bool _raisingStarted;
 
+    static OrviGameManager() => StaticInstances.Register(() =>
+    {
+        Instance = null;
+        _internetReachable = NetworkReachability.NotReachable;
+    });
+
     public static OrviGameManager? Instance { get; private set; }
 
     /// <summary>Whether the device had a network route at the last frame.</summary>
@@ -167,11 +173,4 @@ public sealed partial class OrviGameManager : Component
 
     private void ModuleFailed(IModule module, string hook, Exception ex) =>
         World.Log.Error($"[ORVI] {module.GetType().Name}.{hook} failed: {ex}");
-
-    /// <summary>Forgets the instance so the next test starts clean.</summary>
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        _internetReachable = NetworkReachability.NotReachable;
-    }
 }

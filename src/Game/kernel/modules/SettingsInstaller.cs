@@ -13,6 +13,8 @@ public abstract class SettingsInstaller : Asset, IContextAwareSettings
 {
     private static readonly HashSet<Type> s_installed = [];
 
+    static SettingsInstaller() => StaticInstances.Register(() => s_installed.Clear());
+
     public string[] contextKeys;
 
     protected SettingsInstaller(params string[] defaultContextKeys) => contextKeys = defaultContextKeys;
@@ -56,7 +58,4 @@ public abstract class SettingsInstaller : Asset, IContextAwareSettings
         foreach (var type in types) services.AddSingleton(type, settings);
         s_installed.Add(GetType());
     }
-
-    /// <summary>Forgets which installer classes have run, so the next test starts clean.</summary>
-    internal static void ResetForTests() => s_installed.Clear();
 }

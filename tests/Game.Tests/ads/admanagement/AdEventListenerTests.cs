@@ -7,8 +7,7 @@ using Orvi.Modules.AdManagement;
 namespace Game.Tests.Ads.AdManagement;
 
 /// <summary>The 27 ad events, the provider channel and impression data: who hears a raise, in what order, and what a failing listener costs.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdEventListenerTests : KernelTest
+public sealed class AdEventListenerTests : StaticsTest
 {
     private const string EventsOff = "[AD MANAGEMENT] Ad Management Disabled, ad manager events are disabled at the moment.";
     private const string ProviderEventsOff = "[AD MANAGEMENT] Ad Management Disabled, ad provider events are disabled at the moment.";

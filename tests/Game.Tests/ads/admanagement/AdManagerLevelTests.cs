@@ -3,8 +3,7 @@ using Game.Tests.Kit;
 namespace Game.Tests.Ads.AdManagement;
 
 /// <summary>What the ad module keeps of level starts, passes and failures for the interstitial rules.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdManagerLevelTests : KernelTest
+public sealed class AdManagerLevelTests : StaticsTest
 {
     private readonly AdWorld _ads;
 

@@ -4,8 +4,7 @@ using Orvi.Common.Interfaces;
 namespace Game.Tests.Ads.AdManagement;
 
 /// <summary>Interstitial and rewarded shows and readiness, through the rules and the scripted adapter.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdManagerShowTests : KernelTest
+public sealed class AdManagerShowTests : StaticsTest
 {
     private readonly AdWorld _ads;
     private readonly List<string> _events = [];

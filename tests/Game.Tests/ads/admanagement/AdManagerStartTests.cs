@@ -7,8 +7,7 @@ using static Orvi.Common.Data.Models.AdvertisementData;
 namespace Game.Tests.Ads.AdManagement;
 
 /// <summary>The ad module from initialisation to completion, and what it does once it follows the game events.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdManagerStartTests : KernelTest
+public sealed class AdManagerStartTests : StaticsTest
 {
     [Fact]
     public void Initialising_makes_and_starts_one_adapter_and_completion_waits_for_the_module_step_and_comes_once()

@@ -9,8 +9,7 @@ using Orvi.Modules.AdManagement;
 namespace Game.Tests.Ads.AdManagement;
 
 /// <summary>The ad settings: bound by the context chosen for the ad module, and what the module does without them.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdSettingsTests : KernelTest
+public sealed class AdSettingsTests : StaticsTest
 {
     [Theory]
     [InlineData("Android", new[] { "Android" }, true)]

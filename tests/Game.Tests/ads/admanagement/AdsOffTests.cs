@@ -4,8 +4,7 @@ using Orvi.Modules.AdManagement;
 namespace Game.Tests.Ads.AdManagement;
 
 /// <summary>The global switch off: the adapter still starts, but nothing is shown, ready or heard.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdsOffTests : KernelTest
+public sealed class AdsOffTests : StaticsTest
 {
     [Fact]
     public void Nothing_is_shown_or_ready_and_every_refusal_says_ads_are_off()

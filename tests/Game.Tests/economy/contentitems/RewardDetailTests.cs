@@ -4,8 +4,7 @@ using Orvi.Common.ContentItems;
 namespace Game.Tests.Economy.ContentItems;
 
 /// <summary>A reward detail names its item by name, so it is checked against the running game's catalogue.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class RewardDetailTests : KernelTest
+public sealed class RewardDetailTests : StaticsTest
 {
     [Theory]
     [InlineData("Coins", DetailErrorCode.None)]

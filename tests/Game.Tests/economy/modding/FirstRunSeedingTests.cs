@@ -75,8 +75,7 @@ public sealed class FirstRunSeedingTests : IDisposable
 }
 
 /// <summary>The whole game on a fresh store: the first start seeds and stores the economy's records, the second reads them.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class FirstStartTests : KernelTest
+public sealed class FirstStartTests : StaticsTest
 {
     [Fact]
     public void The_first_start_stores_the_records_and_seeds_the_player_and_the_second_reads_them_back()
@@ -90,7 +89,7 @@ public sealed class FirstStartTests : KernelTest
         }
         foreach (var key in new[] { GameEconomicsManager.TransactionsKey, GameEconomicsManager.UnlocksKey, GameEconomicsManager.DrawRecordsKey })
             Assert.True(prefs.HasKey(key), key);
-        ResetStatics();
+        StaticInstances.ResetAll();
 
         using var second = new GameWorld(prefs, GameWorld.ManualRoot);
         second.Frames(2);

@@ -8,7 +8,6 @@ namespace Game.Tests.Story;
 /// The first chapter played headless from the consent popup to the chapter-end screen through the pointer only:
 /// every upper answer, then every lower one.
 /// </summary>
-[Collection(Shell.ShellStatics.Name)]
 public class ChapterPlaythroughTests
 {
     public static readonly string[] Chapter =

@@ -2,8 +2,7 @@ using Game.Tests.Kit;
 
 namespace Game.Tests.Kernel.ABTesting;
 
-[Collection(KernelCollection.Name)]
-public sealed class ABTestControllesTests : HolderTest
+public sealed class ABTestControllesTests : StaticsTest
 {
     private static readonly int[] AllLevels = [.. Enumerable.Range(1, 50)];
 

@@ -5,8 +5,7 @@ using MLConfigKeys = Orvi.Modules.ABTesting.ABTestingManager.MLConfigKeys;
 
 namespace Game.Tests.Kernel.ABTesting;
 
-[Collection(KernelCollection.Name)]
-public sealed class ABTestingManagerTests : KernelTest
+public sealed class ABTestingManagerTests : StaticsTest
 {
     public static TheoryData<string, bool, MLConfigKeys, Func<IABTestingManager, object>, object, string?> Getters => new()
     {

@@ -3,8 +3,7 @@ using Orvi.Modules.ABTesting;
 
 namespace Game.Tests.Kernel.ABTesting;
 
-[Collection(KernelCollection.Name)]
-public sealed class ABTestingSettingsTests : KernelTest
+public sealed class ABTestingSettingsTests : StaticsTest
 {
     private const string Settings = """
         {

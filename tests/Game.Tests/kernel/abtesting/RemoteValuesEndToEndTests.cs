@@ -6,8 +6,7 @@ using Orvi.Modules.ABTesting;
 namespace Game.Tests.Kernel.ABTesting;
 
 /// <summary>The authored start-up with a remote-configuration file in the data folder, as a device would fetch it.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class RemoteValuesEndToEndTests : HolderTest
+public sealed class RemoteValuesEndToEndTests : StaticsTest
 {
     private const string RemoteFile = """
         {

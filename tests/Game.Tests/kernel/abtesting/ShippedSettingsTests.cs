@@ -5,8 +5,7 @@ using Orvi.Modules.ABTesting;
 namespace Game.Tests.Kernel.ABTesting;
 
 /// <summary>Checks the game's own remote-configuration settings, as authored in content/.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class ShippedSettingsTests : KernelTest
+public sealed class ShippedSettingsTests : StaticsTest
 {
     // Every key the system reads, with the type its readers ask for.
     private static readonly Dictionary<string, string> ReadKeys = new()

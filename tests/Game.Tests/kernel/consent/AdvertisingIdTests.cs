@@ -4,8 +4,7 @@ using Orvi.Common.Interfaces;
 namespace Game.Tests.Kernel.Consent;
 
 /// <summary>The platform's advertising-id answer: whether it holds a usable id, and the game event once analytics can track.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class AdvertisingIdTests : KernelTest
+public sealed class AdvertisingIdTests : StaticsTest
 {
     [Theory]
     [InlineData(null, false, "null:True:empty_string:False:character_condition:False")]

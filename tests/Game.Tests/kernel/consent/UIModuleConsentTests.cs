@@ -8,8 +8,7 @@ using Orvi.Modules.UI;
 namespace Game.Tests.Kernel.Consent;
 
 /// <summary>The UI module's part of consent: the UI-event bus, the two overlay canvases, the open count and the opening report.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class UIModuleConsentTests : KernelTest
+public sealed class UIModuleConsentTests : StaticsTest
 {
     private const string ManualAnalytics = """{ "$type": "ManualStep" }""";
 

@@ -6,8 +6,7 @@ using static Orvi.Common.Data.Models.AdvertisementData;
 namespace Game.Tests.Kernel.Data;
 
 /// <summary>The data module inside the real base scene: the world's store, the game manager's queue, the ad module's callbacks.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class DataModuleInGameTests : KernelTest
+public sealed class DataModuleInGameTests : StaticsTest
 {
     private static AdvertisementData StoredAd(GameWorld game) =>
         RecordJson.FromJson<AdvertisementData>(game.World.Prefs.GetString(AdvertisementData.storageKey));
@@ -47,19 +46,19 @@ public sealed class DataModuleInGameTests : KernelTest
     public void Once_completed_the_module_counts_dismissed_interstitials_and_saves_tracking_when_one_is_triggered()
     {
         using var game = new GameWorld();
-        var ads = new FakeAdManager();
+        var ads = new ScriptedAdManager { Completed = false };
         game.Manager.adManager = ads;
         game.RunUntil("the data module completed", () => game.Manager.dataManager.IsInitCompleted());
         var holder = game.Manager.dataManager.GetTracking();
         var republished = 0;
         holder.SubscribeDataLoadedListener(_ => republished++);
 
-        ads.RaiseDismissed();
-        ads.RaiseDismissed();
+        ads.DismissInterstitial();
+        ads.DismissInterstitial();
         Assert.Equal(2, holder.Data!.InterstitialCountForCurrentSession);
         Assert.Equal(0, RecordJson.FromJson<TrackingData>(game.World.Prefs.GetString(TrackingData.storageKey)).InterstitialCountForCurrentSession);
 
-        ads.RaiseTriggered();
+        ads.TriggerInterstitial();
         Assert.Equal(2, RecordJson.FromJson<TrackingData>(game.World.Prefs.GetString(TrackingData.storageKey)).InterstitialCountForCurrentSession);
         Assert.Equal(1, republished);
     }

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Common.Classes.ML;
 using Orvi.Common.Data;
 using Orvi.Common.Data.Models;
@@ -8,7 +9,7 @@ using Orvi.Modules.ML;
 namespace Game.Tests.Kernel.Data;
 
 /// <summary>What the tracking record announces on the game-event bus as sessions begin, pause, continue and end.</summary>
-public sealed class SessionEventsTests : IDisposable
+public sealed class SessionEventsTests : StaticsTest
 {
     private const long T0 = 1_700_000_000_000;
     private readonly DataFixture fx = new(T0);
@@ -19,7 +20,6 @@ public sealed class SessionEventsTests : IDisposable
 
     public SessionEventsTests()
     {
-        TrackingData.ResetProcessState();
         bus.Initialize(new GameEventSettings());
         GameEventType[] watched =
         [
@@ -41,10 +41,10 @@ public sealed class SessionEventsTests : IDisposable
         tracking = holder.Data!;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        TrackingData.ResetProcessState();
         fx.Dispose();
+        base.Dispose();
     }
 
     private void HistoryHasSessions(int count)

@@ -4,8 +4,7 @@ using Orvi.Common.Interfaces;
 namespace Game.Tests.Kernel.Data;
 
 /// <summary>The level state card in the running framework: the game's level calls, the player-model module, the tracking record.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class StateCardsInGameTests : KernelTest
+public sealed class StateCardsInGameTests : StaticsTest
 {
     [Fact]
     public void The_level_calls_of_the_game_are_followed_by_cards_about_the_recorded_attempt()

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Common.Classes.ML;
 using Orvi.Common.Data;
 using Orvi.Common.Data.Models;
@@ -8,7 +9,7 @@ using Orvi.Modules.ML;
 namespace Game.Tests.Kernel.Data;
 
 /// <summary>The session and level state cards, read from the player history that the session and level events fill.</summary>
-public sealed class StateCardsTests : IDisposable
+public sealed class StateCardsTests : StaticsTest
 {
     private const long T0 = 1_700_000_000_000;
     private readonly DataFixture fx = new(T0);
@@ -21,7 +22,6 @@ public sealed class StateCardsTests : IDisposable
 
     public StateCardsTests()
     {
-        TrackingData.ResetProcessState();
         bus.Initialize(new GameEventSettings());
         bus.SubscribeGameEvent(GameEventType.OnSessionStateUpdate, data => sessionCards.Add(string.Join(' ', data!)));
         bus.SubscribeGameEvent(GameEventType.OnLevelStateUpdate, data => levelCards.Add(string.Join(' ', data!)));
@@ -44,10 +44,10 @@ public sealed class StateCardsTests : IDisposable
         tracking = holder.Data!;
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        TrackingData.ResetProcessState();
         fx.Dispose();
+        base.Dispose();
     }
 
     private void At(long offset) => fx.Now = T0 + offset;

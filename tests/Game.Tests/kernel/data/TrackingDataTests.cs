@@ -1,9 +1,10 @@
+using Game.Tests.Kit;
 using Orvi.Common.Data;
 using Orvi.Common.Data.Models;
 
 namespace Game.Tests.Kernel.Data;
 
-public sealed class TrackingDataTests : IDisposable
+public sealed class TrackingDataTests : StaticsTest
 {
     private const long T0 = 1_700_000_000_000;
     private readonly DataFixture fx = new(T0);
@@ -11,15 +12,14 @@ public sealed class TrackingDataTests : IDisposable
 
     public TrackingDataTests()
     {
-        TrackingData.ResetProcessState();
         TrackingData.StoreDefaultData(fx.Store);
         holder = fx.Load<TrackingData>(TrackingData.storageKey);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        TrackingData.ResetProcessState();
         fx.Dispose();
+        base.Dispose();
     }
 
     private TrackingData Tracking => holder.Data!;
@@ -30,7 +30,7 @@ public sealed class TrackingDataTests : IDisposable
     private void KillAndRestart()
     {
         holder.SaveData();
-        TrackingData.ResetProcessState();
+        StaticInstances.ResetAll();
         holder = fx.Load<TrackingData>(TrackingData.storageKey);
     }
 

@@ -5,8 +5,7 @@ using static Orvi.Common.Classes.GameEvents.IntegrationEvents;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
-public sealed class GameEventTests : KernelTest
+public sealed class GameEventTests : StaticsTest
 {
     private readonly GameWorld _game;
     private readonly List<(GameEventType type, string[]? payload)> _sent = [];

@@ -3,8 +3,7 @@ using Orvi.Common.Initialization;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
-public sealed class InitializationStepTests : KernelTest
+public sealed class InitializationStepTests : StaticsTest
 {
     private readonly GameWorld _game;
 

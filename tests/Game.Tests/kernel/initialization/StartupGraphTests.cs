@@ -5,8 +5,7 @@ using Orvi.Common.Initialization;
 namespace Game.Tests.Kernel;
 
 /// <summary>Checks the game's own step graph, as authored in content/.</summary>
-[Collection(KernelCollection.Name)]
-public sealed partial class StartupGraphTests : KernelTest
+public sealed partial class StartupGraphTests : StaticsTest
 {
     [Fact]
     public void The_backend_platform_step_starts_its_work_before_the_consent_step_and_consent_never_waits_for_it()

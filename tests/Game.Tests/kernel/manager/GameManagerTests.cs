@@ -15,8 +15,7 @@ using Orvi.Modules.UI;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
-public sealed class GameManagerTests : KernelTest
+public sealed class GameManagerTests : StaticsTest
 {
     [Fact]
     public void The_base_scene_initialises_the_twelve_modules_in_order_and_then_starts()

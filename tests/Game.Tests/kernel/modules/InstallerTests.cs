@@ -6,8 +6,7 @@ using Orvi.Modules.AdManagement;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
-public sealed class InstallerTests : KernelTest
+public sealed class InstallerTests : StaticsTest
 {
     private readonly TempContent _content = new();
     private readonly World _world;

@@ -17,14 +17,14 @@ public abstract class ClientTestBase(BackendPeerFixture fixture) : PeerTestBase(
     public override async Task InitializeAsync()
     {
         await base.InitializeAsync();
-        RevuDevozidoClient.Reset();
+        StaticInstances.ResetAll();
         RevuDevozidoClient.BackendUrl = Peer.RpcUrl.ToString();
         RevuDevozidoClient.Timing = new BackendTiming { Clock = Clock, LoginDelayUnitSeconds = (float)TimeFactor };
     }
 
     public override Task DisposeAsync()
     {
-        RevuDevozidoClient.Reset();
+        StaticInstances.ResetAll();
         return Task.CompletedTask;
     }
 

@@ -23,15 +23,13 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
 
     public override async Task InitializeAsync()
     {
-        RevuDevozido.Reset();
         await base.InitializeAsync();
         RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
     }
 
     public override async Task DisposeAsync()
     {
-        RevuDevozido.Reset();
-        RevuDevozidoSettings.BackendUrlOverride = null;
+        StaticInstances.ResetAll(); // stops the client core before its world goes
         _world?.Dispose();
         await base.DisposeAsync();
         Directory.Delete(_dataDirectory, recursive: true);
@@ -52,8 +50,9 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
         World.ApplicationQuit();
         World.Dispose();
         var timing = RevuDevozidoClient.Timing;
-        RevuDevozido.Reset();
+        StaticInstances.ResetAll();
         RevuDevozidoClient.Timing = timing;
+        RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
         Logged.Clear();
         StartWorld();
     }

@@ -13,7 +13,7 @@ public sealed class Draggable : Component
 
     private static readonly List<Draggable> s_active = [];
 
-    static Draggable() => StaticInstances.Register(s_active.Clear);
+    static Draggable() => StaticInstances.Register(() => s_active.Clear());
 
     /// <summary>Every enabled draggable, in the order they were enabled; the pick order.</summary>
     public static IReadOnlyList<Draggable> activeDraggables => s_active;

@@ -8,7 +8,7 @@ public sealed class DropTarget : Component
 {
     private static readonly List<DropTarget> s_active = [];
 
-    static DropTarget() => StaticInstances.Register(s_active.Clear);
+    static DropTarget() => StaticInstances.Register(() => s_active.Clear());
 
     /// <summary>One place of a target and its occupant.</summary>
     public sealed class Slot

@@ -38,6 +38,15 @@ public sealed partial class ConsentManagementUI : Component
     public Toggle[] analyticsToggles = [];
     public Toggle[] advertisementToggles = [];
 
+    static ConsentManagementUI() => StaticInstances.Register(() =>
+    {
+        ConsentApplied = null;
+        isAnalyticsConsentOn = false;
+        isAdvertisementConsentOn = false;
+        page = PageType.Welcome;
+        PopupOpenReason = default;
+    });
+
     public static event OnOrviConsentAppliedDelegate? ConsentApplied;
 
     /// <summary>The choices being edited, shared by every instance.</summary>
@@ -149,15 +158,5 @@ public sealed partial class ConsentManagementUI : Component
     private void UpdateAcceptLabel()
     {
         if (acceptButtonText) acceptButtonText!.text = isAnalyticsConsentOn && isAdvertisementConsentOn ? StartPlayingLabel : ContinueLabel;
-    }
-
-    /// <summary>Forgets the shared state, as at process start.</summary>
-    internal static void ResetForTests()
-    {
-        ConsentApplied = null;
-        isAnalyticsConsentOn = false;
-        isAdvertisementConsentOn = false;
-        page = PageType.Welcome;
-        PopupOpenReason = default;
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class TrackingData : IWiredRecord
     // Set after this process's first foreground report.
     private static bool _didSendFirstSessionEvent;
 
+    static TrackingData() => StaticInstances.Register(() => _didSendFirstSessionEvent = false);
+
     [Serialized] internal int _sessionCountAllTime;
     [Serialized] internal int _interstitialCountForCurrentDay;
     [Serialized] internal int _interstitialCountForCurrentSession;
@@ -134,9 +136,6 @@ public sealed partial class TrackingData : IWiredRecord
         random.NextBytes(bytes);
         return min + Math.Abs(BitConverter.ToInt64(bytes) % (max - min));
     }
-
-    /// <summary>Forgets the process-wide state, as a new process would start; for tests.</summary>
-    internal static void ResetProcessState() => _didSendFirstSessionEvent = false;
 
     private void CreateNewSession()
     {

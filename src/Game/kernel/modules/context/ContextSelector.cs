@@ -13,6 +13,8 @@ public sealed class ContextSelector : Component
 
     private readonly Dictionary<string, string> moduleContextMap = [];
 
+    static ContextSelector() => StaticInstances.Register(() => Instance = null);
+
     public static ContextSelector? Instance { get; private set; }
 
     /// <summary>The selected context of the module, or the empty text when none was selected.</summary>
@@ -39,7 +41,4 @@ public sealed class ContextSelector : Component
             if (accepts(option.moduleKey, option.contextKey))
                 moduleContextMap[option.moduleKey] = option.contextKey;
     }
-
-    /// <summary>Forgets the instance so the next test starts clean.</summary>
-    internal static void ResetForTests() => Instance = null;
 }

@@ -5,8 +5,7 @@ using Orvi.Common.Interfaces;
 namespace Game.Tests.Ads.AdManagement.Rules;
 
 /// <summary>The ten Default rules on the real data and remote-configuration modules, one condition at a time.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class InterstitialRuleChainTests : KernelTest
+public sealed class InterstitialRuleChainTests : StaticsTest
 {
     private readonly AdWorld _ads;
 

@@ -3,8 +3,7 @@ using Game.Tests.Kit;
 namespace Game.Tests.Ads.AdManagement.Rules;
 
 /// <summary>The player model's ad-tolerator verdict choosing the remote override set the rules read.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class OverrideSetSwitchTests : KernelTest
+public sealed class OverrideSetSwitchTests : StaticsTest
 {
     [Theory]
     [InlineData(true, "AdToleratorTrue", "")]

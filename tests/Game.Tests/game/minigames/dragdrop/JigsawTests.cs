@@ -5,7 +5,6 @@ using Game.Tests.Shell.DragDrop;
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>A model of three pieces whose places are at y = 2; the loose pieces lie below.</summary>
-[Collection(ShellStatics.Name)]
 public class JigsawTests : IDisposable
 {
     private readonly DragStage _stage = new DragStage().WithHub();

@@ -5,7 +5,6 @@ using Game.Tests.Shell.DragDrop;
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>Two shelves of two slots: top (slots 0, 1) at y = 1, bottom (slots 2, 3) at y = -1; red and blue objects.</summary>
-[Collection(ShellStatics.Name)]
 public class ShelfSortingTests : IDisposable
 {
     private static readonly Color Lit = new(1f, 0.92f, 0.016f, 1f);

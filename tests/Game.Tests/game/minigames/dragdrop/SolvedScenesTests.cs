@@ -3,7 +3,6 @@ using Game.Tests.Shell;
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>Each puzzle scene of the game, solved with the pointer only, ends its level and the next scene loads.</summary>
-[Collection(ShellStatics.Name)]
 public class SolvedScenesTests : IDisposable
 {
     private readonly PuzzleLevels _levels = new("ShelfSorting", "PairTwo", "ItemSorting", "JigsawPuzzle");

@@ -4,7 +4,6 @@ using Game.Tests.Shell.DragDrop;
 
 namespace Game.Tests.Minigames.DragDrop;
 
-[Collection(ShellStatics.Name)]
 public class SortingItemsTests : IDisposable
 {
     private readonly DragStage _stage = new DragStage().WithHub();

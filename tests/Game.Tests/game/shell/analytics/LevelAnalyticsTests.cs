@@ -4,7 +4,6 @@ using Orvi.Common.Interfaces;
 
 namespace Game.Tests.Shell;
 
-[Collection(ShellStatics.Name)]
 public class DirectLevelAnalyticsTests : IDisposable
 {
     private readonly ShellWorld _shell = ShellWorld.Flow().LoadBase();
@@ -65,8 +64,7 @@ public class DirectLevelAnalyticsTests : IDisposable
     }
 }
 
-[Collection(ShellStatics.Name)]
-public class FrameworkLevelAnalyticsTests : KernelTest
+public class FrameworkLevelAnalyticsTests : StaticsTest
 {
     [Fact]
     public void Events_carry_the_next_level_number_the_truncated_popularity_and_the_active_scene()

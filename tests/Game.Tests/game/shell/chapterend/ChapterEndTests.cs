@@ -4,7 +4,6 @@ using Game.Tests.Story;
 namespace Game.Tests.Shell.ChapterEnd;
 
 /// <summary>The leaderboard's generation and store, and the chapter-end screen with its x2 offer and the climb.</summary>
-[Collection(ShellStatics.Name)]
 public class ChapterEndTests
 {
     private static string Board(params (string name, int score, bool player)[] rows) =>
@@ -130,12 +129,12 @@ public class ChapterEndTests
     public void The_x2_reward_doubles_the_chapter_and_continue_waits_while_the_video_plays()
     {
         using var game = Game(allPopularity: 250f);
-        game.Ads.Ready = true;
+        game.Ads.RewardedReady = true;
         var screen = EndChapter(game, 70f);
         Assert.Equal(1f, screen.x2Button!.Transform.LocalScale.X);
 
         ChoiceFixture.Tap(game, screen.x2Button.Entity);
-        Assert.Equal(["PopularityX2"], game.Ads.Shown);
+        Assert.Equal(["PopularityX2"], game.Ads.RewardedShown);
         Assert.False(screen.continueButton!.IsInteractable());
         ChoiceFixture.Tap(game, screen.continueButton.Entity); // ignored: the reward may still come
         game.Ads.Reward();
@@ -151,10 +150,10 @@ public class ChapterEndTests
     public void An_x2_video_without_a_reward_leaves_the_chapter_s_value_and_continue_works_again()
     {
         using var game = Game(allPopularity: 250f);
-        game.Ads.Ready = true;
+        game.Ads.RewardedReady = true;
         var screen = EndChapter(game, 70f);
         ChoiceFixture.Tap(game, screen.x2Button!.Entity);
-        game.Ads.Close();
+        game.Ads.CloseRewarded();
         Assert.False(screen.x2Button.IsInteractable());
         Assert.True(screen.continueButton!.IsInteractable());
 

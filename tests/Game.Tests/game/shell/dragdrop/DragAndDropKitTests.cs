@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Game.Tests.Shell.DragDrop;
 
-[Collection(ShellStatics.Name)]
 public class DragAndDropKitTests : IDisposable
 {
     private readonly DragStage _stage = new();

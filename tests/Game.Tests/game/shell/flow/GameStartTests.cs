@@ -3,8 +3,7 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell;
 
 /// <summary>The real base scene starting the game and playing the test chain: ChainWin1 → ChainFail2 → ChainEnd3 → 1.</summary>
-[Collection(ShellStatics.Name)]
-public class GameStartTests : KernelTest
+public class GameStartTests : StaticsTest
 {
     [Fact]
     public void The_game_waits_for_consent_then_one_frame_then_announces_its_start_and_loads_the_saved_level()
@@ -92,7 +91,7 @@ public class GameStartTests : KernelTest
             ? new[] { ("settings/chain/C1", """{ "$type": "LevelTransition", "isEnableInterstitialAfterLevel": false, "nextLevels": [2] }""") }
             : [];
         using var game = ShellGame.Chain(files);
-        var adModule = new ScriptedAdManager { Ready = ads == "ready", Throws = ads == "failing" };
+        var adModule = new ScriptedAdManager { InterstitialReady = ads == "ready", InterstitialCheckThrows = ads == "failing" };
         game.Manager.adManager = adModule;
         float? ended = null, loadStarted = null;
         game.WaitForLevel(1);
@@ -103,14 +102,14 @@ public class GameStartTests : KernelTest
         game.Run.Seconds(1f + adSeconds);
         if (ads == "ready")
         {
-            Assert.Equal(1, adModule.Shown);
+            Assert.Equal(1, adModule.InterstitialsShown);
             Assert.Null(loadStarted);
-            adModule.CloseInterstitial();
+            adModule.FinishInterstitial();
         }
         game.Run.RunUntil("the next level started loading", () => loadStarted != null, 200);
 
         Assert.InRange(loadStarted!.Value - ended!.Value, 3f + adSeconds - 0.05f, 3f + adSeconds + 0.05f);
-        Assert.Equal(ads == "not asked" ? 0 : 1, adModule.ReadyAsked);
+        Assert.Equal(ads == "not asked" ? 0 : 1, adModule.InterstitialReadyAsked);
         Assert.Equal(ads == "failing", game.Run.Logged("The interstitial could not be shown (the ad module fails)"));
         game.WaitForLevel(2);
     }

@@ -2,7 +2,6 @@ using Game.Tests.Kit;
 
 namespace Game.Tests.Shell;
 
-[Collection(ShellStatics.Name)]
 public class RandomHelperTests
 {
     [Theory]

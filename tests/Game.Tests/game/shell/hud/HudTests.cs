@@ -6,8 +6,7 @@ using Harnel.UI;
 namespace Game.Tests.Shell.Hud;
 
 /// <summary>The HUD widgets' numbers and the tutorial kit's rules.</summary>
-[Collection(ShellStatics.Name)]
-public class HudTests : IDisposable
+public class HudTests : StaticsTest
 {
     private const float Frame = 1f / 64f;
 
@@ -16,16 +15,15 @@ public class HudTests : IDisposable
 
     public HudTests()
     {
-        StaticInstances.ResetAll();
         _world = _content.CreateWorld();
         _world.Scenes.LoadSceneNow(0);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         _world.Dispose();
         _content.Dispose();
-        StaticInstances.ResetAll();
+        base.Dispose();
     }
 
     private T Add<T>(string name = "Widget") where T : Component, new() => _world.CreateEntity(name).AddComponent<T>();

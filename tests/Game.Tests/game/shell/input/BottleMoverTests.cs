@@ -3,7 +3,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Pointer;
 
 /// <summary>The water-bottle mover, driven by the input panel's drags.</summary>
-[Collection(ShellStatics.Name)]
 public class BottleMoverTests
 {
     [Fact]

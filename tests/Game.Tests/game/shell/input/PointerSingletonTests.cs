@@ -3,7 +3,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Pointer;
 
 /// <summary>The full-screen input panels, played through injected pointer events.</summary>
-[Collection(ShellStatics.Name)]
 public class PointerSingletonTests
 {
     public static TheoryData<string, float, float, string[]> FourWaySwipes => new()

@@ -3,7 +3,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Pointer;
 
 /// <summary>The runner's polled horizontal drag.</summary>
-[Collection(ShellStatics.Name)]
 public class RunnerInputTests
 {
     [Fact]

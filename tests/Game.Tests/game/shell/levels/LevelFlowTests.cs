@@ -1,7 +1,6 @@
 namespace Game.Tests.Shell;
 
 /// <summary>The level flow on the fixture chain: Game1 → Game2 → Game3 → Game4 → (6, 5) and ChapterEnd5 → 1.</summary>
-[Collection(ShellStatics.Name)]
 public class LevelFlowTests : IDisposable
 {
     private const float Frame = 0.05f;

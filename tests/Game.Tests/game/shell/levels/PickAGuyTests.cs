@@ -3,7 +3,6 @@ using Game.Tests.Kit;
 
 namespace Game.Tests.Shell;
 
-[Collection(ShellStatics.Name)]
 public class PickAGuyTests
 {
     [Theory]

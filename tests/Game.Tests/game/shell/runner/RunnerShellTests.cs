@@ -3,7 +3,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Runner;
 
 /// <summary>The runner shell's layout switch, tuning record and placer switch.</summary>
-[Collection(ShellStatics.Name)]
 public class RunnerShellTests
 {
     [Theory]

@@ -5,8 +5,7 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell;
 
 /// <summary>The base scene's HUD over the test chain.</summary>
-[Collection(ShellStatics.Name)]
-public class HudTests : KernelTest
+public class HudTests : StaticsTest
 {
     private static Image ImageOf(ShellGame game, string entityName) => game.World.FindEntity(entityName)!.GetComponent<Image>()!;
 

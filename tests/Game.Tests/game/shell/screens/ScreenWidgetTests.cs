@@ -7,7 +7,6 @@ using Sdks.Haptics;
 namespace Game.Tests.Shell;
 
 /// <summary>The HUD widgets on small scenes of their own, with a save system beside them.</summary>
-[Collection(ShellStatics.Name)]
 public class ScreenWidgetTests : IDisposable
 {
     private const float Frame = 0.05f;

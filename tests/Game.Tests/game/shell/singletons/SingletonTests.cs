@@ -25,7 +25,6 @@ public class EarlyAsker : Component
     protected override void OnCreate() => Got = TestService.Instance;
 }
 
-[Collection(ShellStatics.Name)]
 public class SingletonTests
 {
     private static TempContent Content() => new TempContent()

@@ -4,7 +4,6 @@ using Game.Tests.Kit;
 namespace Game.Tests.Shell.Swipe;
 
 /// <summary>The eight-way swipe detector, its logger and the one-time hint on the swipe pad.</summary>
-[Collection(ShellStatics.Name)]
 public class SwipeTests
 {
     private static (ShellWorld, SwipeDetector, List<SwipeData>) Pad(bool releaseMode, CountingPrefs? prefs = null)

@@ -5,7 +5,6 @@ namespace Game.Tests.Shell;
 
 public class RoutineHost : Component;
 
-[Collection(ShellStatics.Name)]
 public class TimedRoutineTests : IDisposable
 {
     private const float Frame = 0.1f;

@@ -1,7 +1,6 @@
 namespace Game.Tests.Story;
 
 /// <summary>The scripted scenes: the boyfriend shown, popularity added in steps, a scene that closes the chapter.</summary>
-[Collection(Shell.ShellStatics.Name)]
 public class AnimationLevelTests
 {
     private const string Boys = """

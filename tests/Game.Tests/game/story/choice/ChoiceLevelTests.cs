@@ -3,13 +3,12 @@ using System.Globalization;
 namespace Game.Tests.Story;
 
 /// <summary>A choice scene's answers: the badge, the click, the rewarded video and what each answer does.</summary>
-[Collection(Shell.ShellStatics.Name)]
 public class ChoiceLevelTests
 {
     private static StoryGame Game(bool switchOn = false, bool adReady = false, bool offButtonsOnClick = true, bool upMayCarryBadge = true)
     {
         var game = new StoryGame(switchOn, ChoiceFixture.Files(offButtonsOnClick, upMayCarryBadge));
-        game.Ads.Ready = adReady;
+        game.Ads.RewardedReady = adReady;
         return game;
     }
 
@@ -31,7 +30,7 @@ public class ChoiceLevelTests
         Assert.False(ChoiceFixture.Buttons(game.World)[1].IsRVButton);
 
         ChoiceFixture.Tap(game, up);
-        Assert.Equal(badge ? ["Choice RV Button Click"] : [], game.Ads.Shown);
+        Assert.Equal(badge ? ["Choice RV Button Click"] : [], game.Ads.RewardedShown);
         Assert.Equal(badge ? 50f : 60f, game.Game.CurPopularity.Value); // a badged answer waits for its reward
         if (badge)
         {
@@ -46,14 +45,14 @@ public class ChoiceLevelTests
     {
         using var game = Game(switchOn: true);
         ChoiceFixture.EnterUntilAnswers(game);
-        game.Ads.Ready = true;
+        game.Ads.RewardedReady = true;
         Assert.False(ChoiceFixture.Buttons(game.World)[0].IsRVButton);
 
         using var badged = Game(switchOn: true, adReady: true);
         ChoiceFixture.EnterUntilAnswers(badged);
-        badged.Ads.Ready = false;
+        badged.Ads.RewardedReady = false;
         ChoiceFixture.Tap(badged, ChoiceFixture.Buttons(badged.World)[0]);
-        Assert.Empty(badged.Ads.Shown);
+        Assert.Empty(badged.Ads.RewardedShown);
         Assert.Equal(60f, badged.Game.CurPopularity.Value);
     }
 
@@ -67,7 +66,7 @@ public class ChoiceLevelTests
         ChoiceFixture.Tap(game, buttons[0]);
         Assert.False(buttons[1].thisButton!.IsInteractable());
         game.Run.Seconds(2f); // the buttons have faded out meanwhile
-        game.Ads.Close();
+        game.Ads.CloseRewarded();
         Assert.Equal(50f, game.Game.CurPopularity.Value);
         Assert.True(buttons[1].thisButton!.IsInteractable());
         Assert.Equal("plain", buttons[0].GetComponent<Engine.UI.Image>()!.sprite);

@@ -3,7 +3,6 @@ using Orvi.Common.Interfaces;
 namespace Game.Tests.Story;
 
 /// <summary>The eleven families' intros, the outfit panel, and the families that end the chapter.</summary>
-[Collection(Shell.ShellStatics.Name)]
 public class FamilyTests
 {
     private const float Frame = 1f / 60f;
@@ -82,7 +81,7 @@ public class FamilyTests
 
         ChoiceFixture.Tap(game, action.choiceButton.Entity);
         Assert.Equal(62f, game.Game.CurPopularity.Value);
-        Assert.Empty(game.Ads.Shown);
+        Assert.Empty(game.Ads.RewardedShown);
         game.WaitForScene(ChoiceFixture.UpScene);
     }
 
@@ -90,7 +89,7 @@ public class FamilyTests
     public void The_rewarded_outfit_waits_for_its_reward_and_a_video_without_one_unlocks_the_panel()
     {
         using var game = new StoryGame(rewardedChoices: true, FamilyFixture.Choice(7, shortForm: true, ", \"sceneLoadTimeout\": 0.5"));
-        game.Ads.Ready = true;
+        game.Ads.RewardedReady = true;
         game.Enter(ChoiceFixture.Scene);
         game.Run.Seconds(2.5f);
         var action = game.World.FindFirst<Choice7Action>()!;
@@ -99,9 +98,9 @@ public class FamilyTests
 
         ChoiceFixture.Tap(game, action.upRVButton.Entity);
         ChoiceFixture.Tap(game, action.choiceButton!.Entity);
-        Assert.Equal(["Choice RV show"], game.Ads.Shown);
+        Assert.Equal(["Choice RV show"], game.Ads.RewardedShown);
         game.Run.Seconds(1f);
-        game.Ads.Close();
+        game.Ads.CloseRewarded();
         Assert.Equal(50f, game.Game.CurPopularity.Value);
         Assert.Equal(1f, action.choiceCanvas!.alpha);
 

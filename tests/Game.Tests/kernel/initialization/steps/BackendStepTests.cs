@@ -4,8 +4,7 @@ using Orvi.Common.Initialization;
 
 namespace Game.Tests.Kernel.Steps;
 
-[Collection(KernelCollection.Name)]
-public sealed class BackendStepTests : KernelTest
+public sealed class BackendStepTests : StaticsTest
 {
     private static readonly DateTime Now = new(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
     private const long NowMs = 1772359200000;
@@ -72,24 +71,16 @@ public sealed class BackendStepTests : KernelTest
     [Fact]
     public void Without_a_login_the_step_starts_the_backend_facade_stamps_the_installation_time_and_stays_unfinished()
     {
-        RevuDevozido.Reset();
-        try
-        {
-            using var world = new StepWorld(
-                ("settings/steps/OrviSDK", """{ "$type": "OrviSDKInitializationStep" }"""),
-                ("settings/OrviGlobalConfig", """{ "$type": "OrviGlobalConfig", "buildNumber": "42", "abTestingEnabled": true }"""));
+        using var world = new StepWorld(
+            ("settings/steps/OrviSDK", """{ "$type": "OrviSDKInitializationStep" }"""),
+            ("settings/OrviGlobalConfig", """{ "$type": "OrviGlobalConfig", "buildNumber": "42", "abTestingEnabled": true }"""));
 
-            var step = world.Run<OrviSDKInitializationStep>("OrviSDK");
-            world.Settle();
+        var step = world.Run<OrviSDKInitializationStep>("OrviSDK");
+        world.Settle();
 
-            Assert.True(RevuDevozido.IsInitialized);
-            Assert.False(step.IsInitialized);
-            Assert.True(world.Game.World.Prefs.HasKey(OrviSDKInitializationStep.InstallTimeKey));
-            Assert.Equal(42, OrviSDKInitializationStep.GetBuildNumber());
-        }
-        finally
-        {
-            RevuDevozido.Reset();
-        }
+        Assert.True(RevuDevozido.IsInitialized);
+        Assert.False(step.IsInitialized);
+        Assert.True(world.Game.World.Prefs.HasKey(OrviSDKInitializationStep.InstallTimeKey));
+        Assert.Equal(42, OrviSDKInitializationStep.GetBuildNumber());
     }
 }

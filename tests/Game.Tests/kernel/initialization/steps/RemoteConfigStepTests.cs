@@ -4,8 +4,7 @@ using Sdks;
 
 namespace Game.Tests.Kernel.Steps;
 
-[Collection(KernelCollection.Name)]
-public sealed class RemoteConfigStepTests : KernelTest
+public sealed class RemoteConfigStepTests : StaticsTest
 {
     private static readonly string[] Lines =
     [

@@ -6,8 +6,7 @@ using Sdks.AppAnalytics;
 
 namespace Game.Tests.Kernel.Steps;
 
-[Collection(KernelCollection.Name)]
-public sealed class SdkStepTests : KernelTest
+public sealed class SdkStepTests : StaticsTest
 {
     [Fact]
     public void The_social_step_finishes_when_the_SDK_was_initialised_before_it_ran()

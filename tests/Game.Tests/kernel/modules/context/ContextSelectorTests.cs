@@ -3,8 +3,7 @@ using Orvi.Common;
 
 namespace Game.Tests.Kernel;
 
-[Collection(KernelCollection.Name)]
-public sealed class ContextSelectorTests : KernelTest
+public sealed class ContextSelectorTests : StaticsTest
 {
     /// <summary>
     /// Options as "list:module=context" separated by ';' (d = defaults, p = detected on the device, f = forced debug options),
