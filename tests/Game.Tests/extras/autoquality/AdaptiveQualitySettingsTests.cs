@@ -7,8 +7,7 @@ using OrviExternals.OrviAutoQuality;
 
 namespace Game.Tests.Extras.AutoQuality;
 
-[Collection(KernelCollection.Name)]
-public sealed class AdaptiveQualitySettingsTests : KernelTest
+public sealed class AdaptiveQualitySettingsTests : StaticsTest
 {
     private const int NoStoredLevel = int.MinValue;
 

@@ -5,8 +5,7 @@ using Sdks.LocalNotifications;
 
 namespace Game.Tests.Extras.Notification;
 
-[Collection(KernelCollection.Name)]
-public sealed class NotificationControllerTests : KernelTest
+public sealed class NotificationControllerTests : StaticsTest
 {
     private static readonly OpenedNotification Tapped = new(7, NotificationController.ChannelId, "Come back", "We miss you");
 

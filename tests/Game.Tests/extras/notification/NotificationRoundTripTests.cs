@@ -7,8 +7,7 @@ using Sdks.LocalNotifications;
 namespace Game.Tests.Extras.Notification;
 
 /// <summary>Two starts of the game on one data folder, as a person sees it on the desktop.</summary>
-[Collection(KernelCollection.Name)]
-public sealed class NotificationRoundTripTests : KernelTest
+public sealed class NotificationRoundTripTests : StaticsTest
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "orvi-notify-" + Guid.NewGuid().ToString("N"));
     private readonly IPreferenceStore _prefs = GameWorld.ReturningPlayerPrefs();
@@ -27,7 +26,7 @@ public sealed class NotificationRoundTripTests : KernelTest
             first.World.ApplicationQuit();
             Assert.Single(PendingIn(pendingFile));
         }
-        ResetStatics();
+        StaticInstances.ResetAll();
 
         using var second = Start(beforeSdkStart: game =>
         {

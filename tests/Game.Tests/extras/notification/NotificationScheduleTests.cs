@@ -3,8 +3,7 @@ using OrviExternals.OrviNotification;
 
 namespace Game.Tests.Extras.Notification;
 
-[Collection(KernelCollection.Name)]
-public sealed class NotificationScheduleTests : KernelTest
+public sealed class NotificationScheduleTests : StaticsTest
 {
     private static readonly string[] DefaultBodies =
     [

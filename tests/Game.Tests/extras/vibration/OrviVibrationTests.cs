@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Newtonsoft.Json.Linq;
 using OrviExternals.OrviVibration;
 using Sdks;
@@ -6,11 +7,12 @@ using Sdks.Vibration;
 
 namespace Game.Tests.Extras.Vibration;
 
-public sealed class OrviVibrationTests : IDisposable
+public sealed class OrviVibrationTests : StaticsTest
 {
-    private readonly World _world = new(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null, IsDebugBuild = true });
+    private readonly World _world;
 
-    public OrviVibrationTests() => StaticInstances.ResetAll();
+    public OrviVibrationTests() =>
+        _world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null, IsDebugBuild = true });
 
     public static TheoryData<Action, long> Calls => new()
     {
@@ -72,10 +74,10 @@ public sealed class OrviVibrationTests : IDisposable
         Assert.Contains("'com.example.NoSuchClass'", error.Message);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         _world.Dispose();
-        StaticInstances.ResetAll();
+        base.Dispose();
     }
 
     private List<JObject> Records()
