@@ -30,7 +30,14 @@ public class GameWorld : IDisposable
     /// <param name="prefs">the preference store the game starts with, as it is.</param>
     /// <param name="files">content path → JSON, written over the game's own files.</param>
     public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
-        : this(GameWorldBuilder.OnGameContent().WithPrefs(prefs).NewPlayer().With(files))
+        : this(new WorldOptions { Prefs = prefs }, files)
+    {
+    }
+
+    /// <param name="options">the world's store, clock, data folder, random source, identity and build flag, as they are; content and console are the kit's.</param>
+    /// <param name="files">content path → JSON, written over the game's own files.</param>
+    public GameWorld(WorldOptions options, params (string path, string json)[] files)
+        : this(GameWorldBuilder.OnGameContent().WithOptions(options).NewPlayer().With(files))
     {
     }
 

@@ -27,6 +27,7 @@ public sealed class GameWorldBuilder
     private ScriptedAdManager? _ads;
     private bool _uiContent;
     private TextWriter _console = TextWriter.Null;
+    private WorldOptions _options = new();
 
     private GameWorldBuilder(string? root, bool gameContent)
     {
@@ -98,6 +99,12 @@ public sealed class GameWorldBuilder
     /// <summary>The UI measures text with the shipped font and knows the content's sprites, as in the window.</summary>
     public GameWorldBuilder WithUiContent() => Set(() => _uiContent = true);
 
+    /// <summary>
+    /// The world's clock, random source, identity, URL launcher and build flag (and its store or data folder, unless
+    /// given otherwise) from <paramref name="options"/>; content and console stay the kit's.
+    /// </summary>
+    public GameWorldBuilder WithOptions(WorldOptions options) => Set(() => _options = options);
+
     /// <summary>Where the world's log echoes its lines (nowhere by default).</summary>
     public GameWorldBuilder WithConsole(TextWriter console) => Set(() => _console = console);
 
@@ -119,9 +126,21 @@ public sealed class GameWorldBuilder
         StaticInstances.ResetAll();
         if (_backendUrl != null) RevuDevozidoSettings.BackendUrlOverride = _backendUrl;
         var content = WriteContent();
+        var dataDirectory = _dataDirectory ?? _options.DataDirectory;
         // With a data folder of its own the world keeps the store there too, so that a restart reads it back.
-        var prefs = _prefs ?? (_dataDirectory == null ? new CountingPrefs() : null);
-        var options = new WorldOptions { ContentRoot = content?.Root ?? _root, Prefs = prefs, DataDirectory = _dataDirectory, Console = _console };
+        var prefs = _prefs ?? _options.Prefs ?? (dataDirectory == null ? new CountingPrefs() : null);
+        var options = new WorldOptions
+        {
+            ContentRoot = content?.Root ?? _root,
+            Console = _console,
+            Prefs = prefs,
+            DataDirectory = dataDirectory,
+            Clock = _options.Clock,
+            Random = _options.Random,
+            Identity = _options.Identity,
+            UrlLauncher = _options.UrlLauncher,
+            IsDebugBuild = _options.IsDebugBuild,
+        };
         return new Prepared(options, content, _ads, _uiContent, _returningPlayer);
     }
 
