@@ -15,11 +15,15 @@ internal sealed class OverlayPainter(GpuTextures textures, FontAtlas font) : IOv
         ScreenSize = new Vector2(width, height);
         _height = height;
         var overlays = world.GetSystem<ScreenOverlays>().All;
+        // The scene leaves face culling on (front faces, for its mirrored cameras): flat 2D shapes would vanish.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < overlays.Count; i++)
         {
             try { overlays[i].Draw(this); }
             catch (Exception e) { Log.Exception(e); }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void FillRect(Rect rect, Color color) =>
