@@ -26,11 +26,21 @@ public sealed class GameWorld : IDisposable
     /// <param name="prefs">the preference store the game starts with.</param>
     /// <param name="files">content path → JSON, written over the game's own files.</param>
     public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
+        : this(prefs, clock: null, backendUrl: null, files)
+    {
+    }
+
+    /// <param name="prefs">the preference store the game starts with.</param>
+    /// <param name="clock">the device clock; the system's without it. The backend's clock stays apart.</param>
+    /// <param name="backendUrl">the backend the game's own platform step logs in to; without it the step finishes at once.</param>
+    /// <param name="files">content path → JSON, written over the game's own files.</param>
+    public GameWorld(IPreferenceStore prefs, IDeviceClock? clock, string? backendUrl, params (string path, string json)[] files)
     {
         CopyGameContent(_content.Root);
-        _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
+        if (backendUrl == null) _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
+        else RevuDevozidoSettings.BackendUrlOverride = backendUrl;
         foreach (var (path, json) in files) _content.File(path, json);
-        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs });
+        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs, Clock = clock });
         World.Scenes.LoadSceneNow(0);
     }
 
