@@ -26,21 +26,37 @@ public sealed class GameWorld : IDisposable
     /// <param name="prefs">the preference store the game starts with.</param>
     /// <param name="files">content path → JSON, written over the game's own files.</param>
     public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
-        : this(prefs, clock: null, backendUrl: null, files)
+        : this(new WorldOptions { Prefs = prefs }, files)
     {
     }
 
-    /// <param name="prefs">the preference store the game starts with.</param>
-    /// <param name="clock">the device clock; the system's without it. The backend's clock stays apart.</param>
+    /// <param name="options">the world's preference store, clock, data folder, random source, identity and build flag; content and console are the kit's.</param>
+    /// <param name="files">content path → JSON, written over the game's own files.</param>
+    public GameWorld(WorldOptions options, params (string path, string json)[] files)
+        : this(options, backendUrl: null, files)
+    {
+    }
+
+    /// <param name="options">as above.</param>
     /// <param name="backendUrl">the backend the game's own platform step logs in to; without it the step finishes at once.</param>
     /// <param name="files">content path → JSON, written over the game's own files.</param>
-    public GameWorld(IPreferenceStore prefs, IDeviceClock? clock, string? backendUrl, params (string path, string json)[] files)
+    public GameWorld(WorldOptions options, string? backendUrl, params (string path, string json)[] files)
     {
         CopyGameContent(_content.Root);
         if (backendUrl == null) _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
         else RevuDevozidoSettings.BackendUrlOverride = backendUrl;
         foreach (var (path, json) in files) _content.File(path, json);
-        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs, Clock = clock });
+        World = new World(new WorldOptions
+        {
+            ContentRoot = _content.Root,
+            Console = TextWriter.Null,
+            Prefs = options.Prefs,
+            Clock = options.Clock,
+            DataDirectory = options.DataDirectory,
+            Random = options.Random,
+            Identity = options.Identity,
+            IsDebugBuild = options.IsDebugBuild,
+        });
         World.Scenes.LoadSceneNow(0);
     }
 

@@ -101,7 +101,7 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
 
     private void StartGame(IPreferenceStore prefs, params (string, string)[] files)
     {
-        game = new GameWorld(prefs, clock, Peer.RpcUrl.ToString(), files);
+        game = new GameWorld(new WorldOptions { Prefs = prefs, Clock = clock }, Peer.RpcUrl.ToString(), files);
         Game.Frames(1);
         foreach (var type in (GameEventType[])[GameEventType.OnHardcoreUserModelRan, GameEventType.OnHighValueUserModelRan,
                      GameEventType.OnAdChurnFeaturesReadyToSend, GameEventType.OnAdChurnerSegmentAssignmentReady])
