@@ -99,20 +99,12 @@ public sealed partial class PlayerFeatures
     private float NoReturn(List<CollectionEntry> exited)
     {
         if (exited.Count == 0) return 0f;
+        var sessions = new SessionActivity(SessionEntries);
         var cameBack = 0;
         foreach (var entry in exited)
         {
-            if (CameBackAfter(entry.GetDetail<AdvertisementDetail>()!.TriggeredAt)) cameBack++;
+            if (sessions.AnyActiveIn(entry.GetDetail<AdvertisementDetail>()!.TriggeredAt + ComeBackDelay, ComeBackWindow)) cameBack++;
         }
         return 1f - (float)cameBack / exited.Count;
-    }
-
-    private bool CameBackAfter(long triggeredAt)
-    {
-        foreach (var session in SessionEntries)
-        {
-            if (session.GetDetail<TimeDetail>() is { } time && time.ActiveIn(triggeredAt + ComeBackDelay, ComeBackWindow)) return true;
-        }
-        return false;
     }
 }

@@ -15,38 +15,31 @@ public abstract class LogisticUserModel : PlayerModel
     private static readonly float EulerNumber = (float)Math.E;
 
     private protected LogisticUserModel(PlayerFeatures? player)
-        : base(LogisticFeatures, player)
+        : base([.. LogisticFeatures], player)
     {
     }
 
     /// <summary>Minus the weighed sum: the intercept plus each feature times its coefficient.</summary>
-    public float Exponent
-    {
-        get
-        {
-            var player = Player;
-            var sum = (float)(Part(player.MLConfiguration)?.Intercept ?? 0d);
-            // The configuration is looked up again for every feature, as a new login may replace it.
-            foreach (var key in Features) sum += player.History.GetCoef(Part(player.MLConfiguration), key) * player.GetFeatureValue(key);
-            return -sum;
-        }
-    }
+    public float Exponent => ExponentOf(FeatureValues());
 
     /// <summary>1 / (e^<see cref="Exponent"/> + 1), e and the power in single precision.</summary>
-    public float Probability => 1f / (MathF.Pow(EulerNumber, Exponent) + 1f);
+    public float Probability => ProbabilityOf(FeatureValues());
 
-    /// <summary>55 texts: the probability, then each feature's name and value.</summary>
+    /// <summary>
+    /// 55 texts: the probability, then each feature's name and value. Each feature is read once, and the
+    /// probability is that of the values listed.
+    /// </summary>
     public string[] EventParameters
     {
         get
         {
+            var values = FeatureValues();
             var parameters = new string[1 + 2 * Features.Length];
-            parameters[0] = Number(Probability);
-            var player = Player;
+            parameters[0] = Number(ProbabilityOf(values));
             for (var i = 0; i < Features.Length; i++)
             {
                 parameters[1 + 2 * i] = Features[i].ToString();
-                parameters[2 + 2 * i] = Number(player.GetFeatureValue(Features[i]));
+                parameters[2 + 2 * i] = Number(values[i]);
             }
             return parameters;
         }
@@ -54,4 +47,23 @@ public abstract class LogisticUserModel : PlayerModel
 
     /// <summary>The model's part of the configuration.</summary>
     protected abstract ModelConfig? Part(MLConfig configuration);
+
+    private float[] FeatureValues()
+    {
+        var player = Player;
+        var values = new float[Features.Length];
+        for (var i = 0; i < Features.Length; i++) values[i] = player.GetFeatureValue(Features[i]);
+        return values;
+    }
+
+    private float ExponentOf(float[] values)
+    {
+        var player = Player;
+        var sum = (float)(Part(player.MLConfiguration)?.Intercept ?? 0d);
+        // The configuration is looked up again for every feature, as a new login may replace it.
+        for (var i = 0; i < Features.Length; i++) sum += player.History.GetCoef(Part(player.MLConfiguration), Features[i]) * values[i];
+        return -sum;
+    }
+
+    private float ProbabilityOf(float[] values) => 1f / (MathF.Pow(EulerNumber, ExponentOf(values)) + 1f);
 }

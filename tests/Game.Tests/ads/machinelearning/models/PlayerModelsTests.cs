@@ -27,7 +27,9 @@ public sealed class PlayerModelsTests : IDisposable
         // a = -1 + 0.25 × 3 + 0.5 × 2 = 0.75, and 1 / (e^-0.75 + 1) in single precision.
         Assert.Equal(-0.75f, model.Exponent);
         Assert.Equal(0.6791787f, model.Probability, new Tolerance(1e-7f));
+        fx.TrackingEvents.Clear();
         var parameters = model.EventParameters;
+        Assert.Single(fx.TrackingEvents); // each feature read once: one revenue event per list
         Assert.Equal(55, parameters.Length);
         Assert.Equal(("LevelsAttemptedUpto", "3"), (parameters[3], parameters[4]));
         Assert.Equal(Enum.GetNames<HardcodedFeatureKeys>().Take(27), parameters.Where((_, i) => i % 2 == 1));
