@@ -12,7 +12,7 @@ namespace Game.Bench;
 /// The player models over a year of history, a fifth of whose full-screen ads the player left on screen. Budget:
 /// the segments of a session start and the 48-hour report, each within one 60 Hz frame (16 ms).
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn, MaxColumn]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
 public class PlayerModelBench
 {
@@ -50,6 +50,10 @@ public class PlayerModelBench
         store.DeleteKey(MachineLearningManager.HardcoreUserSentKey);
         store.DeleteKey(MachineLearningManager.HighValueUserSentKey);
         module = Loaded();
+        // The module replaced is a year of garbage: collected here, not inside the measured frame.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>The frame of the 48-hour report: events 29, 31 and 30.</summary>

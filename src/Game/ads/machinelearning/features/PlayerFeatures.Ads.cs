@@ -62,7 +62,7 @@ public sealed partial class PlayerFeatures
     public static float RevenueUpto(List<CollectionEntry> entries)
     {
         var sum = 0f;
-        foreach (var entry in entries) sum += entry.GetDetail<AdvertisementDetail>()?.Price ?? 0f;
+        foreach (var entry in entries) sum += entry.Advertisement?.Price ?? 0f;
         return sum;
     }
 
@@ -77,7 +77,7 @@ public sealed partial class PlayerFeatures
         var count = 0;
         foreach (var entry in entries)
         {
-            if (IsShown(entry.GetDetail<AdvertisementDetail>())) count++;
+            if (IsShown(entry.Advertisement)) count++;
         }
         return count;
     }
@@ -87,7 +87,7 @@ public sealed partial class PlayerFeatures
         var exited = new List<CollectionEntry>();
         foreach (var entry in entries)
         {
-            var ad = entry.GetDetail<AdvertisementDetail>();
+            var ad = entry.Advertisement;
             if (IsShown(ad) && ad!.DismissedAt <= 0) exited.Add(entry);
         }
         return exited;
@@ -103,7 +103,7 @@ public sealed partial class PlayerFeatures
         var cameBack = 0;
         foreach (var entry in exited)
         {
-            if (sessions.AnyActiveIn(entry.GetDetail<AdvertisementDetail>()!.TriggeredAt + ComeBackDelay, ComeBackWindow)) cameBack++;
+            if (sessions.AnyActiveIn(entry.Advertisement!.TriggeredAt + ComeBackDelay, ComeBackWindow)) cameBack++;
         }
         return 1f - (float)cameBack / exited.Count;
     }

@@ -91,7 +91,7 @@ public sealed partial class PlayerFeatures(IMachineLearningManager history, Hist
             foreach (var entry in LevelEntries)
             {
                 if (StateOf(entry) is LevelState.NotStarted or LevelState.Unknown) continue;
-                levels.Add((int)(entry.GetDetail<IdentifierDetail>()?.EntryID ?? -1));
+                levels.Add((int)(entry.Identifier?.EntryID ?? -1));
             }
             return Math.Max(1, levels.Count);
         }
@@ -160,7 +160,7 @@ public sealed partial class PlayerFeatures(IMachineLearningManager history, Hist
         var within = new List<CollectionEntry>();
         foreach (var entry in LevelEntries)
         {
-            if (entry.GetDetail<TimeDetail>() is not { } time || !time.IsStarted()) continue;
+            if (entry.Time is not { } time || !time.IsStarted()) continue;
             if (time.StartedAt >= installation + from && time.StartedAt < installation + to) within.Add(entry);
         }
         return within;
@@ -174,7 +174,7 @@ public sealed partial class PlayerFeatures(IMachineLearningManager history, Hist
     public long GetInstallationTime()
     {
         var sessions = SessionEntries;
-        return sessions.Count > 0 && sessions[0].GetDetail<TimeDetail>() is { } first && first.IsStarted() ? first.StartedAt : services.DeviceTime();
+        return sessions.Count > 0 && sessions[0].Time is { } first && first.IsStarted() ? first.StartedAt : services.DeviceTime();
     }
 
     private List<CollectionEntry> LevelEntries => history.LevelCollectionContainer.Collection.Entries;
@@ -191,16 +191,16 @@ public sealed partial class PlayerFeatures(IMachineLearningManager history, Hist
         return count;
     }
 
-    private static LevelState StateOf(CollectionEntry entry) => entry.GetDetail<LevelDetail>()?.LevelState ?? LevelState.NotStarted;
+    private static LevelState StateOf(CollectionEntry entry) => entry.Level?.LevelState ?? LevelState.NotStarted;
 
-    private static float ActiveDuration(CollectionEntry entry) => entry.GetDetail<TimeDetail>()?.GetActiveDuration() ?? 0;
+    private static float ActiveDuration(CollectionEntry entry) => entry.Time?.GetActiveDuration() ?? 0;
 
     // The start of the first session, in container order, that has begun; -1 when none has.
     private long FirstSessionStart()
     {
         foreach (var entry in SessionEntries)
         {
-            if (entry.GetDetail<TimeDetail>() is { } time && time.IsStarted()) return time.StartedAt;
+            if (entry.Time is { } time && time.IsStarted()) return time.StartedAt;
         }
         return -1;
     }

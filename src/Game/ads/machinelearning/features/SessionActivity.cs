@@ -18,7 +18,7 @@ internal sealed class SessionActivity
         var started = new List<TimeDetail>(sessions.Count);
         foreach (var entry in sessions)
         {
-            if (entry.GetDetail<TimeDetail>() is { } time && time.IsStarted()) started.Add(time);
+            if (entry.Time is { } time && time.IsStarted()) started.Add(time);
         }
         byStart = [.. started];
         starts = [.. started.Select(time => time.StartedAt)];
