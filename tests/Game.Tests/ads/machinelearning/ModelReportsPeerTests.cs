@@ -33,7 +33,7 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
     [PeerFact]
     public void The_models_are_reported_once_48_hours_after_installation_and_never_after_a_restart()
     {
-        var prefs = GameWorld.ReturningPlayerPrefs();
+        var prefs = new MemoryPreferenceStore();
         prefs.SetString(MachineLearningManager.InstallationKey, (ToUnixMs(Start) - 47 * Hour).ToString());
 
         StartGame(prefs);
@@ -61,7 +61,7 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
     {
         // The module's step finishes on its own, ahead of the login the backend holds back for a while.
         Sync(() => Peer.ScriptAsync("login", new { delayMs = 1500 }));
-        StartGame(GameWorld.ReturningPlayerPrefs(),
+        StartGame(new MemoryPreferenceStore(),
             ("settings/modules/MachineLearningSettings", """{ "$type": "MachineLearningSettings", "_moduleInitializationStep": { "$asset": "settings/test/PlayerModelStep" } }"""),
             ("settings/test/PlayerModelStep", """{ "$type": "SDKInitializationStep", "_dependencies": [] }"""),
             ("settings/steps/Root", Root("settings/test/PlayerModelStep")));
@@ -101,7 +101,8 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
 
     private void StartGame(IPreferenceStore prefs, params (string, string)[] files)
     {
-        game = new GameWorld(new WorldOptions { Prefs = prefs, Clock = clock }, Peer.RpcUrl.ToString(), files);
+        game = GameWorldBuilder.OnGameContent().WithPrefs(prefs).WithOptions(new WorldOptions { Clock = clock })
+            .WithBackend(Peer.RpcUrl.ToString()).With(files).Start();
         Game.Frames(1);
         foreach (var type in (GameEventType[])[GameEventType.OnHardcoreUserModelRan, GameEventType.OnHighValueUserModelRan,
                      GameEventType.OnAdChurnFeaturesReadyToSend, GameEventType.OnAdChurnerSegmentAssignmentReady])
