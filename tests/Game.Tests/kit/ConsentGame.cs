@@ -24,7 +24,8 @@ public sealed class ConsentGame : IDisposable
     {
         Prefs = prefs;
         CopyGameContent(_content.Root);
-        if (backendUrl == null) _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
+        if (backendUrl == null)
+            foreach (var (path, json) in GameWorld.NoBackend) _content.File(path, json);
         else RevuDevozidoSettings.BackendUrlOverride = backendUrl;
         Scenario = new Scenario(new WorldOptions { ContentRoot = _content.Root, Prefs = prefs, Console = TextWriter.Null });
         UiContent.Use(World);

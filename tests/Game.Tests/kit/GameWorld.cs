@@ -28,7 +28,7 @@ public sealed class GameWorld : IDisposable
     public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
     {
         CopyGameContent(_content.Root);
-        _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
+        foreach (var (path, json) in NoBackend) _content.File(path, json);
         foreach (var (path, json) in files) _content.File(path, json);
         World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs });
         World.Scenes.LoadSceneNow(0);
@@ -45,6 +45,17 @@ public sealed class GameWorld : IDisposable
 
     /// <summary>The backend platform step as a step that finishes at once, for tests of everything but the login.</summary>
     public static (string, string) BackendStepDone => ("settings/steps/OrviSDK", """{ "$type": "SDKInitializationStep", "_dependencies": [] }""");
+
+    /// <summary>
+    /// <see cref="BackendStepDone"/>, with the backend analytics adaptor waiting for a step that never runs, as it waits
+    /// for a first login that does not come: its events stay queued instead of meeting a backend that was never started.
+    /// </summary>
+    public static (string, string)[] NoBackend =>
+    [
+        BackendStepDone,
+        ("settings/analytics/RevuDevozidoAnalyticsAdaptor", """{ "$type": "RevuDevozidoAnalyticsAdaptor", "initStep": { "$asset": "settings/test/NoLogin" } }"""),
+        ("settings/test/NoLogin", """{ "$type": "ManualStep" }"""),
+    ];
 
     /// <summary>A root step that never finishes by itself, so a test decides when the framework starts.</summary>
     public static (string, string) ManualRoot => ("settings/steps/Root", """{ "$type": "ManualStep" }""");

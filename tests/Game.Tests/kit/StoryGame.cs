@@ -30,7 +30,7 @@ public sealed class StoryGame : IDisposable
         stored?.Invoke(Prefs);
         StaticInstances.ResetAll();
         Copy(ContentLocator.Find(), _content.Root);
-        _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
+        foreach (var (path, json) in GameWorld.NoBackend) _content.File(path, json);
         foreach (var (path, json) in files) _content.File(path, json);
         CompleteBaseScene();
         if (rewardedChoices) TurnOnRewardedChoices();
