@@ -29,8 +29,8 @@ public sealed class EnvironmentEndUI : Component
 
     protected override void OnStart()
     {
-        StoryBlocks.Hide(content);
-        StoryBlocks.Hide(leaderBoard);
+        SetShown(content, false);
+        SetShown(leaderBoard, false);
         if (x2Button) x2Button!.onClick.AddListener(OnX2);
         if (continueButton) continueButton!.onClick.AddListener(OnContinue);
         if (leaderBoardContinueButton) leaderBoardContinueButton!.onClick.AddListener(OnLeaderBoardContinue);
@@ -51,8 +51,8 @@ public sealed class EnvironmentEndUI : Component
     {
         var meter = PopularityBar.Instance;
         if (meter != null) meter.Hide();
-        StoryBlocks.Show(content);
-        StoryBlocks.Hide(leaderBoard);
+        SetShown(content, true);
+        SetShown(leaderBoard, false);
         if (fillBar) fillBar!.fillAmount = 0f;
         envPopularityValue = SLS.Data.Game.CurPopularity.Value;
         SetInteractable(x2Button, true);
@@ -118,7 +118,7 @@ public sealed class EnvironmentEndUI : Component
         game.SavedPopularity.Value = NewChapterPopularity;
 
         ScaleTo(ui, 0f, 0.2f);
-        StoryBlocks.Show(leaderBoard);
+        SetShown(leaderBoard, true);
         var board = LeaderBoardManager.Instance;
         if (board != null) board.MoveDown();
         ScaleNow(leaderBoard, 0f);
@@ -137,7 +137,7 @@ public sealed class EnvironmentEndUI : Component
     {
         SetInteractable(leaderBoardContinueButton, false);
         ScaleTo(leaderBoard, 0f, 0.2f);
-        CoroutineTemplate.WaitAndDoCoroutine(this, 0.2f, () => StoryBlocks.Hide(content));
+        CoroutineTemplate.WaitAndDoCoroutine(this, 0.2f, () => SetShown(content, false));
         var board = LeaderBoardManager.Instance;
         if (board != null) board.ClearPartAfterPlayer();
         CoroutineTemplate.WaitAndDoCoroutine(this, 0.2f, () =>
@@ -153,6 +153,11 @@ public sealed class EnvironmentEndUI : Component
     private void SetContinueText()
     {
         if (continueButton && continueButton!.GetComponentInChildren<Text>() is { } label) label.text = ContinueText;
+    }
+
+    private static void SetShown(Entity? entity, bool shown)
+    {
+        if (entity) entity!.SetActive(shown);
     }
 
     private static void SetInteractable(Button? button, bool on)
