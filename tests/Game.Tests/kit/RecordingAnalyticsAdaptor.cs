@@ -1,6 +1,7 @@
 using System.Collections;
 using Orvi.Common;
 using Orvi.Common.Classes.AnalyticsManagemet;
+using Orvi.Common.Classes.ML;
 using Orvi.Common.Utils;
 using Orvi.Modules.AdManagement;
 
@@ -100,7 +101,7 @@ public sealed class RecordingAnalyticsAdaptor : AnalyticsAdaptor
     public override void TrackBannerLoaded(string adUnitID) => Track(nameof(TrackBannerLoaded), adUnitID);
     public override void TrackBannerFailed(string adUnitID, string reason) => Track(nameof(TrackBannerFailed), adUnitID, reason);
     public override void TrackBannerClick(string adUnitID) => Track(nameof(TrackBannerClick), adUnitID);
-    public override void TrackAdRequestTimeout(int adType) => Track(nameof(TrackAdRequestTimeout), adType);
+    public override void TrackAdRequestTimeout(AdType adType) => Track(nameof(TrackAdRequestTimeout), adType);
     public override void TrackSessionStart(string sdkVersion, string sessionID, string startTime, string freshMemory, string sessionNo) =>
         Track(nameof(TrackSessionStart), sdkVersion, sessionID, startTime, freshMemory, sessionNo);
     public override void TrackSessionEnd(string sdkVersion, string sessionID, string endTime, string duration, string sessionNo) =>

@@ -1,3 +1,4 @@
+using Orvi.Common.Classes.ML;
 using Orvi.Modules.AdManagement;
 
 namespace Orvi.Common.Classes.AnalyticsManagemet;
@@ -113,8 +114,7 @@ public abstract partial class AnalyticsAdaptor
 
     public virtual void TrackBannerClick(string adUnitID) { }
 
-    /// <param name="adType">the player model's ad kind: banner 0, rewarded 1, interstitial 2.</param>
-    public virtual void TrackAdRequestTimeout(int adType) { }
+    public virtual void TrackAdRequestTimeout(AdType adType) { }
 
     public virtual void TrackSessionStart(string sdkVersion, string sessionID, string startTime, string freshMemory, string sessionNo) { }
 

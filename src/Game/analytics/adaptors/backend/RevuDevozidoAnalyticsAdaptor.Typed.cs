@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orvi.Common;
+using Orvi.Common.Classes.ML;
 
 namespace Orvi.Modules.Analytics;
 
@@ -100,13 +101,13 @@ public sealed partial class RevuDevozidoAnalyticsAdaptor
     public override void TrackResourceAd(int amount) =>
         SendEvent("Resource_Ad", new() { ["Cash"] = amount.ToString(CultureInfo.InvariantCulture) });
 
-    public override void TrackAdRequestTimeout(int adType)
+    public override void TrackAdRequestTimeout(AdType adType)
     {
         var eventName = adType switch
         {
-            0 => "Ad_Banner_Request_Timeout",
-            1 => "Ad_Rewarded_Request_Timeout",
-            2 => "Ad_Interstitial_Request_Timeout",
+            AdType.Banner => "Ad_Banner_Request_Timeout",
+            AdType.Rewarded => "Ad_Rewarded_Request_Timeout",
+            AdType.Interstitial => "Ad_Interstitial_Request_Timeout",
             _ => null,
         };
         if (eventName != null) SendEvent(eventName, null);

@@ -1,5 +1,6 @@
 using Game.Tests.Kit;
 using Orvi.Common;
+using Orvi.Common.Classes.ML;
 using Orvi.Modules.Analytics;
 using Orvi.Platform;
 using Orvi.Platform.TolvoClient;
@@ -95,9 +96,9 @@ public sealed class RevuDevozidoAnalyticsAdaptorTests : StaticsTest
             "Ad_Churner_Segment_Assignment {p_serial_churner=0.1, p_ad_tolerator=0.2, p_int_ad_churn=0.3, p_int_ad_churn_no_return=0.4}"),
         ["resource progression"] = (a => a.TrackResourceProgression(25), "Resource_Progression {Cash=25}"),
         ["resource ad"] = (a => a.TrackResourceAd(-5), "Resource_Ad {Cash=-5}"),
-        ["banner time-out"] = (a => a.TrackAdRequestTimeout(0), "Ad_Banner_Request_Timeout"),
-        ["rewarded time-out"] = (a => a.TrackAdRequestTimeout(1), "Ad_Rewarded_Request_Timeout"),
-        ["interstitial time-out"] = (a => a.TrackAdRequestTimeout(2), "Ad_Interstitial_Request_Timeout"),
+        ["banner time-out"] = (a => a.TrackAdRequestTimeout(AdType.Banner), "Ad_Banner_Request_Timeout"),
+        ["rewarded time-out"] = (a => a.TrackAdRequestTimeout(AdType.Rewarded), "Ad_Rewarded_Request_Timeout"),
+        ["interstitial time-out"] = (a => a.TrackAdRequestTimeout(AdType.Interstitial), "Ad_Interstitial_Request_Timeout"),
         ["rewarded trigger"] = (a => a.TrackRewardedAdTrigger("GetPopularity", "r"), "Ad_Rewarded_Trigger {reward_type=GetPopularity, ad_unit_id=r}"),
         ["rewarded impression, revenue 0.5"] = (a => a.TrackRewardedAdImpression("GetPopularity", "net", "place", 0.5, "r"),
             "Ad_Rewarded_Impression {reward_type=GetPopularity, ad_network=net, placement_id=place, revenue=0.5, ad_unit_id=r}"),
@@ -155,7 +156,7 @@ public sealed class RevuDevozidoAnalyticsAdaptorTests : StaticsTest
     {
         _adaptor.TrackSettingsSoundClick(["true"]);
         _adaptor.TrackSettingsVibrationClick(["true"]);
-        _adaptor.TrackAdRequestTimeout(3);
+        _adaptor.TrackAdRequestTimeout((AdType)3);
         Assert.Equal(["Settings_Sound_On_Click", "Settings_Vibration_On_Click"], _sent.Select(Text));
         Assert.Single(Logged(), e => e.Message == "[Orvi Platform Analytics Adaptor] sound event sent");
     }
