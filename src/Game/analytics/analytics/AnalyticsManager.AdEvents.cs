@@ -34,6 +34,9 @@ public sealed partial class AnalyticsManager
         ads.SubscribeBannerAdLoaded(TrackBannerAdLoaded);
         ads.SubscribeBannerAdFailed(TrackBannerAdFailed);
         ads.SubscribeBannerAdClicked(TrackBannerClick);
+        // Not tracked: an ad that cannot display is never dismissed, but it always finishes.
+        ads.SubscribeRewardedAdFinished((_, _) => HoldSessionForAd(false));
+        ads.SubscribeInterstitialAdFinished((_, _) => HoldSessionForAd(false));
     }
 
     private void TrackCustomAdImpression(AdImpressionData impression)

@@ -5,12 +5,15 @@ namespace Game.Tests.Analytics;
 
 /// <summary>
 /// The session clock stands still while the application is in the background or a full-screen ad is up, and runs
-/// again once both are over. Steps: T ad triggered, D ad dismissed, P application paused, R resumed, Q quit.
+/// again once both are over. Steps: T ad triggered, D ad dismissed, F ad finished (it could not display, so it is
+/// never dismissed), P application paused, R resumed, Q quit.
 /// </summary>
 public sealed class AnalyticsSessionClockTests : StaticsTest
 {
     [Theory]
     [InlineData("TD", "11", "01", "")]
+    [InlineData("TF", "11", "01", "")]
+    [InlineData("TDF", "111", "011", "")]
     [InlineData("PR", "11", "01", "TF")]
     [InlineData("TPRD", "1111", "0001", "TF")]
     [InlineData("TPDR", "1111", "0001", "TF")]
@@ -41,6 +44,7 @@ public sealed class AnalyticsSessionClockTests : StaticsTest
         {
             case 'T': world.Ads.CallbackRewardedAdTriggered("GetPopularity", "r"); break;
             case 'D': world.Ads.CallbackRewardedAdDismissed("GetPopularity", "r"); break;
+            case 'F': world.Ads.CallbackRewardedAdFinished("GetPopularity", "r"); break;
             case 'P': world.Game.World.ApplicationPause(true); break;
             case 'R': world.Game.World.ApplicationPause(false); break;
             case 'Q': world.Manager.analyticsManager.OnApplicationQuit(); break;
