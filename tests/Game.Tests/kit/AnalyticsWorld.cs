@@ -2,14 +2,14 @@ using Orvi.Common;
 using Orvi.Common.Data.Models;
 using Orvi.Common.Interfaces;
 using Orvi.Modules.AdManagement;
-using Orvi.Platform.Models;
 
 namespace Game.Tests.Kit;
 
 /// <summary>
 /// The real game with the analytics settings listing <see cref="RecordingAnalyticsAdaptor"/> assets in place of the
-/// shipped adaptors. Each adaptor is activated by the backend step (which finishes at once here), or, when asked,
-/// by its own step that the test runs and finishes (<see cref="FinishStep"/>). Events go in through the real buses.
+/// shipped adaptors, for a returning player unless asked. Each adaptor is activated by the backend step (a stand-in
+/// that finishes at once unless a backend is given), or, when asked, by its own step that the test runs and finishes
+/// (<see cref="FinishStep"/>). Events go in through the real buses.
 /// </summary>
 public sealed class AnalyticsWorld : IDisposable
 {
@@ -22,12 +22,13 @@ public sealed class AnalyticsWorld : IDisposable
     }
 
     public AnalyticsWorld(bool analyticsEnabled, params Listed[] listed)
-        : this(GameWorld.ReturningPlayerPrefs(), analyticsEnabled, listed, null)
+        : this(analyticsEnabled, listed, newPlayer: false, backendUrl: null)
     {
     }
 
+    /// <param name="newPlayer">nothing stored: the consent popup waits, and no login happens before consent.</param>
     /// <param name="backendUrl">the backend the game's own platform step logs in to; without it the step finishes at once.</param>
-    public AnalyticsWorld(IPreferenceStore prefs, bool analyticsEnabled, Listed[] listed, string? backendUrl = null)
+    public AnalyticsWorld(bool analyticsEnabled, Listed[] listed, bool newPlayer, string? backendUrl)
     {
         var files = new List<(string, string)>
         {
@@ -42,19 +43,16 @@ public sealed class AnalyticsWorld : IDisposable
         };
         foreach (var adaptor in listed.DistinctBy(a => a.Name))
         {
-            var step = adaptor.OwnStep ? StepPath(adaptor.Name) : GameWorld.BackendStepDone.Item1;
+            var step = adaptor.OwnStep ? StepPath(adaptor.Name) : GameWorldBuilder.BackendStepPath;
             files.Add(($"settings/analytics/{adaptor.Name}", $$"""
                 { "$type": "RecordingAnalyticsAdaptor", "initStep": { "$asset": "{{step}}" }, "throws": {{Json(adaptor.Throws)}} }
                 """));
             if (adaptor.OwnStep) files.Add((StepPath(adaptor.Name), """{ "$type": "ManualStep" }"""));
         }
-        if (backendUrl != null)
-        {
-            var backendStep = GameWorld.BackendStepDone.Item1;
-            files.Add((backendStep, File.ReadAllText(Path.Combine(ContentLocator.Find(), backendStep + ".json"))));
-            RevuDevozidoSettings.BackendUrlOverride = backendUrl;
-        }
-        Game = new GameWorld(prefs, [.. files]);
+        var builder = GameWorldBuilder.OnGameContent().With([.. files]);
+        if (newPlayer) builder.NewPlayer();
+        if (backendUrl != null) builder.WithBackend(backendUrl);
+        Game = builder.Start();
     }
 
     public GameWorld Game { get; }

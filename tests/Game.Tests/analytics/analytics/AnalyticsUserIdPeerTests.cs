@@ -19,7 +19,7 @@ public sealed class AnalyticsUserIdPeerTests(BackendPeerFixture fixture) : Stati
     public void An_adaptor_without_a_stored_id_gets_it_after_every_login()
     {
         // A new player: no login before consent is given.
-        using var world = new AnalyticsWorld(new MemoryPreferenceStore(), analyticsEnabled: true, [new Listed("A", OwnStep: true)], fixture.Peer.RpcUrl.ToString());
+        using var world = new AnalyticsWorld(analyticsEnabled: true, [new Listed("A", OwnStep: true)], newPlayer: true, fixture.Peer.RpcUrl.ToString());
         world.Game.Frames(2);
         world.FinishStep("A");
         var a = world.Adaptor("A");

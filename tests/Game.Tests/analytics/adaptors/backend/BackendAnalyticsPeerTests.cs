@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Game.Tests.Backend.Support;
 using Game.Tests.Kernel.Consent;
+using Game.Tests.Kit;
 using Orvi.Platform.Core;
 
 namespace Game.Tests.Analytics.Backend;
@@ -18,11 +19,11 @@ public sealed class BackendAnalyticsPeerTests(BackendPeerFixture fixture) : Cons
         Assert.Null(RevuDevozidoClient.LoginResponse); // the popup waits for an answer, so there was no login yet
 
         game.Tap(game.NewConsentPopUp!, "Panel/YesButton");
-        game.RunUntil("a level started", () => Events().Any(e => Name(e) == "Level_Start"), seconds: 15);
+        game.RunUntil("a level started", () => Events().Any(e => Name(e) == "Level_Start"), maxFrames: 900);
         Assert.Equal(1, Count(game, UserIdLine));
         var level = LevelControllerBase.Instance!;
         level.NoInterNextLevel(2, isSave: true, isEnableTransition: false);
-        game.RunUntil("the level passed", () => Events().Any(e => Name(e) == "Level_Completed"), seconds: 15);
+        game.RunUntil("the level passed", () => Events().Any(e => Name(e) == "Level_Completed"), maxFrames: 900);
 
         var events = Events();
         var names = events.Select(Name).ToList();
