@@ -119,11 +119,14 @@ public sealed class AdWorld : IDisposable
     }
 
     /// <summary>Listeners of the ad module's events that belong to the game's ad facade.</summary>
-    public int FacadeListeners() =>
+    public int FacadeListeners() => ListenersOf<OrviAdController>();
+
+    /// <summary>Listeners of the ad module's events that belong to components of type <typeparamref name="T"/>.</summary>
+    public int ListenersOf<T>() =>
         typeof(AdManager).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
             .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
             .SelectMany(f => (f.GetValue(Ads) as Delegate)?.GetInvocationList() ?? [])
-            .Count(d => d.Target is OrviAdController);
+            .Count(d => d.Target is T);
 
     /// <summary>Every rule at its most lenient: times, levels and frequency 0, caps of 100, no skip after a reward.</summary>
     public AdWorld Lenient()
