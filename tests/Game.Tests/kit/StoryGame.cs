@@ -24,7 +24,9 @@ public sealed class StoryGame : IDisposable
 
     /// <param name="stored">fills the preference store before the game starts.</param>
     /// <param name="returningPlayer">consent was answered before, so no popup waits for an answer.</param>
-    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer = true)
+    /// <param name="realAds">keeps the game's own ad module, adapter and ad-mediation stand-in instead of <see cref="Ads"/>.</param>
+    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer = true,
+        bool realAds = false)
     {
         if (returningPlayer) StoreConsentGiven(Prefs);
         stored?.Invoke(Prefs);
@@ -36,7 +38,7 @@ public sealed class StoryGame : IDisposable
         if (rewardedChoices) TurnOnRewardedChoices();
         Run = new Scenario(new WorldOptions { ContentRoot = _content.Root, Prefs = Prefs, Console = TextWriter.Null });
         World.Scenes.LoadSceneNow(0);
-        Manager.adManager = Ads;
+        if (!realAds) Manager.adManager = Ads;
         // Remote values come from SDK stand-ins on worker threads, so this waits in real time.
         WaitReal("the remote values are ready", () => Manager.abTestingManager.IsInitCompleted() && Manager.gameEventManager.IsInitCompleted());
         Manager.gameEventManager.SubscribeGameEvent(GameEventType.OnCustomTrackingEvent, data => Events.Add(data ?? []));
