@@ -30,8 +30,7 @@ public sealed class AdWorld : IDisposable
     public AdWorld(bool advertisementEnabled = true, bool mediation = false, bool remoteConfiguration = true)
     {
         _mediation = mediation;
-        Game = new GameWorld(
-            GameWorld.ManualRoot,
+        Game = GameWorldBuilder.OnGameContent().WithManualRoot().With(
             ("settings/OrviGlobalConfig", $$"""
                 { "$type": "OrviGlobalConfig", "buildNumber": "1", "abTestingEnabled": {{Json(remoteConfiguration)}},
                   "advertisementEnabled": {{Json(advertisementEnabled)}} }
@@ -46,7 +45,7 @@ public sealed class AdWorld : IDisposable
             ("settings/test/VaroStep", """{ "$type": "ManualStep" }"""),
             ("sdk/ad-mediation", """{ "sdkKey": "test-key" }"""),
             ("settings/abtesting/NimboAdapter", """{ "$type": "ScriptedAdapter" }"""),
-            ("settings/steps/NimboABTesting", """{ "$type": "ManualStep" }"""));
+            ("settings/steps/NimboABTesting", """{ "$type": "ManualStep" }""")).Start();
         Game.Frames(1);
     }
 

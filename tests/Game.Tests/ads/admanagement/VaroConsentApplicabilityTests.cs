@@ -19,6 +19,9 @@ public sealed class VaroConsentApplicabilityTests(BackendPeerFixture fixture) : 
             ? Peer.ScriptAsync("isConsentNeeded", new { error = 1, message = "unavailable" })
             : Peer.ConfigureAsync(new { consentNeeded = answer == "needed" })).GetAwaiter().GetResult();
         using var ads = new AdWorld(mediation: true);
+        // The game world starts with its statics forgotten: the client core is pointed at the peer again.
+        RevuDevozidoClient.BackendUrl = Peer.RpcUrl.ToString();
+        RevuDevozidoClient.Timing = new BackendTiming { Clock = Clock, LoginDelayUnitSeconds = (float)TimeFactor };
         ads.Complete();
         Assert.Equal(ConsentApplicability.Unknown, ads.Ads.IsConsentApplicable());
 
