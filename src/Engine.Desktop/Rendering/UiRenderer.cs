@@ -70,9 +70,13 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
     /// <summary>The polygon as a triangle fan, textured across the rectangle, shifted by window pixels.</summary>
     private void Fan(RlTexture texture, Matrix4x4 toScreen, Rect rect, Vector2 shift, RlColor color)
     {
-        // Begin before SetTexture: a Begin that changes the draw mode starts a call with the default texture.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
+        // A Begin that changes the draw mode starts a call with the default texture, and a SetTexture that changes
+        // the texture starts one in quad mode; the pair twice leaves a triangle call with this texture either way.
+        for (int i = 0; i < 2; i++)
+        {
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture.Id);
+        }
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i + 1 < _polygon.Count; i++)
         {
