@@ -56,9 +56,10 @@ public sealed class OrganizeItem : Component
 
     protected override void OnStart()
     {
-        // Only a tap ends the game, so a scene that starts tidy could never end: say so once.
-        if (items.Count > 0 && items[0] == this && unorganizedItems.Count == 0)
-            Log.Warning($"Organize: every item starts in its tidy pose, so no tap can end the level ('{Entity.Scene?.Name}')");
+        // Only a tap ends the game, so a scene that starts tidy could never end: its first item says so, once.
+        var scene = Entity.Scene;
+        if (items.Find(i => i.Entity.Scene == scene) == this && !unorganizedItems.Exists(i => i.Entity.Scene == scene))
+            Log.Warning($"Organize: every item starts in its tidy pose, so no tap can end the level ('{scene?.Name}')");
     }
 
     protected override void OnUpdate()
