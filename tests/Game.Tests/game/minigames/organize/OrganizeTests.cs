@@ -26,7 +26,7 @@ public class OrganizeTests : IDisposable
 
     public void Dispose() => _levels.Dispose();
 
-    private OrganizeItem Item(string name) => _levels.Shell.Named(name).GetComponent<OrganizeItem>()!;
+    private OrganizeItem Item(string name) => _levels.Named(name).GetComponent<OrganizeItem>()!;
 
     private void Enter(string scene)
     {
@@ -38,8 +38,8 @@ public class OrganizeTests : IDisposable
     private void Tap(OrganizeItem item, int framesAfter = 20)
     {
         var p = _levels.Window(item.collider!.Bounds.Center);
-        _levels.Shell.Run.Tap(p.X, p.Y);
-        _levels.Shell.Run.Frames(framesAfter);
+        _levels.Run.Tap(p.X, p.Y);
+        _levels.Run.Frames(framesAfter);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class OrganizeTests : IDisposable
         Assert.Equal(3, OrganizeItem.unorganizedItems.Count);   // the red and green books start in place
 
         foreach (var book in books.Where(b => !b.organized).ToList()) Tap(book, 40);
-        _levels.Shell.Run.Seconds(0.5f);
+        _levels.Run.Seconds(0.5f);
 
         Assert.All(books, b =>
         {
@@ -59,7 +59,7 @@ public class OrganizeTests : IDisposable
             Assert.True(Rotation.Angle(b.Transform.LocalRotation, Quaternion.Identity) < 0.1f, $"{b.Name} stands upright");
         });
         Assert.Equal(1, _ends);
-        Assert.True(_levels.Shell.Run.Logged("Success"));
+        Assert.True(_levels.Run.Logged("Success"));
         _levels.AssertMovesOnFrom("Organize");
         // the lists hold only what the next scene brought
         Assert.All(OrganizeItem.items, i => Assert.Equal(_levels.World.Scenes.ActiveScene, i.Entity.Scene));
@@ -79,16 +79,16 @@ public class OrganizeTests : IDisposable
         var screen = _levels.World.GetSystem<ScreenSystem>().WindowToScreen(at);
         var input = _levels.World.GetSystem<InputManager>();
         input.PointerDown(screen);
-        _levels.Shell.Run.Frames(1);
+        _levels.Run.Frames(1);
 
         Assert.Equal(1, _ends);
         Assert.Equal(3, successes);   // every item hears it, once
         float left = Rotation.Angle(aside.Transform.LocalRotation, Quaternion.Identity);
         Assert.InRange(left, 1f, 40f);
         input.PointerUp(screen);
-        _levels.Shell.Run.Seconds(0.1f);
+        _levels.Run.Seconds(0.1f);
         Assert.InRange(Rotation.Angle(aside.Transform.LocalRotation, Quaternion.Identity), left * 0.3f, left * 0.7f);   // halved every 0.1 s
-        _levels.Shell.Run.Seconds(1.5f);
+        _levels.Run.Seconds(1.5f);
         Assert.True(Rotation.Angle(aside.Transform.LocalRotation, Quaternion.Identity) < 0.1f);
         Assert.Equal(1, _ends);
     }
@@ -111,10 +111,10 @@ public class OrganizeTests : IDisposable
     {
         Enter("TidyShelf");
         Assert.Empty(OrganizeItem.unorganizedItems);
-        Assert.True(_levels.Shell.Run.Logged("every item starts in its tidy pose"));
+        Assert.True(_levels.Run.Logged("every item starts in its tidy pose"));
 
         foreach (var item in OrganizeItem.items.ToList()) Tap(item);
         Assert.Equal(0, _ends);
-        Assert.False(_levels.Shell.Run.Logged("Success"));
+        Assert.False(_levels.Run.Logged("Success"));
     }
 }

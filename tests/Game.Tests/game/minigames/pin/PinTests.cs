@@ -39,8 +39,8 @@ public class PinTests : IDisposable
         TapPin(pin);
 
         Assert.Equal(1, _starts);
-        Assert.False(_levels.Shell.Named("Glass bottom").ActiveSelf, "the glass is open");
-        _levels.Shell.Run.RunUntil("every ball has landed", () => cup.Landed == cup.ballCount, 300);
+        Assert.False(_levels.Named("Glass bottom").ActiveSelf, "the glass is open");
+        _levels.Run.RunUntil("every ball has landed", () => cup.Landed == cup.ballCount, 300);
         _levels.AssertMovesOnFrom("PinPull");
     }
 
@@ -57,13 +57,13 @@ public class PinTests : IDisposable
         LevelMechanicController.Instance!.LevelMechanicsStart();
         TapPin(pin);
         Assert.Equal(1, _starts);
-        _levels.Shell.Run.Seconds(1f);
+        _levels.Run.Seconds(1f);
         var target = rest + new Vector3(3.4f, 0, 0);
         Assert.Equal(target, pin.Transform.Position, (IEqualityComparer<Vector3>)new Tolerance(1e-3f));
 
         LevelMechanicController.Instance.LevelMechanicsStart();   // a second start takes no new target
         TapPin(pin);
-        _levels.Shell.Run.Seconds(1f);
+        _levels.Run.Seconds(1f);
         Assert.Equal(1, _starts);
         Assert.Equal(target, pin.Transform.Position, (IEqualityComparer<Vector3>)new Tolerance(1e-3f));
     }
@@ -74,7 +74,7 @@ public class PinTests : IDisposable
         var pin = Enter("PinWithoutTarget");
         var rest = pin.Transform.Position;
         TapPin(pin);
-        _levels.Shell.Run.Seconds(1f);
+        _levels.Run.Seconds(1f);
         Assert.Equal(rest + new Vector3(0, 0, -3), pin.Transform.Position, (IEqualityComparer<Vector3>)new Tolerance(1e-3f));
     }
 }

@@ -24,7 +24,7 @@ public class ShellGameTests : IDisposable
 
     private Cup BallCup => Shuffle.cups.Single(c => c.winBallObject);
 
-    private Scenario Run => _levels.Shell.Run;
+    private Scenario Run => _levels.Run;
 
     private void Enter(string scene = "ShellGame")
     {
@@ -32,11 +32,7 @@ public class ShellGameTests : IDisposable
         LevelMechanicController.Instance!.OnLevelEnd += () => _ends++;
     }
 
-    private void PressStart()
-    {
-        var at = RectTransform.Of(Controller.startButton!.Entity).ScreenRect.Center;
-        new Finger(Run).Press(at.X, at.Y).Release();
-    }
+    private void PressStart() => _levels.Tap(Controller.startButton!);
 
     private void WaitForPick() => Run.RunUntil("the cups take a tap", () => Shuffle.cups.TrueForAll(c => c.interactible), 900);
 
@@ -57,7 +53,7 @@ public class ShellGameTests : IDisposable
         Assert.False(Controller.startButton.Entity.ActiveSelf);
         Assert.All(Controller.shellStatusAnimator, m => Assert.True(m.Entity.ActiveSelf));
         Tap(BallCup);
-        Assert.True(_levels.Shell.Named("Praise").ActiveSelf);
+        Assert.True(_levels.Named("Praise").ActiveSelf);
         Run.Seconds(1.1f);
         Assert.True(Controller.shellStatusAnimator[0].Enabled);
         Assert.False(Controller.shellStatusAnimator[1].Enabled);

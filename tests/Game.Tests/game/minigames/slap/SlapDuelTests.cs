@@ -43,7 +43,7 @@ public class SlapDuelTests : IDisposable
     {
         duel.indicator!.Stop();
         duel.indicator.needle!.Transform.LocalRotation = Rotation.Euler(0, 0, zone switch { Perfect => 2f, Hit => -15f, _ => 60f });
-        _levels.Shell.Run.Tap(270, 480);
+        _levels.Run.Tap(270, 480);
     }
 
     private static int Filled(Transform? icons) => icons!.Children.Count(i => i.GetChild(1).Entity.ActiveSelf);
@@ -61,7 +61,7 @@ public class SlapDuelTests : IDisposable
         {
             Assert.False(duel.IsFinished);
             TapIn(duel, zone);
-            _levels.Shell.Run.Seconds(2.1f);
+            _levels.Run.Seconds(2.1f);
         }
 
         Assert.Equal((player, enemy), (duel.PlayerHealth, duel.EnemyHealth));
@@ -71,7 +71,7 @@ public class SlapDuelTests : IDisposable
         bool won = enemy == 0;
         Assert.Equal(won, duel.winPanel!.ActiveSelf);
         Assert.Equal(!won, duel.losePanel!.ActiveSelf);
-        var loser = _levels.Shell.Named(won ? "Enemy" : "Player").GetComponent<Animator>()!;
+        var loser = _levels.Named(won ? "Enemy" : "Player").GetComponent<Animator>()!;
         Assert.True(loser.GetBool("Finished"));
         Assert.Equal("Finished", loser.CurrentStateName);
         Assert.False(duel.indicator!.Entity.ActiveSelf, "the gauge stays hidden after the end");
@@ -81,35 +81,35 @@ public class SlapDuelTests : IDisposable
     public void An_exchange_hides_the_gauge_at_once_a_third_second_in_drops_the_loser_at_one_second_and_returns_at_two()
     {
         var duel = Enter();
-        var enemy = _levels.Shell.Named("Enemy").GetComponent<Animator>()!;
-        var player = _levels.Shell.Named("Player").GetComponent<Animator>()!;
+        var enemy = _levels.Named("Enemy").GetComponent<Animator>()!;
+        var player = _levels.Named("Player").GetComponent<Animator>()!;
         var gauge = duel.indicator!.Entity;
-        Assert.True(_levels.Shell.Named("Hint").ActiveSelf);
+        Assert.True(_levels.Named("Hint").ActiveSelf);
         TapIn(duel, Hit);   // the tap's two frames
-        Assert.False(_levels.Shell.Named("Hint").ActiveSelf);
+        Assert.False(_levels.Named("Hint").ActiveSelf);
         Assert.Equal("Slap", player.CurrentStateName);
 
-        _levels.Shell.Run.Seconds(0.25f);
+        _levels.Run.Seconds(0.25f);
         Assert.True(gauge.ActiveSelf);
-        _levels.Shell.Run.Seconds(0.1f);
+        _levels.Run.Seconds(0.1f);
         Assert.False(gauge.ActiveSelf);
 
         TapIn(duel, Perfect);   // inside the exchange: ignored
         Assert.Equal(2, duel.EnemyHealth);
 
-        _levels.Shell.Run.Seconds(0.55f);
+        _levels.Run.Seconds(0.55f);
         Assert.NotEqual("Fall", enemy.CurrentStateName);
-        _levels.Shell.Run.Seconds(0.1f);
+        _levels.Run.Seconds(0.1f);
         Assert.Equal("Fall", enemy.CurrentStateName);
         Assert.True(duel.IsWaiting);
 
-        _levels.Shell.Run.Seconds(0.9f);
+        _levels.Run.Seconds(0.9f);
         Assert.True(duel.IsWaiting);
-        _levels.Shell.Run.Seconds(0.1f);
+        _levels.Run.Seconds(0.1f);
         Assert.False(duel.IsWaiting);
         Assert.True(gauge.ActiveSelf);
         float angle = NeedleAngle(duel);
-        _levels.Shell.Run.Frames(5);
+        _levels.Run.Frames(5);
         Assert.NotEqual(angle, NeedleAngle(duel));   // the needle swings again
     }
 
@@ -119,8 +119,8 @@ public class SlapDuelTests : IDisposable
     public void A_player_who_taps_in_the_green_wins_one_who_taps_outside_loses_and_the_next_scene_loads_either_way(bool green)
     {
         var duel = Enter();
-        var finger = new Kit.Finger(_levels.Shell.Run);
-        _levels.Shell.Run.RunUntil(green ? "the rival is down" : "the player is down", () =>
+        var finger = new Kit.Finger(_levels.Run);
+        _levels.Run.RunUntil(green ? "the rival is down" : "the player is down", () =>
         {
             float angle = MathF.Abs(NeedleAngle(duel));
             if (!duel.IsWaiting && duel.indicator!.Entity.ActiveSelf && (green ? angle < 4f : angle > 40f))
@@ -148,25 +148,25 @@ public class SlapDuelTests : IDisposable
     public void A_stage_index_past_the_children_is_logged_and_the_first_stage_plays()
     {
         var duel = Enter("StageTooFar");
-        Assert.True(_levels.Shell.Run.Logged("stage 7 is past its 2 children"));
-        Assert.True(_levels.Shell.Named("Gym").ActiveSelf);
-        Assert.False(_levels.Shell.Named("Night club").ActiveSelf);
+        Assert.True(_levels.Run.Logged("stage 7 is past its 2 children"));
+        Assert.True(_levels.Named("Gym").ActiveSelf);
+        Assert.False(_levels.Named("Night club").ActiveSelf);
         TapIn(duel, Hit);
-        Assert.Equal("Slap", _levels.Shell.Named("Player").GetComponent<Animator>()!.CurrentStateName);
+        Assert.Equal("Slap", _levels.Named("Player").GetComponent<Animator>()!.CurrentStateName);
     }
 
     [Fact]
     public void Fewer_hearts_than_points_are_logged_and_the_duel_still_plays_to_its_end()
     {
         var duel = Enter("TwoHearts");
-        Assert.True(_levels.Shell.Run.Logged("2 player health icons for 3 points"));
+        Assert.True(_levels.Run.Logged("2 player health icons for 3 points"));
         for (int i = 0; i < 3; i++)
         {
             TapIn(duel, Miss);
-            _levels.Shell.Run.Seconds(2.1f);
+            _levels.Run.Seconds(2.1f);
         }
         Assert.True(duel.losePanel!.ActiveSelf);
         Assert.Equal(0, Filled(duel.playerHeath));
-        Assert.Empty(_levels.Shell.Run.Errors);
+        Assert.Empty(_levels.Run.Errors);
     }
 }

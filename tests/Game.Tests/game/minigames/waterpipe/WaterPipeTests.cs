@@ -39,13 +39,13 @@ public class WaterPipeTests : IDisposable
         return _levels.World.FindFirst<WaterLevelController>()!;
     }
 
-    private WaterPipe Piece(string name) => _levels.Shell.Named(name).GetComponent<WaterPipe>()!;
+    private WaterPipe Piece(string name) => _levels.Named(name).GetComponent<WaterPipe>()!;
 
     private void Tap(WaterPipe piece, int framesAfter = 20)
     {
         var p = _levels.Window(piece.Transform.Position);
-        _levels.Shell.Run.Tap(p.X, p.Y);
-        _levels.Shell.Run.Frames(framesAfter);
+        _levels.Run.Tap(p.X, p.Y);
+        _levels.Run.Frames(framesAfter);
     }
 
     private static float TurnZ(WaterPipe piece) => piece.Transform.Parent!.EulerAngles.Z;
@@ -65,12 +65,12 @@ public class WaterPipeTests : IDisposable
             Assert.True(taps < 40, "the pipes connect within a few turns each");
             last = red;
             Tap(red, framesAfter: 1);
-            if (!controller.isWon) _levels.Shell.Run.Frames(40);
+            if (!controller.isWon) _levels.Run.Frames(40);
         }
 
-        Assert.False(_levels.Shell.Named("Hint").ActiveSelf, "the hint went at the first tap");
+        Assert.False(_levels.Named("Hint").ActiveSelf, "the hint went at the first tap");
         Assert.True(controller.isWon);
-        Assert.True(_levels.Shell.Named("Confetti").ActiveSelf);
+        Assert.True(_levels.Named("Confetti").ActiveSelf);
         Assert.Equal(1, _ends);
         var turn = last!.formations[last.correctFormationIndex].Rotation.Z;
         Assert.NotEqual(turn, TurnZ(last), new Tolerance(0.5f));   // the last turn still plays
@@ -89,9 +89,9 @@ public class WaterPipeTests : IDisposable
         var a = Piece("A");
         Tap(a, framesAfter: 0);
         Assert.Equal(3, a.formationCounter);
-        _levels.Shell.Run.Seconds(0.5f);
+        _levels.Run.Seconds(0.5f);
         Assert.InRange(Maths.DeltaAngle(0f, TurnZ(a)), -89f, -1f);   // a quarter turn back, not there yet
-        _levels.Shell.Run.Seconds(0.55f);
+        _levels.Run.Seconds(0.55f);
         Assert.Equal(270f, TurnZ(a), new Tolerance(0.01f));
 
         Tap(a);
@@ -104,11 +104,11 @@ public class WaterPipeTests : IDisposable
     public void A_turn_speed_of_zero_is_logged_and_the_piece_turns_forward_in_one_second()
     {
         Enter("Stage");
-        Assert.True(_levels.Shell.Run.Logged("turnSpeed 0"));
+        Assert.True(_levels.Run.Logged("turnSpeed 0"));
         var b = Piece("B");
         Tap(b, framesAfter: 0);
         Assert.Equal(1, b.formationCounter);
-        _levels.Shell.Run.Seconds(1.05f);
+        _levels.Run.Seconds(1.05f);
         Assert.Equal(90f, TurnZ(b), new Tolerance(0.01f));
     }
 
@@ -120,7 +120,7 @@ public class WaterPipeTests : IDisposable
         Tap(Piece("End"));
         _levels.Tap(new Vector3(0, -2, 0));
         Assert.Equal(counters, new[] { Piece("A").formationCounter, Piece("B").formationCounter });
-        Assert.Empty(_levels.Shell.Run.Errors);
+        Assert.Empty(_levels.Run.Errors);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public class WaterPipeTests : IDisposable
         var a = Piece("A");
         a.formationCounter = 1;
         a.setFormation = true;
-        _levels.Shell.Run.Frames(1);
+        _levels.Run.Frames(1);
         Assert.False(a.setFormation);
         Assert.Equal(90f, TurnZ(a), new Tolerance(0.01f));
     }
@@ -139,7 +139,7 @@ public class WaterPipeTests : IDisposable
     public void Pipes_that_start_connected_are_logged_and_a_turn_away_does_not_end_the_level()
     {
         Enter("SolvedStage");
-        Assert.True(_levels.Shell.Run.Logged("every pipe starts in place"));
+        Assert.True(_levels.Run.Logged("every pipe starts in place"));
         Tap(Piece("A"));
         Assert.Equal(0, _ends);
     }
