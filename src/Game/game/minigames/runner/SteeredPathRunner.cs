@@ -148,6 +148,8 @@ public abstract partial class SteeredPathRunner : Component
             SetSpeedOnAnimators(evaluatedValue);
             yield return Wait.EndOfFrame;
         }
+        // The last frame inside the time stops short of the curve's end; a finish that ends there would creep on.
+        evaluatedValue = curve.Evaluate(1f);
         _speedTransition = null;
         done();
     }
