@@ -5,28 +5,39 @@ using Game.Tests.Shell;
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>
-/// The game's own puzzle scenes and their templates, copied into a throw-away content folder behind a test base
-/// scene: build index 1 onwards are the puzzles, in the order given, each leading to the next, and an empty
-/// level scene closes the list. The pointer is driven in window pixels, as a player's finger would.
+/// The game's own mini-game scenes of one family and its templates and settings, copied into a throw-away content
+/// folder behind a test base scene: build index 1 onwards are the scenes, in the order given, each leading to the
+/// next, and an empty level scene closes the list. The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
 public sealed class PuzzleLevels : IDisposable
 {
-    private const string Transitions = "templates/dragdrop/transitions/";
     private readonly TempContent _content = new();
     private readonly string[] _scenes;
 
-    public PuzzleLevels(params string[] scenes)
+    /// <summary>Drag-and-drop puzzles.</summary>
+    public PuzzleLevels(params string[] scenes) : this("dragdrop", scenes, null) { }
+
+    /// <summary>
+    /// Scenes of the family whose files are under templates/<paramref name="family"/> and settings/<paramref name="family"/>,
+    /// on a random source seeded with <paramref name="seed"/>.
+    /// </summary>
+    public static PuzzleLevels Of(string family, ulong seed, params string[] scenes) => new(family, scenes, seed);
+
+    private PuzzleLevels(string family, IReadOnlyList<string> scenes, ulong? seed)
     {
-        _scenes = scenes;
+        _scenes = [.. scenes];
+        string transitions = $"templates/{family}/transitions/";
         var source = ContentLocator.Find();
         foreach (var scene in scenes) Copy(source, $"scenes/{scene}.json");
-        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates/dragdrop"), "*", SearchOption.AllDirectories))
-            Copy(source, Path.GetRelativePath(source, file));
-        for (int i = 0; i < scenes.Length; i++)
-            _content.File(Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
+        foreach (var folder in (string[])[$"templates/{family}", $"settings/{family}"])
+            if (Directory.Exists(Path.Combine(source, folder)))
+                foreach (var file in Directory.GetFiles(Path.Combine(source, folder), "*", SearchOption.AllDirectories))
+                    Copy(source, Path.GetRelativePath(source, file));
+        for (int i = 0; i < _scenes.Length; i++)
+            _content.File(transitions + _scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
         _content.File("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }""");
         _content.File("scenes/AfterPuzzles", """{ "entities": [] }""");
-        var entries = scenes.Select(s => $$"""{ "$asset": "{{Transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
+        var entries = _scenes.Select(s => $$"""{ "$asset": "{{transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
         _content.File("scenes/Base", $$"""
             { "entities": [
               { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
@@ -34,8 +45,8 @@ public sealed class PuzzleLevels : IDisposable
                                                   { "$type": "CastomLevelsProvider" } ] },
               { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
             """);
-        _content.Build([.. scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
-        Shell = new ShellWorld(_content.Root).LoadBase();
+        _content.Build([.. _scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
+        Shell = new ShellWorld(_content.Root, seed: seed).LoadBase();
     }
 
     public ShellWorld Shell { get; }

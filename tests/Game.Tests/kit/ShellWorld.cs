@@ -3,14 +3,20 @@ using Game.Tests.Kit;
 
 namespace Game.Tests.Shell;
 
-/// <summary>A headless world on a fixture content folder with a counting store; the shell's statics start and end empty.</summary>
+/// <summary>
+/// A headless world on a fixture content folder with a counting store, and a seeded random source when a seed is
+/// given; the shell's statics start and end empty.
+/// </summary>
 public sealed class ShellWorld : IDisposable
 {
-    public ShellWorld(string contentRoot, CountingPrefs? prefs = null)
+    public ShellWorld(string contentRoot, CountingPrefs? prefs = null, ulong? seed = null)
     {
         StaticInstances.ResetAll();
         Prefs = prefs ?? new CountingPrefs();
-        Run = new Scenario(new WorldOptions { ContentRoot = contentRoot, Prefs = Prefs, Console = TextWriter.Null });
+        Run = new Scenario(new WorldOptions
+        {
+            ContentRoot = contentRoot, Prefs = Prefs, Console = TextWriter.Null, Random = seed is { } s ? new SeededRandom(s) : null,
+        });
     }
 
     /// <summary>The flow fixture: a base scene, four mini-games and a chapter-ending one.</summary>
