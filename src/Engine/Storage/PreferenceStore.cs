@@ -1,11 +1,28 @@
 namespace Engine;
 
-/// <summary>The typed key-value rules shared by the file and in-memory stores; one lock guards everything.</summary>
+/// <summary>
+/// The typed key-value rules shared by the file and in-memory stores. One lock guards the values; writes keep their
+/// own copy of the table, brought up to date with the changes since the last write, and work on it outside that lock,
+/// so reading and changing values never waits for a disk, and taking a write's share costs only what changed.
+/// Writes run one at a time, in the order they take their changes.
+/// </summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
     private readonly object gate = new();
+    private readonly object writeGate = new();
+
+    // Under gate: the values, the changes no write has taken yet (null for a deleted key), whether everything was
+    // deleted since, and the change counts (every real change counts one; saved is the count the last good write held).
     private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
-    private bool dirty;
+    private Dictionary<string, PreferenceEntry?> untaken = new(StringComparer.Ordinal);
+    private bool clearedSinceTaken;
+    private long changes;
+    private long saved;
+
+    // Under writeGate: the table the writes persist.
+    private readonly Dictionary<string, PreferenceEntry> written = new(StringComparer.Ordinal);
+
+    private int writingInBackground;
 
     private protected PreferenceStore()
     {
@@ -15,7 +32,7 @@ public abstract class PreferenceStore : IPreferenceStore
     {
         get
         {
-            lock (gate) return dirty;
+            lock (gate) return saved != changes;
         }
     }
 
@@ -53,50 +70,130 @@ public abstract class PreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) dirty |= entries.Remove(key);
+        lock (gate)
+        {
+            if (!entries.Remove(key)) return;
+            untaken[key] = null;
+            changes++;
+        }
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            dirty |= entries.Count > 0;
+            if (entries.Count == 0) return;
             entries.Clear();
+            untaken.Clear();
+            clearedSinceTaken = true;
+            changes++;
         }
     }
 
-    public void Save()
-    {
-        lock (gate)
-        {
-            if (Persist(entries)) dirty = false;
-        }
-    }
+    /// <summary>Writes every value now; a write under way on a worker thread is waited for first.</summary>
+    public void Save() => Write();
 
     public void SaveIfDirty()
     {
-        lock (gate)
-        {
-            if (dirty && Persist(entries)) dirty = false;
-        }
+        if (IsDirty) Write();
     }
 
-    /// <summary>Writes all entries; called under the store's lock. False when the write failed (already logged).</summary>
+    /// <summary>
+    /// Starts writing the unsaved changes on a worker thread and returns at once. While that write is under way this
+    /// does nothing, so the changes made meanwhile go out together with the next call after it.
+    /// </summary>
+    public void SaveIfDirtyInBackground()
+    {
+        if (!WritesInBackground)
+        {
+            SaveIfDirty();
+            return;
+        }
+        if (!IsDirty || Interlocked.CompareExchange(ref writingInBackground, 1, 0) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInBackground(), null);
+    }
+
+    internal bool IsWritingInBackground => Volatile.Read(ref writingInBackground) != 0;
+
+    /// <summary>True when a save is slow enough (a disk) to be taken off the calling thread.</summary>
+    private protected virtual bool WritesInBackground => false;
+
+    /// <summary>Writes all entries; called outside the store's lock, one write at a time. False when it failed (already logged).</summary>
     private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all);
 
-    /// <summary>Fills the store at construction without marking it dirty.</summary>
+    /// <summary>Fills the store at construction without counting a change.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
     {
-        lock (gate)
+        lock (writeGate)
         {
-            foreach (var (key, entry) in loaded) entries[key] = entry;
+            lock (gate)
+            {
+                foreach (var (key, entry) in loaded)
+                {
+                    entries[key] = entry;
+                    written[key] = entry;
+                }
+            }
         }
     }
 
     // Lets the benchmark time the encoding apart from the disk.
     internal void WriteTo(Stream stream)
     {
-        lock (gate) PreferenceFile.Write(stream, entries);
+        lock (writeGate)
+        {
+            TakeChanges();
+            PreferenceFile.Write(stream, written);
+        }
+    }
+
+    private void Write()
+    {
+        lock (writeGate)
+        {
+            var upTo = TakeChanges();
+            // A failed write keeps the changes in the written table, so the next write carries them.
+            if (!Persist(written)) return;
+            lock (gate) saved = upTo;
+        }
+    }
+
+    // Brings the written table up to date; returns the change count it now holds. Called under writeGate.
+    private long TakeChanges()
+    {
+        Dictionary<string, PreferenceEntry?> taken;
+        bool cleared;
+        long upTo;
+        lock (gate)
+        {
+            (taken, untaken) = (untaken, new Dictionary<string, PreferenceEntry?>(StringComparer.Ordinal));
+            (cleared, clearedSinceTaken) = (clearedSinceTaken, false);
+            upTo = changes;
+        }
+        if (cleared) written.Clear();
+        foreach (var (key, entry) in taken)
+        {
+            if (entry == null) written.Remove(key);
+            else written[key] = entry;
+        }
+        return upTo;
+    }
+
+    private void WriteInBackground()
+    {
+        try
+        {
+            Write();
+        }
+        catch (Exception e)
+        {
+            // Nothing above a worker thread would see it; the store stays dirty and the next call tries again.
+            Log.Error($"Saving preferences failed: {e}");
+        }
+        finally
+        {
+            Volatile.Write(ref writingInBackground, 0);
+        }
     }
 
     private PreferenceEntry? Find(string key, PreferenceKind kind)
@@ -110,15 +207,12 @@ public abstract class PreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (entries.TryGetValue(key, out var entry))
-            {
-                if (!entry.Assign(kind, intValue, floatValue, stringValue)) return;
-            }
-            else
-            {
-                entries.Add(key, new PreferenceEntry(kind, intValue, floatValue, stringValue));
-            }
-            dirty = true;
+            entries.TryGetValue(key, out var held);
+            if (held != null && held.Holds(kind, intValue, floatValue, stringValue)) return;
+            var entry = new PreferenceEntry(kind, intValue, floatValue, stringValue) { EncodedKey = held?.EncodedKey };
+            entries[key] = entry;
+            untaken[key] = entry;
+            changes++;
         }
     }
 }

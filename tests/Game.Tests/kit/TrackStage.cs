@@ -9,18 +9,15 @@ namespace Game.Tests.Kit;
 /// <see cref="Start"/> comes alive at once, in the order a scene file would create it (input first). The world's
 /// random source is seeded; the pointer is the kit's <see cref="Finger"/>.
 /// </summary>
-public sealed class TrackStage : IDisposable
+public sealed class TrackStage : GameWorld
 {
     public const float PathLength = 300f;
-    private readonly TempContent _content = new();
     private readonly Entity _stage;
 
     public TrackStage(ulong seed = 7)
+        : base(GameWorldBuilder.OnEmptyContent().WithBuild("scenes/Stage").With(("scenes/Stage", """{ "entities": [] }"""))
+            .WithOptions(new WorldOptions { Random = new SeededRandom(seed) }))
     {
-        StaticInstances.ResetAll();
-        _content.Build("scenes/Stage").File("scenes/Stage", """{ "entities": [] }""");
-        Run = new Scenario(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Random = new SeededRandom(seed) });
-        Run.Load(0);
         Finger = new Finger(Run);
         _stage = World.CreateEntity("Stage");
         _stage.SetActive(false);
@@ -35,10 +32,6 @@ public sealed class TrackStage : IDisposable
         Hub = Child(_stage, "Hub").AddComponent<LevelMechanicController>();
         Hub.OnLevelEnd += () => LevelEnds++;
     }
-
-    public Scenario Run { get; }
-
-    public World World => Run.World;
 
     public Finger Finger { get; }
 
@@ -140,7 +133,7 @@ public sealed class TrackStage : IDisposable
     }
 
     /// <summary>Brings everything added so far to life and runs its first frame.</summary>
-    public TrackStage Start()
+    public new TrackStage Start()
     {
         _stage.SetActive(true);
         Run.Frames(1);
@@ -236,11 +229,4 @@ public sealed class TrackStage : IDisposable
     }
 
     private Entity Child(Entity parent, string name) => World.CreateEntity(name, parent.Transform);
-
-    public void Dispose()
-    {
-        Run.Dispose();
-        _content.Dispose();
-        StaticInstances.ResetAll();
-    }
 }

@@ -13,7 +13,7 @@ public class RunnerScenesTests : IDisposable
 {
     private static readonly float[] RunnerLanes = [-1.6f, 0f, 1.6f];
     private static readonly float[] CarLanes = [-2.4f, 0f, 2.4f];
-    private PuzzleLevels _levels = PuzzleLevels.Of("runner", 11, "Runner", "CarTraffic");
+    private PuzzleLevels _levels = PuzzleLevels.Seeded(11, "Runner", "CarTraffic");
 
     public void Dispose() => _levels.Dispose();
 
@@ -27,13 +27,13 @@ public class RunnerScenesTests : IDisposable
     [InlineData(2)]
     public void Each_runner_layout_is_run_to_the_finish_gathering_the_crowd_and_dodging_the_blocks(int layout)
     {
-        _levels.Shell.Prefs.SetInt(GameController.LevelIdKey, layout);
+        _levels.Prefs.SetInt(GameController.LevelIdKey, layout);
         _levels.Enter("Runner");
         var runner = World.FindFirst<RunnerCharacterController>()!;
         Assert.Equal(layout, World.FindFirst<GameController>()!.CurrentLevelID);
         int hits = 0;
         runner.shakeEvent += () => hits++;
-        var finger = new Finger(_levels.Shell.Run).Press(ScreenWidth / 2f, 300f);
+        var finger = new Finger(_levels.Run).Press(ScreenWidth / 2f, 300f);
 
         var input = World.FindFirst<InputController>()!;
         for (int frame = 0; input.Enabled; frame++)
@@ -56,10 +56,10 @@ public class RunnerScenesTests : IDisposable
     public void The_car_weaves_through_the_traffic_to_the_finish_without_a_scratch(ulong seed)
     {
         _levels.Dispose();
-        _levels = PuzzleLevels.Of("runner", seed, "Runner", "CarTraffic");
+        _levels = PuzzleLevels.Seeded(seed, "Runner", "CarTraffic");
         _levels.Enter("CarTraffic");
         var car = World.FindFirst<CarController>()!;
-        var finger = new Finger(_levels.Shell.Run).Press(ScreenWidth / 2f, 300f);
+        var finger = new Finger(_levels.Run).Press(ScreenWidth / 2f, 300f);
         var confetti = World.FindEntity("Finish line")!.Transform.GetChild(0).Entity;
         int lane = 1;
         for (int frame = 0; !confetti.ActiveSelf; frame++)
@@ -78,7 +78,7 @@ public class RunnerScenesTests : IDisposable
     {
         _levels.Enter("CarTraffic");
         var car = World.FindFirst<CarController>()!;
-        var finger = new Finger(_levels.Shell.Run).Press(ScreenWidth / 2f, 300f);
+        var finger = new Finger(_levels.Run).Press(ScreenWidth / 2f, 300f);
         for (int frame = 0; !car.IsCrashed; frame++)
         {
             Assert.True(frame < 60 * 40, $"the car was hit only {3 - car.healthCount} times");
@@ -89,12 +89,12 @@ public class RunnerScenesTests : IDisposable
         var panel = World.FindEntity("Fail panel")!;
         Assert.True(panel.ActiveInHierarchy);
         float stopped = car.distanceTravelled;
-        _levels.Shell.Run.Seconds(2f);
+        _levels.Run.Seconds(2f);
         Assert.Equal(stopped, car.distanceTravelled);
-        Assert.Equal(_levels.IndexOf("CarTraffic"), _levels.Shell.ActiveLevel); // nothing leaves the crash but the panel
+        Assert.Equal(_levels.IndexOf("CarTraffic"), _levels.ActiveLevel); // nothing leaves the crash but the panel
 
         var button = RectTransform.Of(panel.Transform.Find("Continue")!.Entity).ScreenRect;
-        _levels.Shell.Run.Tap(button.Center.X, World.GetSystem<ScreenSystem>().Height - button.Center.Y);
+        _levels.Run.Tap(button.Center.X, World.GetSystem<ScreenSystem>().Height - button.Center.Y);
         _levels.AssertMovesOnFrom("CarTraffic");
     }
 
