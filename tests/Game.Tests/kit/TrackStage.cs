@@ -133,7 +133,7 @@ public sealed class TrackStage : GameWorld
     }
 
     /// <summary>Brings everything added so far to life and runs its first frame.</summary>
-    public new TrackStage Start()
+    public TrackStage Start()
     {
         _stage.SetActive(true);
         Run.Frames(1);

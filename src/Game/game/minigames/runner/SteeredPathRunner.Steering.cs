@@ -48,10 +48,10 @@ public abstract partial class SteeredPathRunner
         SetPlayerYaw(PlayerYaw + rotationSpeedMultiplier * Time.DeltaTime * turnAngle * _data.SwipeSpeed * evaluatedValue * sign);
 
     // One reset at a time: a release, or every frame the finger rests in the dead zone, would otherwise start
-    // another beside it.
+    // another beside it. A figure that faces straight on needs none.
     private void StartRotationReset()
     {
-        if (_isResetted || !player) return;
+        if (_isResetted || !player || PlayerYaw == 0f) return;
         StartRoutine(ResetRotation());
     }
 
