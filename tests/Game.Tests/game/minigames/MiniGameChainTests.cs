@@ -14,10 +14,10 @@ public class MiniGameChainTests
     private static int[] NextLevels(string transition) => Read(transition)["nextLevels"]!.AsArray().Select(n => (int)n!).ToArray();
 
     [Fact]
-    public void The_physics_toys_follow_the_first_chapter_one_after_another_and_lead_back_to_the_first_level()
+    public void The_mini_games_follow_the_first_chapter_one_after_another_and_lead_back_to_the_first_level()
     {
         var build = Build();
-        string[] toys = ["CrowdBus", "SlingshotTrashCan", "SlingshotCups", "CableConnect"];
+        string[] toys = ["CrowdBus", "SlingshotTrashCan", "SlingshotCups", "CableConnect", "Runner", "CarTraffic"];
         int first = build.IndexOf("scenes/CrowdBus");
         Assert.Equal(toys.Select(t => "scenes/" + t), build.Skip(first).Take(toys.Length));
 
