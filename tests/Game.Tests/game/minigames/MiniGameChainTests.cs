@@ -54,9 +54,15 @@ public class MiniGameChainTests
     }
 
     [Fact]
-    public void The_queue_and_judge_games_follow_the_shell_game()
+    public void The_runner_and_the_car_follow_the_shell_game()
+    {
+        AssertRun("ShellGame", "Runner", "CarTraffic");
+    }
+
+    [Fact]
+    public void The_queue_and_judge_games_follow_the_car()
     {
         AssertRun("SwipeJudge", "FlightGate", "DrinkMixer", "TemperatureCheck");
-        Assert.Equal([Build().IndexOf("scenes/SwipeJudge")], NextLevels("templates/shellgame/transitions/ShellGame"));
+        Assert.Equal([Build().IndexOf("scenes/SwipeJudge")], NextLevels("templates/runner/transitions/CarTraffic"));
     }
 }
