@@ -17,8 +17,7 @@ public sealed class AdWorld : IDisposable
 
     public AdWorld(bool advertisementEnabled = true)
     {
-        Game = new GameWorld(
-            GameWorld.ManualRoot,
+        Game = GameWorldBuilder.OnGameContent().WithManualRoot().With(
             ("settings/OrviGlobalConfig", $$"""
                 { "$type": "OrviGlobalConfig", "buildNumber": "1", "abTestingEnabled": true,
                   "advertisementEnabled": {{(advertisementEnabled ? "true" : "false")}} }
@@ -29,7 +28,7 @@ public sealed class AdWorld : IDisposable
                 """),
             ("settings/test/AdStep", """{ "$type": "ManualStep" }"""),
             ("settings/abtesting/NimboAdapter", """{ "$type": "ScriptedAdapter" }"""),
-            ("settings/steps/NimboABTesting", """{ "$type": "ManualStep" }"""));
+            ("settings/steps/NimboABTesting", """{ "$type": "ManualStep" }""")).Start();
         Game.Frames(1);
     }
 
@@ -50,12 +49,17 @@ public sealed class AdWorld : IDisposable
     /// <summary>Server time now, in Unix milliseconds: the tracking record's clock.</summary>
     public static long ServerNow => RevuDevozidoUtils.ToUnixTimeMilliseconds(RevuDevozidoClient.ServerTime);
 
-    /// <summary>Finishes the remote-configuration and ad steps and waits until both modules have completed.</summary>
+    /// <summary>
+    /// Finishes the remote-configuration and ad steps and waits until both modules have completed. The banner the
+    /// game's facade asks for on completion is left out of <see cref="ScriptedAdProviderAdapter.Calls"/>.
+    /// </summary>
     public AdWorld Complete()
     {
         Game.Step("settings/steps/NimboABTesting").Finish();
         Game.Step("settings/test/AdStep").Finish();
         Game.RunUntil("the ad module completed", () => Ads.IsInitCompleted() && Game.Manager.abTestingManager.IsInitCompleted());
+        Game.Frames(1);
+        Adapter.Calls.Remove("ShowBannerAd BottomCenter 320x50");
         return this;
     }
 

@@ -14,31 +14,28 @@ public sealed class DataManagerTests : IDisposable
         TrackingData.storageKey, PlayerData.storageKey, AdvertisementData.storageKey,
     ];
 
-    private readonly TempContent content = new TempContent()
-        .File("settings/Step", """{ "$type": "SDKInitializationStep" }""")
-        .File("settings/DataSettings", """{ "$type": "DataSettings", "_moduleInitializationStep": { "$asset": "settings/Step" } }""");
-
-    private readonly World world;
+    private readonly GameWorld game;
     private readonly DataFixture fx;
 
     public DataManagerTests()
     {
-        world = new World(new WorldOptions { ContentRoot = content.Root, Console = TextWriter.Null });
+        game = GameWorldBuilder.OnEmptyContent().With(
+            ("settings/Step", """{ "$type": "SDKInitializationStep" }"""),
+            ("settings/DataSettings", """{ "$type": "DataSettings", "_moduleInitializationStep": { "$asset": "settings/Step" } }""")).Build();
         fx = new DataFixture(); // after the world, so the log goes to the fixture
     }
 
     public void Dispose()
     {
         fx.Dispose();
-        world.Dispose();
-        content.Dispose();
+        game.Dispose();
     }
 
     private DataManager Initialized(IPreferenceStore? store = null)
     {
         var services = store == null ? fx.Services : fx.Services with { Store = store };
         var manager = new DataManager(() => services);
-        manager.Initialize(world.Content.Load<DataSettings>("settings/DataSettings"));
+        manager.Initialize(game.World.Content.Load<DataSettings>("settings/DataSettings"));
         return manager;
     }
 
