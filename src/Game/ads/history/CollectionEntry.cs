@@ -16,6 +16,12 @@ public sealed class CollectionEntry
     // This entry's part of the container record; it changes only when a detail is added.
     private string? recordText;
 
+    // The details of the four known kinds, reached without a search: the player features read them over whole histories.
+    private TimeDetail? time;
+    private LevelDetail? level;
+    private IdentifierDetail? identifier;
+    private AdvertisementDetail? advertisement;
+
     public string EntryGUID => _entryGUID;
 
     public IReadOnlyList<string> DetailTags => _detailTags;
@@ -24,6 +30,14 @@ public sealed class CollectionEntry
 
     /// <summary>This entry as it stands in its container's record.</summary>
     internal string RecordText => recordText ??= RecordJson.ToJson(this);
+
+    internal TimeDetail? Time => time;
+
+    internal LevelDetail? Level => level;
+
+    internal IdentifierDetail? Identifier => identifier;
+
+    internal AdvertisementDetail? Advertisement => advertisement;
 
     /// <summary>False when the container record held null for the GUID or the tag list.</summary>
     internal bool IsWhole => _entryGUID != null && _detailTags != null;
@@ -36,7 +50,7 @@ public sealed class CollectionEntry
         detail.EntryGUID = _entryGUID;
         if (services != null) detail.Wire(services);
         _detailTags.Add(detail.DetailTag);
-        _details.Add(detail);
+        Hold(detail);
         recordText = null;
         return detail;
     }
@@ -67,6 +81,10 @@ public sealed class CollectionEntry
     internal int LoadDetails(Func<string, MLDataDetail> freshDetail)
     {
         _details.Clear();
+        time = null;
+        level = null;
+        identifier = null;
+        advertisement = null;
         var store = Services.Store;
         var read = 0;
         foreach (var tag in _detailTags)
@@ -81,7 +99,7 @@ public sealed class CollectionEntry
             detail ??= freshDetail(tag);
             detail.EntryGUID = _entryGUID;
             detail.Wire(Services);
-            _details.Add(detail);
+            Hold(detail);
             if (lost) detail.Save();
         }
         return read;
@@ -99,6 +117,18 @@ public sealed class CollectionEntry
         }
         if (dropped) recordText = null;
         return dropped;
+    }
+
+    private void Hold(MLDataDetail detail)
+    {
+        _details.Add(detail);
+        switch (detail)
+        {
+            case TimeDetail t: time = t; break;
+            case LevelDetail l: level = l; break;
+            case IdentifierDetail i: identifier = i; break;
+            case AdvertisementDetail a: advertisement = a; break;
+        }
     }
 
     internal bool Holds(Type detailClass)

@@ -35,8 +35,8 @@ public sealed class StateCardsTests : StaticsTest
             LastFocusLostTime = () => tracking!.LastFocusLostTime,
             GameEvents = () => bus,
         });
-        history.LoadHistory();
-        history.FollowGameEvents();
+        history.LoadHistoryAndModels();
+        history.OnModulesLoaded();
 
         TrackingData.StoreDefaultData(fx.Store);
         var holder = new GameData<TrackingData>(TrackingData.storageKey, fx.Services with { GameEvents = () => bus, History = () => history });
