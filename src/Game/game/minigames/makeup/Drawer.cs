@@ -49,14 +49,14 @@ public abstract class Drawer : Component
         if (met)
         {
             tip.Position = Vector3.Lerp(tip.Position, hit.Point + new Vector3(0f, 0f, startOffcet), glide);
-            FollowTip();
+            PlaceMirror();
             if (Vector3.Distance(hit.Point, tip.Position) <= minDistanceToDraw + startOffcet) paint.Paint(ray, Brush);
         }
         else
         {
             var at = tip.LocalPosition;
             tip.LocalPosition = Vector3.Lerp(at, new Vector3(at.X, at.Y, LiftedTipZ), glide);
-            FollowTip();
+            PlaceMirror();
         }
     }
 
@@ -77,7 +77,7 @@ public abstract class Drawer : Component
         return new Ray(brush.Position - brush.Forward, brush.Forward);
     }
 
-    private void FollowTip()
+    private void PlaceMirror()
     {
         if (MirrorObject) MirrorObject!.LocalPosition = Transform.LocalPosition - DrawObjectMesh!.LocalPosition;
     }
