@@ -165,6 +165,23 @@ internal sealed class ValueReader
         return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
     }
 
+    /// <summary>{"keys": [{"time": 0, "value": 0, "inTangent": 1, "outTangent": 1}, ...]}; tangents default to 0 (flat).</summary>
+    private static AnimationCurve ReadCurve(JToken token)
+    {
+        if (token is not JObject { } obj || obj["keys"] is not JArray keys)
+            throw new InvalidOperationException("a curve is {\"keys\": [{\"time\": t, \"value\": v}, ...]}");
+        var curve = new AnimationCurve();
+        foreach (var key in keys)
+        {
+            if (key is not JObject k || k["time"] is null || k["value"] is null)
+                throw new InvalidOperationException("a curve key needs a \"time\" and a \"value\"");
+            float Number(string name) => (float?)k[name] ?? 0f;
+            if (curve.AddKey(new Keyframe(Number("time"), Number("value"), Number("inTangent"), Number("outTangent"))) < 0)
+                throw new InvalidOperationException($"the curve has two keys at time {Number("time").ToString(CultureInfo.InvariantCulture)}");
+        }
+        return curve;
+    }
+
     internal static Quaternion ReadRotation(JToken token)
     {
         if (token is JArray { Count: 3 }) { var e = Floats(token, 3); return Rotation.Euler(e[0], e[1], e[2]); }

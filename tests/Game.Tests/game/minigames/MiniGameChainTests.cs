@@ -54,6 +54,12 @@ public class MiniGameChainTests
     }
 
     [Fact]
+    public void The_runner_and_the_car_follow_the_shell_game()
+    {
+        AssertRun("ShellGame", "Runner", "CarTraffic");
+    }
+
+    [Fact]
     public void The_painting_and_cleaning_games_follow_one_another()
     {
         AssertRun("MakeUp", "Washer", "Vacuum", "LintRoller", "SpongeWash");
