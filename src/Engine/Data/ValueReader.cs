@@ -140,22 +140,6 @@ internal sealed class ValueReader
     }
 
     /// <summary>"#RRGGBB", "#RRGGBBAA", a rich-text colour name, or [r, g, b(, a)] in 0..1.</summary>
-    /// <summary>A curve: <c>{"keys": [{"time": 0, "value": 0, "inTangent": 0, "outTangent": 0}, ...]}</c>; tangents default to 0.</summary>
-    private static AnimationCurve ReadCurve(JToken token)
-    {
-        if (token is not JObject { } curve || curve["keys"] is not JArray keys)
-            throw new InvalidOperationException("a curve is written as {\"keys\": [{\"time\": t, \"value\": v}, ...]}");
-        var result = new AnimationCurve();
-        foreach (var key in keys)
-        {
-            if (key is not JObject k || k["time"] is null || k["value"] is null)
-                throw new InvalidOperationException("each key of a curve has a \"time\" and a \"value\"");
-            var frame = new Keyframe((float)k["time"]!, (float)k["value"]!, (float?)k["inTangent"] ?? 0f, (float?)k["outTangent"] ?? 0f);
-            if (result.AddKey(frame) < 0) throw new InvalidOperationException($"a curve has two keys at time {frame.Time.ToString(CultureInfo.InvariantCulture)}");
-        }
-        return result;
-    }
-
     private static Color ReadColor(JToken token)
     {
         if (token.Type == JTokenType.String)
