@@ -29,13 +29,31 @@ public sealed class DesktopHost
         UiContent.Use(world);
     }
 
-    /// <summary>Opens the window, runs until it closes or a limit is reached, and returns the process exit code.</summary>
-    public int Run()
+    /// <summary>
+    /// Opens the window the host draws in; the reason when it cannot (no display, no OpenGL), with nothing left open.
+    /// Call before making the world, so a run that cannot show anything touches no file.
+    /// </summary>
+    public static string? OpenWindow(DesktopOptions options, string title)
     {
+        if (DisplayProbe.Problem() is { } problem) return problem;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title ?? _world.App.ProductName);
+        Raylib.InitWindow(options.Width, options.Height, options.Title ?? title);
+        // A failed start of the window layer leaves nothing to close; drawing on it would crash.
+        if (!Raylib.IsWindowReady()) return "the display refused a window (see the warnings above)";
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (the back button)
+        return null;
+    }
+
+    public static void CloseWindow()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    /// <summary>Runs in the window <see cref="OpenWindow"/> opened until it closes or a limit is reached; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Open the window (DesktopHost.OpenWindow) before running the host");
         int exitCode = 0;
         try
         {
@@ -72,7 +90,6 @@ public sealed class DesktopHost
             exitCode = 1;
         }
         _world.ApplicationQuit(); // also saves the preference store
-        Raylib.CloseWindow();
         return exitCode;
     }
 

@@ -13,11 +13,11 @@ internal static class GameIdentity
         DataFolderName = "orvi",
     };
 
-    /// <summary>The world of a run: the game's identity, and its files in --data-dir or the user's data folder for the game.</summary>
-    public static WorldOptions WorldOptions(CommandLine options) => new()
+    /// <summary>The world of a run: the game's identity, and its files in the data folder the start prepared.</summary>
+    public static WorldOptions WorldOptions(string dataDirectory) => new()
     {
         Identity = Identity,
-        DataDirectory = options.DataDirectory ?? DataDirectory.DefaultFor(Identity.DataFolderName),
+        DataDirectory = dataDirectory,
         IsDebugBuild = BuildInfo.IsDebug,
     };
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Engine;
-using Orvi.Common;
 
 namespace Orvi.Desktop;
 
@@ -14,7 +13,8 @@ public static class HeadlessRun
 
     public static int Run(CommandLine options)
     {
-        if (!WindowRun.TryLoadScript(options, out var script)) return 2;
+        var script = Startup.LoadScript(options);
+        var dataDirectory = Startup.PrepareDataDirectory(options);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -22,11 +22,9 @@ public static class HeadlessRun
             stop.Cancel();
         };
 
-        // Content names the system's types by name; their assembly must be loaded before the first scene.
-        _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(GameIdentity.WorldOptions(options));
+        using var world = Startup.CreateWorld(options, dataDirectory);
         UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
-        world.Scenes.LoadSceneNow(0);
+        Startup.LoadBaseScene(world);
 
         var player = script is null ? null : new InputScriptPlayer(script);
         var clock = Stopwatch.StartNew();

@@ -1,6 +1,4 @@
-using Engine;
 using Engine.Desktop;
-using Orvi.Common;
 
 namespace Orvi.Desktop;
 
@@ -9,36 +7,27 @@ internal static class WindowRun
 {
     public static int Run(CommandLine options)
     {
-        if (!TryLoadScript(options, out var script)) return 2;
-
-        // Content names the system's types by name; their assembly must be loaded before the first scene.
-        _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(GameIdentity.WorldOptions(options));
-        var host = new DesktopHost(world, new DesktopOptions
+        var script = Startup.LoadScript(options);
+        var dataDirectory = Startup.PrepareDataDirectory(options);
+        var hostOptions = new DesktopOptions
         {
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
             InputScript = script,
-        });
-        world.Scenes.LoadSceneNow(0);
-        return host.Run();
-    }
-
-    /// <summary>Reads the --input-script file; false (with the reason printed, a bad line by its number) when it cannot be read.</summary>
-    internal static bool TryLoadScript(CommandLine options, out InputScript? script)
-    {
-        script = null;
-        if (options.InputScript is not { } path) return true;
+        };
+        if (DesktopHost.OpenWindow(hostOptions, GameIdentity.Identity.ProductName) is { } problem)
+            throw StartupFailure.Other($"cannot open the window: {problem}; run with --headless to play without one");
         try
         {
-            script = InputScript.Load(path);
-            return true;
+            using var world = Startup.CreateWorld(options, dataDirectory);
+            var host = new DesktopHost(world, hostOptions);
+            Startup.LoadBaseScene(world);
+            return host.Run();
         }
-        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        finally
         {
-            Console.Error.WriteLine(e.Message);
-            return false;
+            DesktopHost.CloseWindow();
         }
     }
 }

@@ -49,6 +49,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised with the build list entry and the error when a scene's content could not be built; nothing of it stays.</summary>
+    public event Action<BuildList.Entry, Exception>? SceneLoadFailed;
+
     public bool SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded || !_loaded.Contains(scene)) return false;
@@ -88,8 +91,16 @@ public sealed class SceneManager
     public AsyncOperation UnloadSceneAsync(string name) =>
         UnloadSceneAsync(GetSceneByName(name) ?? throw new ArgumentException($"Scene '{name}' is not loaded"));
 
-    /// <summary>Loads at once, without waiting for a frame: for hosts and tests that set up the first scene.</summary>
-    public Scene LoadSceneNow(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => LoadNow(buildIndex, mode);
+    /// <summary>
+    /// Loads at once, without waiting for a frame: for hosts and tests that set up the first scene. Throws
+    /// <see cref="ContentException"/> when the scene's content has an error (nothing of it is left loaded).
+    /// </summary>
+    public Scene LoadSceneNow(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (buildIndex < 0 || buildIndex >= BuildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"Scene index {buildIndex} is outside the build list (0..{BuildList.Count - 1})");
+        return LoadNow(buildIndex, mode);
+    }
 
     private AsyncOperation Enqueue(Action work)
     {
@@ -105,9 +116,15 @@ public sealed class SceneManager
         for (int i = 0; i < count; i++)
         {
             var (op, work) = _requests.Dequeue();
+            Exception? error = null;
             try { work(); }
-            catch (Exception ex) { Log.Exception(ex); }
-            op.Finish();
+            catch (ContentException ex) { error = ex; } // logged by the load, with its file, entity and field
+            catch (Exception ex)
+            {
+                error = ex;
+                Log.Exception(ex);
+            }
+            op.Finish(error);
         }
     }
 
@@ -143,9 +160,35 @@ public sealed class SceneManager
             _active = scene;
             ActiveSceneChanged?.Invoke(previousActive, scene);
         }
-        _world.Content.PopulateScene(scene, entry.Path);
+        try
+        {
+            _world.Content.PopulateScene(scene, entry.Path);
+        }
+        catch (ContentException ex)
+        {
+            Forget(scene, previousActive);
+            Log.Error($"Scene '{entry.Name}' was not loaded: {ex.Message}");
+            SceneLoadFailed?.Invoke(entry, ex);
+            throw;
+        }
         SceneLoaded?.Invoke(scene, mode);
         return scene;
+    }
+
+    // A scene that failed to build was never there: the scene that was active stays (or the base scene takes over).
+    private void Forget(Scene scene, Scene? previousActive)
+    {
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        if (_active != scene) return;
+        var next = previousActive != null && _loaded.Contains(previousActive) ? previousActive : GetSceneByBuildIndex(0) ?? (_loaded.Count > 0 ? _loaded[0] : null);
+        if (next == null)
+        {
+            _loaded.Add(Default);
+            next = Default;
+        }
+        _active = next;
+        ActiveSceneChanged?.Invoke(scene, next);
     }
 
     private void Unload(Scene scene, bool allowEmpty = false)
