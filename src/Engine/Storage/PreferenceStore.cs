@@ -137,6 +137,12 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Counts a change without changing a value, so the next save writes the table as it stands.</summary>
+    private protected void MarkChanged()
+    {
+        lock (gate) changes++;
+    }
+
     // Lets the benchmark time the encoding apart from the disk.
     internal void WriteTo(Stream stream)
     {
