@@ -30,7 +30,7 @@ public class Linker : Component
     public Asset? settings;
     public SceneEvent onFire = new();
     public int count;
-    [Serialized] private float _hidden;
+    [Serialized] private float _hidden = 0f;
     private float _notData = 7f;
 
     public float Hidden => _hidden;

@@ -99,7 +99,7 @@ public sealed class StoryGame : IDisposable
         StaticInstances.ResetAll();
     }
 
-    private static void StoreConsentGiven(IPreferenceStore prefs)
+    private static void StoreConsentGiven(CountingPrefs prefs)
     {
         var consent = new UserConsentData { ATTPermittedForOrvi = true, AnalyticsConsent = true, AdConsent = true };
         prefs.SetString(StorableData<UserConsentData>.StorageKeyPrefix + nameof(UserConsentData), RecordJson.ToJson(consent));
