@@ -157,7 +157,10 @@ public static partial class RevuDevozidoClient
         }
 
         Close();
+        // Only the static-instance registry resets, never the game loop: the loops must be gone before their queues go.
+#pragma warning disable RS0030
         Task.WaitAll(loops.OfType<Task>().ToArray(), TimeSpan.FromSeconds(10));
+#pragma warning restore RS0030
         lock (Lifecycle)
         {
             lock (_mainRequestQueue)
