@@ -3,17 +3,17 @@ namespace Engine;
 /// <summary>A clock that stands still until a test sets or advances it; readable from any thread.</summary>
 public sealed class ManualDeviceClock(DateTime startUtc) : IDeviceClock
 {
-    private long ticks = ToUtc(startUtc).Ticks;
+    private long _ticks = ToUtc(startUtc).Ticks;
 
     public DateTime UtcNow
     {
-        get => new(Interlocked.Read(ref ticks), DateTimeKind.Utc);
-        set => Interlocked.Exchange(ref ticks, ToUtc(value).Ticks);
+        get => new(Interlocked.Read(ref _ticks), DateTimeKind.Utc);
+        set => Interlocked.Exchange(ref _ticks, ToUtc(value).Ticks);
     }
 
     public long UnixMilliseconds => new DateTimeOffset(UtcNow).ToUnixTimeMilliseconds();
 
-    public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
+    public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
 
     // A local or unspecified time would silently depend on the machine's zone.
     private static DateTime ToUtc(DateTime time) =>

@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>The typed key-value rules shared by the file and in-memory stores; one lock guards everything.</summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
-    private readonly object gate = new();
-    private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
-    private bool dirty;
+    private readonly object _gate = new();
+    private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private bool _dirty;
 
     private protected PreferenceStore()
     {
@@ -15,23 +15,23 @@ public abstract class PreferenceStore : IPreferenceStore
     {
         get
         {
-            lock (gate) return dirty;
+            lock (_gate) return _dirty;
         }
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (gate) return Find(key, PreferenceKind.Int)?.Int ?? defaultValue;
+        lock (_gate) return Find(key, PreferenceKind.Int)?.Int ?? defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (gate) return Find(key, PreferenceKind.Float)?.Float ?? defaultValue;
+        lock (_gate) return Find(key, PreferenceKind.Float)?.Float ?? defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (gate) return Find(key, PreferenceKind.String)?.String ?? defaultValue;
+        lock (_gate) return Find(key, PreferenceKind.String)?.String ?? defaultValue;
     }
 
     public void SetInt(string key, int value) => Set(key, PreferenceKind.Int, value, 0f, null);
@@ -47,37 +47,37 @@ public abstract class PreferenceStore : IPreferenceStore
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return entries.ContainsKey(key);
+        lock (_gate) return _entries.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) dirty |= entries.Remove(key);
+        lock (_gate) _dirty |= _entries.Remove(key);
     }
 
     public void DeleteAll()
     {
-        lock (gate)
+        lock (_gate)
         {
-            dirty |= entries.Count > 0;
-            entries.Clear();
+            _dirty |= _entries.Count > 0;
+            _entries.Clear();
         }
     }
 
     public void Save()
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (Persist(entries)) dirty = false;
+            if (Persist(_entries)) _dirty = false;
         }
     }
 
     public void SaveIfDirty()
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (dirty && Persist(entries)) dirty = false;
+            if (_dirty && Persist(_entries)) _dirty = false;
         }
     }
 
@@ -87,38 +87,38 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>Fills the store at construction without marking it dirty.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
     {
-        lock (gate)
+        lock (_gate)
         {
-            foreach (var (key, entry) in loaded) entries[key] = entry;
+            foreach (var (key, entry) in loaded) _entries[key] = entry;
         }
     }
 
     // Lets the benchmark time the encoding apart from the disk.
     internal void WriteTo(Stream stream)
     {
-        lock (gate) PreferenceFile.Write(stream, entries);
+        lock (_gate) PreferenceFile.Write(stream, _entries);
     }
 
     private PreferenceEntry? Find(string key, PreferenceKind kind)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entries.TryGetValue(key, out var entry) && entry.Kind == kind ? entry : null;
+        return _entries.TryGetValue(key, out var entry) && entry.Kind == kind ? entry : null;
     }
 
     private void Set(string key, PreferenceKind kind, int intValue, float floatValue, string? stringValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (_gate)
         {
-            if (entries.TryGetValue(key, out var entry))
+            if (_entries.TryGetValue(key, out var entry))
             {
                 if (!entry.Assign(kind, intValue, floatValue, stringValue)) return;
             }
             else
             {
-                entries.Add(key, new PreferenceEntry(kind, intValue, floatValue, stringValue));
+                _entries.Add(key, new PreferenceEntry(kind, intValue, floatValue, stringValue));
             }
-            dirty = true;
+            _dirty = true;
         }
     }
 }

@@ -8,8 +8,8 @@ namespace Game.Tests.Kernel.Data;
 /// </summary>
 public sealed class DataFixture : IDisposable
 {
-    private readonly Lock queueGate = new();
-    private readonly List<Action> queued = [];
+    private readonly Lock _queueGate = new();
+    private readonly List<Action> _queued = [];
 
     public DataFixture(long startTime = 1_700_000_000_000)
     {
@@ -19,7 +19,7 @@ public sealed class DataFixture : IDisposable
         {
             Store = Store,
             ServerTime = () => Now,
-            RunFromMainThread = step => { lock (queueGate) queued.Add(step); },
+            RunFromMainThread = step => { lock (_queueGate) _queued.Add(step); },
             Random = new SeededRandom(7),
             AdData = () => AdData,
         };
@@ -40,7 +40,7 @@ public sealed class DataFixture : IDisposable
     {
         get
         {
-            lock (queueGate) return queued.Count;
+            lock (_queueGate) return _queued.Count;
         }
     }
 
@@ -48,10 +48,10 @@ public sealed class DataFixture : IDisposable
     public void RunQueued()
     {
         List<Action> steps;
-        lock (queueGate)
+        lock (_queueGate)
         {
-            steps = [.. queued];
-            queued.Clear();
+            steps = [.. _queued];
+            _queued.Clear();
         }
         foreach (var step in steps) step();
     }

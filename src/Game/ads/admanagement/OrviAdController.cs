@@ -7,11 +7,11 @@ using Orvi.Common.Interfaces;
 /// </summary>
 public sealed class OrviAdController : Component
 {
-    private Action? rewardHandler;
-    private Action? interCallbackHandler;
-    private bool isAdManagerInitialized;
-    private bool interstitialSubscribed;
-    private bool rewardedSubscribed;
+    private Action? _rewardHandler;
+    private Action? _interCallbackHandler;
+    private bool _isAdManagerInitialized;
+    private bool _interstitialSubscribed;
+    private bool _rewardedSubscribed;
 
     static OrviAdController() => StaticInstances.Register(() => Instance = null);
 
@@ -28,24 +28,24 @@ public sealed class OrviAdController : Component
     {
         var ads = AdManager;
         if (ads == null) return;
-        if (ads.IsInitCompleted()) isAdManagerInitialized = true;
+        if (ads.IsInitCompleted()) _isAdManagerInitialized = true;
         else ads.InitCompleted += OnAdManagerInitialized;
     }
 
-    public bool IsInterstitialAdReady() => isAdManagerInitialized && AdManager!.InterstitialAdReadyToShow();
+    public bool IsInterstitialAdReady() => _isAdManagerInitialized && AdManager!.InterstitialAdReadyToShow();
 
-    public bool RewardedAdReadyToShow() => isAdManagerInitialized && AdManager!.RewardedAdReadyToShow();
+    public bool RewardedAdReadyToShow() => _isAdManagerInitialized && AdManager!.RewardedAdReadyToShow();
 
     /// <summary>Shows an interstitial; <paramref name="callback"/> runs once when it has closed or failed to display.</summary>
     public void ShowInterstitial(Action callback)
     {
         var ads = AdManager;
         if (ads == null) return;
-        interCallbackHandler = callback;
-        if (!interstitialSubscribed)
+        _interCallbackHandler = callback;
+        if (!_interstitialSubscribed)
         {
             ads.SubscribeInterstitialAdFinished(OnInterstitialFinished);
-            interstitialSubscribed = true;
+            _interstitialSubscribed = true;
         }
         ads.ShowInterstitialAd();
     }
@@ -55,12 +55,12 @@ public sealed class OrviAdController : Component
     {
         var ads = AdManager;
         if (ads == null) return;
-        this.rewardHandler = rewardHandler;
-        if (!rewardedSubscribed)
+        this._rewardHandler = rewardHandler;
+        if (!_rewardedSubscribed)
         {
             ads.SubscribeRewardedAdRewarded(OnRewarded);
             ads.SubscribeRewardedAdFinished(OnRewardedFinished);
-            rewardedSubscribed = true;
+            _rewardedSubscribed = true;
         }
         ads.ShowRewardedAd(rewardName);
     }
@@ -77,22 +77,22 @@ public sealed class OrviAdController : Component
     private void OnAdManagerInitialized()
     {
         AdManager!.InitCompleted -= OnAdManagerInitialized;
-        isAdManagerInitialized = true;
+        _isAdManagerInitialized = true;
     }
 
     private void OnInterstitialFinished(string context, string adUnitID)
     {
         AdManager?.UnsubscribeInterstitialAdFinished(OnInterstitialFinished);
-        interstitialSubscribed = false;
-        var callback = interCallbackHandler;
-        interCallbackHandler = null;
+        _interstitialSubscribed = false;
+        var callback = _interCallbackHandler;
+        _interCallbackHandler = null;
         callback?.Invoke();
     }
 
     private void OnRewarded(string context, string adUnitID)
     {
-        var handler = rewardHandler;
-        rewardHandler = null;
+        var handler = _rewardHandler;
+        _rewardHandler = null;
         handler?.Invoke();
     }
 
@@ -101,6 +101,6 @@ public sealed class OrviAdController : Component
         var ads = AdManager;
         ads?.UnsubscribeRewardedAdRewarded(OnRewarded);
         ads?.UnsubscribeRewardedAdFinished(OnRewardedFinished);
-        rewardedSubscribed = false;
+        _rewardedSubscribed = false;
     }
 }

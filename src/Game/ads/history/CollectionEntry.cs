@@ -11,7 +11,7 @@ public sealed class CollectionEntry
     [Serialized] private string _entryGUID = Guid.NewGuid().ToString("D");
     [Serialized] private List<string> _detailTags = [];
 
-    private HistoryServices? services;
+    private HistoryServices? _services;
 
     public string EntryGUID => _entryGUID;
 
@@ -26,7 +26,7 @@ public sealed class CollectionEntry
             if (held.GetType() == detail.GetType()) return null;
         }
         detail.EntryGUID = _entryGUID;
-        if (services != null) detail.Wire(services);
+        if (_services != null) detail.Wire(_services);
         _detailTags.Add(detail.DetailTag);
         _details.Add(detail);
         return detail;
@@ -69,10 +69,10 @@ public sealed class CollectionEntry
 
     internal void Wire(HistoryServices services)
     {
-        this.services = services;
+        this._services = services;
         foreach (var detail in _details) detail.Wire(services);
     }
 
-    private HistoryServices Services => services
+    private HistoryServices Services => _services
         ?? throw new InvalidOperationException("This history entry belongs to no loaded container, so it has no store.");
 }

@@ -9,7 +9,7 @@ public class MLDataDetail
     [Serialized] private string _detailTag;
     [Serialized] private string _entryGUID = "";
 
-    private HistoryServices? services;
+    private HistoryServices? _services;
 
     public MLDataDetail(string detailTag) => _detailTag = detailTag;
 
@@ -21,7 +21,7 @@ public class MLDataDetail
         set => _entryGUID = value;
     }
 
-    protected HistoryServices Services => services
+    protected HistoryServices Services => _services
         ?? throw new InvalidOperationException($"The detail \"{_detailTag}\" belongs to no loaded history, so it has no store or clock.");
 
     public static string DetailKey(string entryGUID, string detailTag) => "ml-detail-" + entryGUID + "-" + detailTag;
@@ -45,7 +45,7 @@ public class MLDataDetail
 
     public void Save() => Services.Store.SetString(DetailKey(_entryGUID, _detailTag), RecordJson.ToJson(this));
 
-    internal void Wire(HistoryServices services) => this.services = services;
+    internal void Wire(HistoryServices services) => this._services = services;
 
     private static MLDataDetail Fresh(string tag) => tag switch
     {

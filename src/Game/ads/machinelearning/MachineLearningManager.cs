@@ -18,15 +18,15 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
 {
     public const string ModuleKey = "ml-module";
 
-    private readonly Func<HistoryServices> createServices;
-    private HistoryServices? services;
+    private readonly Func<HistoryServices> _createServices;
+    private HistoryServices? _services;
 
     public MachineLearningManager()
         : this(ServicesOfRunningGame)
     {
     }
 
-    internal MachineLearningManager(Func<HistoryServices> createServices) => this.createServices = createServices;
+    internal MachineLearningManager(Func<HistoryServices> createServices) => this._createServices = createServices;
 
     public enum SupportedContextKeys
     {
@@ -68,9 +68,9 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
     /// <summary>Reads the histories from the store, or writes them fresh on a first start.</summary>
     internal void LoadHistory()
     {
-        services = createServices();
-        LevelCollectionContainer.Wire(services);
-        SessionCollectionContainer.Wire(services);
+        _services = _createServices();
+        LevelCollectionContainer.Wire(_services);
+        SessionCollectionContainer.Wire(_services);
         var read = LevelCollectionContainer.Load() + SessionCollectionContainer.Load();
         // Two bytes per character read.
         Log.Warning($"[ML] Total Data Size: {2 * read}");
@@ -78,7 +78,7 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
 
     internal void FollowGameEvents()
     {
-        var bus = services?.GameEvents();
+        var bus = _services?.GameEvents();
         if (bus == null)
         {
             Log.Warning("[ML] There is no game-event module, so no level or session is recorded.");

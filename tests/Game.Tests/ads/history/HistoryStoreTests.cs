@@ -6,18 +6,18 @@ namespace Game.Tests.Ads.History;
 /// <summary>How the histories are stored: one record per container, one per detail, read back as written.</summary>
 public sealed class HistoryStoreTests : IDisposable
 {
-    private readonly HistoryFixture fx = new();
+    private readonly HistoryFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     private MachineLearningManager LoadedManager()
     {
-        var manager = new MachineLearningManager(() => fx.Services);
+        var manager = new MachineLearningManager(() => _fx.Services);
         manager.LoadHistory();
         return manager;
     }
 
-    private string DetailRecord(CollectionEntry entry, string tag) => fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, tag));
+    private string DetailRecord(CollectionEntry entry, string tag) => _fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, tag));
 
     [Fact]
     public void A_first_start_writes_each_history_with_one_fresh_entry_and_its_detail_records()
@@ -26,14 +26,14 @@ public sealed class HistoryStoreTests : IDisposable
 
         var entry = Assert.Single(manager.LevelCollectionContainer.Collection.Entries);
         Assert.Equal($$"""{"_entries":[{"_entryGUID":"{{entry.EntryGUID}}","_detailTags":["orvi-identifier-detail","orvi-time-detail","orvi-level-detail"]}]}""",
-            fx.Store.GetString("level-container"));
+            _fx.Store.GetString("level-container"));
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", entry.EntryGUID);
         Assert.Equal($$"""{"_detailTag":"orvi-time-detail","_entryGUID":"{{entry.EntryGUID}}","_startedAt":-1,"_finishedAt":-1,"_pausedAt":[],"_continuedAt":[],"_onlineAt":[],"_offlineAt":[]}""",
             DetailRecord(entry, TimeDetail.DefaultDetailTag));
         Assert.Equal($$"""{"_detailTag":"orvi-level-detail","_entryGUID":"{{entry.EntryGUID}}","_levelState":0,"_retried":false,"_skipped":false}""",
             DetailRecord(entry, LevelDetail.DefaultDetailTag));
         Assert.Equal(["orvi-identifier-detail", "orvi-time-detail"], Assert.Single(manager.SessionCollectionContainer.Collection.Entries).DetailTags);
-        Assert.True(fx.LoggedText("[ML] Total Data Size: 0"));
+        Assert.True(_fx.LoggedText("[ML] Total Data Size: 0"));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class HistoryStoreTests : IDisposable
     {
         var first = LoadedManager().LevelCollectionContainer;
         first.StartLevel(3);
-        fx.Now += 4000;
+        _fx.Now += 4000;
         first.FinishLevel(3, true);
 
         var manager = LoadedManager();
@@ -54,25 +54,25 @@ public sealed class HistoryStoreTests : IDisposable
         var characters = 0;
         foreach (var key in new[] { "level-container", "session-container" })
         {
-            characters += key.Length + fx.Store.GetString(key).Length;
+            characters += key.Length + _fx.Store.GetString(key).Length;
         }
         foreach (var entry in read.Concat(manager.SessionCollectionContainer.Collection.Entries))
         {
             foreach (var tag in entry.DetailTags) characters += MLDataDetail.DetailKey(entry.EntryGUID, tag).Length + DetailRecord(entry, tag).Length;
         }
-        Assert.True(fx.LoggedText($"[ML] Total Data Size: {2 * characters}"));
+        Assert.True(_fx.LoggedText($"[ML] Total Data Size: {2 * characters}"));
     }
 
     [Fact]
     public void An_unreadable_history_is_set_aside_and_starts_afresh()
     {
-        fx.Store.SetString("session-container", "{\"_entries\": [ broken");
+        _fx.Store.SetString("session-container", "{\"_entries\": [ broken");
 
         var sessions = LoadedManager().SessionCollectionContainer;
 
         Assert.Single(sessions.Collection.Entries);
-        Assert.Equal("{\"_entries\": [ broken", fx.Store.GetString($"session-container.corrupt-{HistoryFixture.T0}"));
-        Assert.True(fx.LoggedText("[ML] The history \"session-container\" cannot be read and starts afresh"));
+        Assert.Equal("{\"_entries\": [ broken", _fx.Store.GetString($"session-container.corrupt-{HistoryFixture.T0}"));
+        Assert.True(_fx.LoggedText("[ML] The history \"session-container\" cannot be read and starts afresh"));
     }
 
     [Fact]
@@ -81,8 +81,8 @@ public sealed class HistoryStoreTests : IDisposable
         var levels = LoadedManager().LevelCollectionContainer;
         levels.StartLevel(3);
         var entry = levels.Collection.Entries[0];
-        fx.Store.DeleteKey(MLDataDetail.DetailKey(entry.EntryGUID, IdentifierDetail.DefaultDetailTag));
-        fx.Store.SetString(MLDataDetail.DetailKey(entry.EntryGUID, TimeDetail.DefaultDetailTag), "not json");
+        _fx.Store.DeleteKey(MLDataDetail.DetailKey(entry.EntryGUID, IdentifierDetail.DefaultDetailTag));
+        _fx.Store.SetString(MLDataDetail.DetailKey(entry.EntryGUID, TimeDetail.DefaultDetailTag), "not json");
 
         var read = LoadedManager().LevelCollectionContainer.Collection.Entries[0];
 

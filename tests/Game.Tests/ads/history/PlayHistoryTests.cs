@@ -6,9 +6,9 @@ namespace Game.Tests.Ads.History;
 /// <summary>How level attempts and sessions open and close their entries.</summary>
 public sealed class PlayHistoryTests : IDisposable
 {
-    private readonly HistoryFixture fx = new();
+    private readonly HistoryFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     private static (long id, long started, long finished) Stamps(CollectionEntry entry) =>
         (entry.GetDetail<IdentifierDetail>()!.EntryID, entry.GetDetail<TimeDetail>()!.StartedAt, entry.GetDetail<TimeDetail>()!.FinishedAt);
@@ -20,10 +20,10 @@ public sealed class PlayHistoryTests : IDisposable
     {
         var lastFocusLoss = T0 - 60_000;
         var levels = new LevelContainer();
-        levels.Wire(fx.Services with { LastFocusLostTime = () => lastFocusLoss });
+        levels.Wire(_fx.Services with { LastFocusLostTime = () => lastFocusLoss });
         levels.Load();
         levels.StartLevel(3);
-        fx.Now = T0 + 5000;
+        _fx.Now = T0 + 5000;
 
         levels.StartLevel(4);
 
@@ -36,9 +36,9 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void A_finish_closes_the_attempt_and_a_second_finish_closes_the_fresh_entry()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         levels.StartLevel(2);
-        fx.Now = T0 + 3000;
+        _fx.Now = T0 + 3000;
 
         levels.FinishLevel(2, false);
         levels.FinishLevel(2, true);
@@ -53,24 +53,24 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void A_session_pause_on_a_fresh_entry_starts_it_at_the_pause_and_pauses_it()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
 
         sessions.PauseSession(7, T0 - 1000);
 
         var time = Assert.Single(sessions.Collection.Entries).GetDetail<TimeDetail>()!;
         Assert.Equal(T0 - 1000, time.StartedAt);
         Assert.Equal([T0 - 1000], time.PausedAt);
-        Assert.True(fx.LoggedText("[ML] successfully paused a session."));
+        Assert.True(_fx.LoggedText("[ML] successfully paused a session."));
     }
 
     [Fact]
     public void An_ended_session_is_closed_at_its_end_and_the_next_one_fills_the_fresh_entry()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(11, T0 - 5);
-        fx.Now = T0 + 10_000;
+        _fx.Now = T0 + 10_000;
         sessions.EndSession(11, T0 + 4000);
-        fx.Now = T0 + 20_000;
+        _fx.Now = T0 + 20_000;
 
         sessions.StartSession(12, T0 + 19_000);
 
@@ -81,9 +81,9 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void A_session_still_running_when_the_next_starts_is_stopped_then()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(11, T0);
-        fx.Now = T0 + 9000;
+        _fx.Now = T0 + 9000;
 
         sessions.StartSession(12, T0 + 9000);
 
@@ -93,21 +93,21 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void The_online_tick_stamps_the_running_entry_after_more_than_five_seconds()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(11, T0);
-        fx.Reachable = false;
-        fx.Now = T0 + 5000;
+        _fx.Reachable = false;
+        _fx.Now = T0 + 5000;
         sessions.UpdateOnlineStatus(2.5f);
         sessions.UpdateOnlineStatus(2.5f);
         var time = sessions.Collection.Entries[0].GetDetail<TimeDetail>()!;
         Assert.Equal(5000, time.GetDuration(true));
 
-        fx.Now = T0 + 6000;
+        _fx.Now = T0 + 6000;
         sessions.UpdateOnlineStatus(0.1f);
-        fx.Now = T0 + 8000;
+        _fx.Now = T0 + 8000;
 
         Assert.Equal((6000L, 2000L), (time.GetDuration(true), time.GetDuration(false)));
-        var stored = MLDataDetail.Resolve(TimeDetail.DefaultDetailTag, fx.Store.GetString(MLDataDetail.DetailKey(sessions.Collection.Entries[0].EntryGUID, TimeDetail.DefaultDetailTag)));
+        var stored = MLDataDetail.Resolve(TimeDetail.DefaultDetailTag, _fx.Store.GetString(MLDataDetail.DetailKey(sessions.Collection.Entries[0].EntryGUID, TimeDetail.DefaultDetailTag)));
         Assert.Contains($"\"_offlineAt\":[{T0 + 6000}]", RecordJson.ToJson(stored));
     }
 }

@@ -19,13 +19,13 @@ public sealed class ShippedCatalogueTests : IDisposable
         [OrviConstants.ShopOfferItemTag] = ContentItemType.ShopOffer,
     };
 
-    private readonly World world = new(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
+    private readonly World _world = new(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
 
-    public void Dispose() => world.Dispose();
+    public void Dispose() => _world.Dispose();
 
-    private GameModSettings Catalogue => world.Content.Load<GameModSettings>("settings/modules/GameModSettings");
+    private GameModSettings Catalogue => _world.Content.Load<GameModSettings>("settings/modules/GameModSettings");
 
-    private GameEconomicsSettings Economy => world.Content.Load<GameEconomicsSettings>("settings/modules/GameEconomicsSettings");
+    private GameEconomicsSettings Economy => _world.Content.Load<GameEconomicsSettings>("settings/modules/GameEconomicsSettings");
 
     [Fact]
     public void Every_item_is_valid_apart_from_what_its_kind_may_ignore()
