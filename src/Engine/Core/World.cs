@@ -39,7 +39,7 @@ public sealed class WorldOptions
 /// <item>components' OnUpdate; the routine pass; systems' Update (tweens, animators);</item>
 /// <item>components' OnLateUpdate; systems' LateUpdate;</item>
 /// <item>end-of-frame routines; destruction of everything destroyed this frame; systems' EndFrame;</item>
-/// <item>log messages delivered to the log hook; the preference store saved if it changed.</item>
+/// <item>log messages delivered to the log hook; the preference store saved (in the background) if it changed.</item>
 /// </list>
 /// </summary>
 public sealed class World : IDisposable
@@ -154,7 +154,7 @@ public sealed class World : IDisposable
         Lifecycle.FlushDestroys();
         for (int i = 0; i < _systems.Count; i++) _systems[i].EndFrame(this);
         Log.DeliverPending();
-        Prefs.SaveIfDirty();
+        Prefs.SaveIfDirtyInBackground();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of the same length.</summary>

@@ -5,7 +5,9 @@ namespace Engine;
 
 /// <summary>
 /// Finds the types content files name: components, assets and data records, by simple or full name, in the
-/// loaded assemblies. Only concrete classes are offered, so a file cannot pick an arbitrary framework type.
+/// loaded assemblies. Only concrete classes are offered, so a file cannot pick an arbitrary framework type. A type
+/// whose full name is the name wins over types that only share its simple name, so a type without a namespace
+/// stays reachable beside a namesake in one.
 /// </summary>
 public static class TypeRegistry
 {
@@ -21,7 +23,8 @@ public static class TypeRegistry
 
     private static Type? Find(string name)
     {
-        Type? match = null;
+        var byFullName = new List<Type>();
+        var bySimpleName = new List<Type>();
         foreach (var asm in AppDomain.CurrentDomain.GetAssemblies())
         {
             if (asm.IsDynamic || IsPlatformAssembly(asm)) continue;
@@ -31,13 +34,14 @@ public static class TypeRegistry
             foreach (var t in types)
             {
                 if (!t.IsClass || t.IsAbstract || t.IsGenericTypeDefinition) continue;
-                if (t.FullName != name && t.Name != name) continue;
-                if (match != null && match != t)
-                    throw new InvalidOperationException($"type name '{name}' is ambiguous ({match.FullName}, {t.FullName}); use the full name");
-                match = t;
+                if (t.FullName == name) byFullName.Add(t);
+                else if (t.Name == name) bySimpleName.Add(t);
             }
         }
-        return match;
+        var matches = byFullName.Count > 0 ? byFullName : bySimpleName;
+        if (matches.Count > 1)
+            throw new InvalidOperationException($"type name '{name}' is ambiguous ({matches[0].FullName}, {matches[1].FullName}); use the full name");
+        return matches.Count == 1 ? matches[0] : null;
     }
 
     private static bool IsPlatformAssembly(Assembly asm)

@@ -19,5 +19,5 @@ public static class Layers
         return mask;
     }
 
-    internal static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
+    public static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
 }

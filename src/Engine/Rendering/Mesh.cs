@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Triangles with per-vertex position, normal, texture coordinate and optional colour. Assigning an array hands it
 /// to the mesh (no copy) and marks the mesh changed, so the renderer re-reads it; edit a copy and assign it again.
-/// Triangles are wound clockwise seen from the front.
+/// Triangles are wound clockwise seen from the front. Blend shapes are named offsets of every vertex (and
+/// normal) at full weight; a <see cref="MeshRenderer"/> mixes them in by its weights.
 /// </summary>
 public sealed class Mesh
 {
@@ -14,6 +15,7 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private Color[] _colors = [];
     private int[] _triangles = [];
+    private readonly List<BlendShape> _blendShapes = [];
     private int _checkedVersion = -1;
     private bool _drawable;
 
@@ -59,6 +61,27 @@ public sealed class Mesh
     }
 
     public int VertexCount => _vertices.Length;
+
+    public int BlendShapeCount => _blendShapes.Count;
+
+    public IReadOnlyList<BlendShape> BlendShapes => _blendShapes;
+
+    /// <summary>Adds a shape: each vertex moves by its delta at weight 100 (normals too, when given).</summary>
+    public void AddBlendShape(string name, Vector3[] deltaVertices, Vector3[]? deltaNormals = null)
+    {
+        if (deltaVertices.Length != _vertices.Length)
+            throw new ArgumentException($"mesh '{Name}': blend shape '{name}' has {deltaVertices.Length} deltas for {_vertices.Length} vertices");
+        if (deltaNormals != null && deltaNormals.Length != _vertices.Length)
+            throw new ArgumentException($"mesh '{Name}': blend shape '{name}' has {deltaNormals.Length} normal deltas for {_vertices.Length} vertices");
+        if (GetBlendShapeIndex(name) >= 0) throw new ArgumentException($"mesh '{Name}' already has a blend shape '{name}'");
+        _blendShapes.Add(new BlendShape(name, deltaVertices, deltaNormals ?? []));
+        Changed();
+    }
+
+    public string GetBlendShapeName(int index) => _blendShapes[index].Name;
+
+    /// <summary>The index of the named shape, or -1.</summary>
+    public int GetBlendShapeIndex(string name) => _blendShapes.FindIndex(s => s.Name == name);
 
     /// <summary>True when every optional array is empty or matches the vertex count, and the triangles fit.</summary>
     public bool IsDrawable
@@ -107,6 +130,7 @@ public sealed class Mesh
         _normals = [];
         _uv = [];
         _colors = [];
+        _blendShapes.Clear();
         Vertices = [];
     }
 
@@ -114,3 +138,6 @@ public sealed class Mesh
 
     public override string ToString() => $"{Name} ({_vertices.Length} vertices, {_triangles.Length / 3} triangles)";
 }
+
+/// <summary>One blend shape of a mesh: per-vertex offsets of positions (and normals, or none) at weight 100.</summary>
+public sealed record BlendShape(string Name, Vector3[] DeltaVertices, Vector3[] DeltaNormals);

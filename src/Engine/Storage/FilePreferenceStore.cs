@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Preferences kept in one JSON file (see <see cref="PreferenceFile"/> for the format), read at construction
-/// and replaced atomically on save. A file that cannot be read is moved aside as
-/// <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;</c>, the error is logged and the store starts empty.
+/// and replaced atomically on save; the per-frame save writes on a worker thread. A file that cannot be read is
+/// moved aside as <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;</c>, the error is logged and the store starts empty.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
@@ -23,6 +23,9 @@ public sealed class FilePreferenceStore : PreferenceStore
     }
 
     public string FilePath => _filePath;
+
+    // A year of player history makes a file of tens of megabytes: far too slow to write inside a frame.
+    private protected override bool WritesInBackground => true;
 
     private protected override bool Persist(Dictionary<string, PreferenceEntry> all)
     {

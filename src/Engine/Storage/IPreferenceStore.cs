@@ -29,9 +29,15 @@ public interface IPreferenceStore
     /// <summary>True when a change has not been saved yet. Setting a key to the value it holds is no change.</summary>
     bool IsDirty { get; }
 
-    /// <summary>Writes every value now. A failure is logged and leaves the store dirty.</summary>
+    /// <summary>Writes every value now, after any write under way. A failure is logged and leaves the store dirty.</summary>
     void Save();
 
-    /// <summary>Saves only when there are unsaved changes; cheap enough to call every frame.</summary>
+    /// <summary>Saves only when there are unsaved changes.</summary>
     void SaveIfDirty();
+
+    /// <summary>
+    /// Like <see cref="SaveIfDirty"/>, but a store that writes to a disk does it on a worker thread and returns at once;
+    /// changes made while such a write is under way go out with a later call. Cheap enough to call every frame.
+    /// </summary>
+    void SaveIfDirtyInBackground() => SaveIfDirty();
 }

@@ -1,11 +1,28 @@
 namespace Engine;
 
-/// <summary>The typed key-value rules shared by the file and in-memory stores; one lock guards everything.</summary>
+/// <summary>
+/// The typed key-value rules shared by the file and in-memory stores. One lock guards the values; writes keep their
+/// own copy of the table, brought up to date with the changes since the last write, and work on it outside that lock,
+/// so reading and changing values never waits for a disk, and taking a write's share costs only what changed.
+/// Writes run one at a time, in the order they take their changes.
+/// </summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
     private readonly object _gate = new();
+    private readonly object _writeGate = new();
+
+    // Under gate: the values, the changes no write has taken yet (null for a deleted key), whether everything was
+    // deleted since, and the change counts (every real change counts one; saved is the count the last good write held).
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
-    private bool _dirty;
+    private Dictionary<string, PreferenceEntry?> _untaken = new(StringComparer.Ordinal);
+    private bool _clearedSinceTaken;
+    private long _changes;
+    private long _saved;
+
+    // Under writeGate: the table the writes persist.
+    private readonly Dictionary<string, PreferenceEntry> _written = new(StringComparer.Ordinal);
+
+    private int _writingInBackground;
 
     private protected PreferenceStore()
     {
@@ -15,7 +32,7 @@ public abstract class PreferenceStore : IPreferenceStore
     {
         get
         {
-            lock (_gate) return _dirty;
+            lock (_gate) return _saved != _changes;
         }
     }
 
@@ -53,50 +70,130 @@ public abstract class PreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate) _dirty |= _entries.Remove(key);
+        lock (_gate)
+        {
+            if (!_entries.Remove(key)) return;
+            _untaken[key] = null;
+            _changes++;
+        }
     }
 
     public void DeleteAll()
     {
         lock (_gate)
         {
-            _dirty |= _entries.Count > 0;
+            if (_entries.Count == 0) return;
             _entries.Clear();
+            _untaken.Clear();
+            _clearedSinceTaken = true;
+            _changes++;
         }
     }
 
-    public void Save()
-    {
-        lock (_gate)
-        {
-            if (Persist(_entries)) _dirty = false;
-        }
-    }
+    /// <summary>Writes every value now; a write under way on a worker thread is waited for first.</summary>
+    public void Save() => Write();
 
     public void SaveIfDirty()
     {
-        lock (_gate)
-        {
-            if (_dirty && Persist(_entries)) _dirty = false;
-        }
+        if (IsDirty) Write();
     }
 
-    /// <summary>Writes all entries; called under the store's lock. False when the write failed (already logged).</summary>
+    /// <summary>
+    /// Starts writing the unsaved changes on a worker thread and returns at once. While that write is under way this
+    /// does nothing, so the changes made meanwhile go out together with the next call after it.
+    /// </summary>
+    public void SaveIfDirtyInBackground()
+    {
+        if (!WritesInBackground)
+        {
+            SaveIfDirty();
+            return;
+        }
+        if (!IsDirty || Interlocked.CompareExchange(ref _writingInBackground, 1, 0) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInBackground(), null);
+    }
+
+    internal bool IsWritingInBackground => Volatile.Read(ref _writingInBackground) != 0;
+
+    /// <summary>True when a save is slow enough (a disk) to be taken off the calling thread.</summary>
+    private protected virtual bool WritesInBackground => false;
+
+    /// <summary>Writes all entries; called outside the store's lock, one write at a time. False when it failed (already logged).</summary>
     private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all);
 
-    /// <summary>Fills the store at construction without marking it dirty.</summary>
+    /// <summary>Fills the store at construction without counting a change.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
     {
-        lock (_gate)
+        lock (_writeGate)
         {
-            foreach (var (key, entry) in loaded) _entries[key] = entry;
+            lock (_gate)
+            {
+                foreach (var (key, entry) in loaded)
+                {
+                    _entries[key] = entry;
+                    _written[key] = entry;
+                }
+            }
         }
     }
 
     // Lets the benchmark time the encoding apart from the disk.
     internal void WriteTo(Stream stream)
     {
-        lock (_gate) PreferenceFile.Write(stream, _entries);
+        lock (_writeGate)
+        {
+            TakeChanges();
+            PreferenceFile.Write(stream, _written);
+        }
+    }
+
+    private void Write()
+    {
+        lock (_writeGate)
+        {
+            var upTo = TakeChanges();
+            // A failed write keeps the changes in the written table, so the next write carries them.
+            if (!Persist(_written)) return;
+            lock (_gate) _saved = upTo;
+        }
+    }
+
+    // Brings the written table up to date; returns the change count it now holds. Called under writeGate.
+    private long TakeChanges()
+    {
+        Dictionary<string, PreferenceEntry?> taken;
+        bool cleared;
+        long upTo;
+        lock (_gate)
+        {
+            (taken, _untaken) = (_untaken, new Dictionary<string, PreferenceEntry?>(StringComparer.Ordinal));
+            (cleared, _clearedSinceTaken) = (_clearedSinceTaken, false);
+            upTo = _changes;
+        }
+        if (cleared) _written.Clear();
+        foreach (var (key, entry) in taken)
+        {
+            if (entry == null) _written.Remove(key);
+            else _written[key] = entry;
+        }
+        return upTo;
+    }
+
+    private void WriteInBackground()
+    {
+        try
+        {
+            Write();
+        }
+        catch (Exception e)
+        {
+            // Nothing above a worker thread would see it; the store stays dirty and the next call tries again.
+            Log.Error($"Saving preferences failed: {e}");
+        }
+        finally
+        {
+            Volatile.Write(ref _writingInBackground, 0);
+        }
     }
 
     private PreferenceEntry? Find(string key, PreferenceKind kind)
@@ -110,15 +207,12 @@ public abstract class PreferenceStore : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_entries.TryGetValue(key, out var entry))
-            {
-                if (!entry.Assign(kind, intValue, floatValue, stringValue)) return;
-            }
-            else
-            {
-                _entries.Add(key, new PreferenceEntry(kind, intValue, floatValue, stringValue));
-            }
-            _dirty = true;
+            _entries.TryGetValue(key, out var held);
+            if (held != null && held.Holds(kind, intValue, floatValue, stringValue)) return;
+            var entry = new PreferenceEntry(kind, intValue, floatValue, stringValue) { EncodedKey = held?.EncodedKey };
+            _entries[key] = entry;
+            _untaken[key] = entry;
+            _changes++;
         }
     }
 }

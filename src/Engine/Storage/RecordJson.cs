@@ -8,7 +8,8 @@ namespace Engine;
 /// <see cref="NonSerializedAttribute"/>, others when <see cref="SerializedAttribute"/>), base-class fields first.
 /// Lists, arrays, string-keyed dictionaries and nested records are supported; enums are written as numbers,
 /// vectors and quaternions as <c>{"x":..,"y":..}</c>; floats and doubles round-trip exactly.
-/// The text never chooses a type: the record's declared field types decide.
+/// The text never chooses a type: the record's declared field types decide. Flat records in plain JSON are read by
+/// <see cref="FlatRecordReader"/>, several times quicker, with the same result.
 /// </summary>
 public static class RecordJson
 {
@@ -64,6 +65,12 @@ public static class RecordJson
     private static void Populate(string json, object target)
     {
         ArgumentNullException.ThrowIfNull(json);
+        if (!FlatRecordReader.TryPopulate(json, target)) PopulateBySerializer(json, target);
+    }
+
+    /// <summary>The general way, which decides what every text means; the quick way for flat records only agrees with it.</summary>
+    internal static void PopulateBySerializer(string json, object target)
+    {
         try
         {
             using var reader = new JsonTextReader(new StringReader(json));

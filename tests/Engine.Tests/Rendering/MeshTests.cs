@@ -103,3 +103,54 @@ public class MeshTests
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
+
+public class BlendShapeTests : IDisposable
+{
+    private readonly World _world = new(new WorldOptions { ContentRoot = Path.GetTempPath() });
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_shape_is_mixed_in_by_its_weight_clamped_to_one_hundred_and_the_source_mesh_stays_as_it_was()
+    {
+        var renderer = _world.CreateEntity("Bus").AddComponent<MeshRenderer>();
+        var mesh = PrimitiveMeshes.Create(PrimitiveType.Cube);
+        mesh.AddBlendShape("Up", Enumerable.Repeat(new Vector3(0, 2, 0), mesh.VertexCount).ToArray());
+        renderer.Mesh = mesh;
+        var before = mesh.Vertices[0];
+
+        Assert.Same(mesh, renderer.BlendedMesh);
+        renderer.SetBlendShapeWeight(0, 25f);
+        Assert.Equal(before + new Vector3(0, 0.5f, 0), renderer.BlendedMesh.Vertices[0]);
+        Assert.Equal(mesh.Triangles, renderer.BlendedMesh.Triangles);
+        renderer.SetBlendShapeWeight(0, 250f);
+        Assert.Equal(100f, renderer.GetBlendShapeWeight(0));
+        Assert.Equal(before + new Vector3(0, 2, 0), renderer.BlendedMesh.Vertices[0]);
+        Assert.Equal(2.5f, renderer.Bounds.Max.Y, 4);
+        Assert.Equal(before, mesh.Vertices[0]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => renderer.SetBlendShapeWeight(1, 10f));
+    }
+
+    [Fact]
+    public void A_swell_shape_fattens_a_primitive_on_the_axes_it_names_and_the_renderer_draws_it()
+    {
+        var entity = _world.CreateEntity("Body");
+        var renderer = entity.AddComponent<MeshRenderer>();
+        renderer.Primitive = PrimitiveType.Capsule;
+        entity.AddComponent<SwellBlendShape>();
+        Assert.Equal(0, renderer.Mesh.GetBlendShapeIndex("Swell"));   // made when the component was created
+        Assert.True(renderer.Mesh.Bounds.Size.Approximately(new Vector3(1, 2, 1)));
+
+        renderer.SetBlendShapeWeight(0, 50f);
+        var size = renderer.BlendedMesh.Bounds.Size;
+        Assert.Equal(1.15f, size.X, 3);
+        Assert.Equal(2.3f, size.Y, 3);
+
+        var scene = new SceneRenderables();
+        scene.Gather(_world);
+        var geometry = new SceneGeometry();
+        geometry.Build(scene, new RenderView(new Vector3(0, 0, -10), Quaternion.Identity, PixelsPerUnit: 831f), new QualityLevel("High", 1f, 1f, Outlines: true));
+        float widest = geometry.Batches.Single().Positions[..renderer.Mesh.VertexCount].ToArray().Max(p => p.X);
+        Assert.Equal(0.575f, widest, 3);
+    }
+}

@@ -55,6 +55,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var reopened = Open();
         Assert.Equal("Bia", reopened.GetString("name"));
         Assert.Equal("many", reopened.GetString("coins"));
+
+        store.DeleteKey("name");
+        store.Save();
+        Assert.Equal((false, "many"), (Open().HasKey("name"), Open().GetString("coins")));
+        store.DeleteAll();
+        store.SetInt("level", 2);
+        store.Save();
+        Assert.Equal((false, 2), (Open().HasKey("coins"), Open().GetInt("level")));
     }
 
     [Fact]

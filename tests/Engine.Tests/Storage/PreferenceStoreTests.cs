@@ -77,11 +77,16 @@ public sealed class PreferenceStoreTests : IDisposable
             for (var i = 0; i < 500; i++) store.SetInt($"w{w}.{i}", i);
         }));
         var all = Task.WhenAll(workers);
-        while (!all.IsCompleted) store.SaveIfDirty();
+        for (var frame = 0; !all.IsCompleted; frame++)
+        {
+            if (frame % 2 == 0) store.SaveIfDirty();
+            else store.SaveIfDirtyInBackground();
+        }
         await all;
         store.Save();
 
         Assert.All(Enumerable.Range(0, 4), w => Assert.Equal(499, store.GetInt($"w{w}.499", -1)));
+        if (kind == "file") Assert.Equal(499, Create(kind).GetInt("w3.499", -1));
         Assert.DoesNotContain(_log.GetRecent(), e => e.Type >= LogType.Error);
     }
 

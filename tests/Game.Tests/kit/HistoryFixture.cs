@@ -2,7 +2,10 @@ using Orvi.Common.Classes.ML;
 
 namespace Game.Tests.Ads.History;
 
-/// <summary>The player history's services for one test: a memory store, clocks and reachability set by hand.</summary>
+/// <summary>
+/// The player history's services for one test: a memory store, clocks, reachability and the last focus loss set by
+/// hand, and a main-thread queue that runs when the test says so.
+/// </summary>
 public sealed class HistoryFixture : IDisposable
 {
     public const long T0 = 1_700_000_000_000;
@@ -16,6 +19,8 @@ public sealed class HistoryFixture : IDisposable
             ServerTime = () => Now,
             DeviceTime = () => DeviceNow,
             InternetReachable = () => Reachable,
+            LastFocusLostTime = () => LastFocusLoss,
+            RunFromMainThread = MainThread.Enqueue,
         };
     }
 
@@ -30,6 +35,17 @@ public sealed class HistoryFixture : IDisposable
     public long DeviceNow { get; set; } = T0;
 
     public bool Reachable { get; set; } = true;
+
+    public long LastFocusLoss { get; set; } = -1;
+
+    /// <summary>Callbacks handed to the main-thread queue, waiting for <see cref="RunMainThreadQueue"/>.</summary>
+    public Queue<Action> MainThread { get; } = new();
+
+    /// <summary>One pass of the main-thread queue: runs what was queued before it.</summary>
+    public void RunMainThreadQueue()
+    {
+        for (var waiting = MainThread.Count; waiting > 0; waiting--) MainThread.Dequeue()();
+    }
 
     /// <summary>A detail tied to this fixture's store and clocks.</summary>
     public T Wired<T>(T detail)
@@ -50,6 +66,10 @@ public sealed class HistoryFixture : IDisposable
     }
 
     public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>The logged messages that contain the text.</summary>
+    public List<string> Logged(string text) =>
+        [.. Logger.GetRecent().Select(e => e.Message).Where(m => m.Contains(text, StringComparison.Ordinal))];
 
     public void Dispose()
     {

@@ -52,14 +52,6 @@ public sealed class HeardRunnerInput : Component
     public void PositionUpdated(float offset) => Heard.Add(string.Create(CultureInfo.InvariantCulture, $"moved {offset:0.##}"));
 }
 
-/// <summary>A placer that remembers every length it was asked to lay out.</summary>
-public sealed class CountingPlacer : Component, IPlacer
-{
-    public List<int> Lengths { get; } = [];
-
-    public void Place(int length) => Lengths.Add(length);
-}
-
 /// <summary>Builds the full-screen invisible input panel of a level scene in code.</summary>
 public static class InputPanel
 {

@@ -1,32 +1,44 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Game.Tests.Kit;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>
-/// The game's own puzzle scenes and their templates, copied into a throw-away content folder behind a test base
-/// scene: build index 1 onwards are the puzzles, in the order given, each leading to the next, and an empty
-/// level scene closes the list. The pointer is driven in window pixels, as a player's finger would.
+/// The game's own mini-game scenes (and test scenes beside them) with every template, copied into a throw-away
+/// content folder behind a test base scene: build index 1 onwards are the scenes, in the order given, each leading
+/// to the next (its level controller's transition asset is rewritten so), and an empty level scene closes the list.
+/// The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
 public sealed class PuzzleLevels : IDisposable
 {
-    private const string Transitions = "templates/dragdrop/transitions/";
     private readonly TempContent _content = new();
     private readonly string[] _scenes;
 
-    public PuzzleLevels(params string[] scenes)
+    public PuzzleLevels(params string[] scenes) : this(scenes, []) { }
+
+    /// <param name="scenes">the game's scenes, by file name under content/scenes.</param>
+    /// <param name="testScenes">scenes of the test (name, JSON), played after the game's own.</param>
+    public PuzzleLevels(string[] scenes, params (string name, string json)[] testScenes)
     {
-        _scenes = scenes;
+        _scenes = [.. scenes, .. testScenes.Select(t => t.name)];
         var source = ContentLocator.Find();
-        foreach (var scene in scenes) Copy(source, $"scenes/{scene}.json");
-        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates/dragdrop"), "*", SearchOption.AllDirectories))
+        var files = scenes.Select(s => (s, File.ReadAllText(Path.Combine(source, $"scenes/{s}.json")))).Concat(testScenes).ToList();
+        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates"), "*", SearchOption.AllDirectories))
             Copy(source, Path.GetRelativePath(source, file));
-        for (int i = 0; i < scenes.Length; i++)
-            _content.File(Transitions + scenes[i], $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
+        var transitions = new List<string>();
+        for (int i = 0; i < files.Count; i++)
+        {
+            var (name, json) = files[i];
+            _content.File($"scenes/{name}", json);
+            var transition = TransitionOf(name, json);
+            _content.File(transition, $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
+            transitions.Add(transition);
+        }
         _content.File("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }""");
         _content.File("scenes/AfterPuzzles", """{ "entities": [] }""");
-        var entries = scenes.Select(s => $$"""{ "$asset": "{{Transitions + s}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
+        var entries = transitions.Select(t => $$"""{ "$asset": "{{t}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
         _content.File("scenes/Base", $$"""
             { "entities": [
               { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
@@ -34,7 +46,7 @@ public sealed class PuzzleLevels : IDisposable
                                                   { "$type": "CastomLevelsProvider" } ] },
               { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
             """);
-        _content.Build([.. scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
+        _content.Build([.. _scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
         Shell = new ShellWorld(_content.Root).LoadBase();
     }
 
@@ -44,7 +56,7 @@ public sealed class PuzzleLevels : IDisposable
 
     public int IndexOf(string scene) => Array.IndexOf(_scenes, scene) + 1;
 
-    /// <summary>Loads the puzzle through the game controller and lets its first frames run.</summary>
+    /// <summary>Loads the scene through the game controller and lets its first frames run.</summary>
     public PuzzleLevels Enter(string scene)
     {
         Shell.Enter(IndexOf(scene));
@@ -85,6 +97,14 @@ public sealed class PuzzleLevels : IDisposable
         var active = World.Scenes.ActiveScene;
         Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));
         Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
+    }
+
+    /// <summary>The transition asset that the scene's mini-game level controller names.</summary>
+    private static string TransitionOf(string scene, string json)
+    {
+        var controller = JsonNode.Parse(json)!["entities"]!.AsArray().SelectMany(e => e!["components"]?.AsArray() ?? [])
+            .FirstOrDefault(c => (string?)c!["$type"] == nameof(MinigameLevelController));
+        return (string?)controller?["nextScene"]?["$asset"] ?? throw new InvalidOperationException($"scene {scene} has no mini-game level controller with a transition");
     }
 
     private void Copy(string source, string relative)

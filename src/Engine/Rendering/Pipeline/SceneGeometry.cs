@@ -93,7 +93,7 @@ public sealed class SceneGeometry
 
     private static Mesh DrawnMesh(MeshRenderer renderer, RenderView view)
     {
-        if (!renderer.IsPrimitive) return renderer.Mesh;
+        if (!renderer.IsPrimitive) return renderer.BlendedMesh;
         var full = renderer.MeshAt(lowDetail: false);
         var scale = Vector3.Abs(renderer.Transform.LossyScale);
         float radius = full.Bounds.Extents.Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));

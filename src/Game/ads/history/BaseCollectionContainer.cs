@@ -1,4 +1,3 @@
-using System.Globalization;
 using Orvi.Common.Interfaces;
 
 namespace Orvi.Common.Classes.ML;
@@ -6,6 +5,8 @@ namespace Orvi.Common.Classes.ML;
 /// <summary>
 /// One stored history: the container record lists the entries, each detail has its own record. A change to an entry
 /// writes that entry's details, then the whole container record. A container never stored starts with one fresh entry.
+/// Loading never throws: an unreadable container record is kept aside and the history starts afresh, and every entry
+/// comes out holding all the details of its kind.
 /// </summary>
 public class BaseCollectionContainer : ICollectionContainer
 {
@@ -26,13 +27,13 @@ public class BaseCollectionContainer : ICollectionContainer
         if (store.HasKey(ContainerKey))
         {
             var text = store.GetString(ContainerKey);
-            if (Read(text) is { } stored)
+            if (Read(text, out var problem) is { } stored)
             {
                 Collection = stored;
-                foreach (var entry in Collection.Entries) entry.Wire(Services);
-                return Collection.LoadEntries() + text.Length + ContainerKey.Length;
+                return LoadEntries() + text.Length + ContainerKey.Length;
             }
-            SetAside(text);
+            var aside = UnreadableRecords.KeepAside(Services, ContainerKey, text);
+            Log.Error($"[ML] The history \"{ContainerKey}\" cannot be read ({problem}) and starts afresh; its text is kept under \"{aside}\".");
         }
         Collection = new MLDataCollection();
         Collection.AddEntry(CreateEntry());
@@ -40,7 +41,7 @@ public class BaseCollectionContainer : ICollectionContainer
         return 0;
     }
 
-    public void Save() => Services.Store.SetString(ContainerKey, RecordJson.ToJson(Collection));
+    public void Save() => Services.Store.SetString(ContainerKey, Collection.RecordText());
 
     internal void Wire(HistoryServices services) => this._services = services;
 
@@ -55,6 +56,7 @@ public class BaseCollectionContainer : ICollectionContainer
     /// <summary>The open entry; an empty collection gets a fresh one first.</summary>
     protected CollectionEntry OpenEntry() => Collection.LastEntry() ?? AppendFreshEntry();
 
+    /// <summary>Appends a new entry and writes its details; the container record is the caller's to write.</summary>
     protected CollectionEntry AppendFreshEntry()
     {
         var entry = CreateEntry();
@@ -69,26 +71,56 @@ public class BaseCollectionContainer : ICollectionContainer
         Save();
     }
 
-    private MLDataCollection? Read(string text)
+    /// <summary>The entry's detail of class T; an entry without one gets a fresh one.</summary>
+    protected static T Detail<T>(CollectionEntry entry)
+        where T : MLDataDetail, new() => entry.GetDetail<T>() ?? entry.AddDetail(new T())!;
+
+    // Reads every entry's details, then gives each entry what a new entry of this container holds and it lacks.
+    private int LoadEntries()
     {
+        var changed = false;
+        foreach (var entry in Collection.Entries)
+        {
+            entry.Wire(Services);
+            if (!entry.DropRepeatedTags()) continue;
+            Log.Warning($"[ML] An entry of \"{ContainerKey}\" listed a detail tag twice and keeps it once: {entry.EntryGUID}.");
+            changed = true;
+        }
+        var read = Collection.LoadEntries(FreshDetail);
+        var kinds = CreateEntry().Details;
+        foreach (var entry in Collection.Entries)
+        {
+            foreach (var kind in kinds)
+            {
+                if (entry.Holds(kind.GetType())) continue;
+                var fresh = FreshDetail(kind.DetailTag);
+                entry.AddDetail(fresh);
+                fresh.Save();
+                Log.Warning($"[ML] An entry of \"{ContainerKey}\" had no \"{kind.DetailTag}\" detail and gets a fresh one under \"{MLDataDetail.DetailKey(entry.EntryGUID, kind.DetailTag)}\".");
+                changed = true;
+            }
+        }
+        if (changed) Save();
+        return read;
+    }
+
+    // A detail of the tag as a new entry of this container holds it, with its initial values.
+    private MLDataDetail FreshDetail(string tag) =>
+        CreateEntry().Details.FirstOrDefault(d => d.DetailTag == tag) ?? MLDataDetail.Resolve(tag, "");
+
+    private static MLDataCollection? Read(string text, out string problem)
+    {
+        MLDataCollection collection;
         try
         {
-            return RecordJson.FromJson<MLDataCollection>(text);
+            collection = RecordJson.FromJson<MLDataCollection>(text);
         }
         catch (RecordJsonException e)
         {
-            Log.Error($"[ML] The history \"{ContainerKey}\" cannot be read and starts afresh: {e.Message}");
+            problem = e.Message;
             return null;
         }
-    }
-
-    // Keeps the unreadable history for whoever investigates; the key is written afresh.
-    private void SetAside(string text)
-    {
-        var store = Services.Store;
-        var stamp = Services.ServerTime().ToString(CultureInfo.InvariantCulture);
-        var sideKey = $"{ContainerKey}.corrupt-{stamp}";
-        for (var n = 2; store.HasKey(sideKey); n++) sideKey = $"{ContainerKey}.corrupt-{stamp}-{n}";
-        store.SetString(sideKey, text);
+        problem = "an entry or its GUID or tag list is null";
+        return collection.IsWhole() ? collection : null;
     }
 }

@@ -13,22 +13,31 @@ public sealed class CollectionEntry
 
     private HistoryServices? _services;
 
+    // This entry's part of the container record; it changes only when a detail is added.
+    private string? _recordText;
+
     public string EntryGUID => _entryGUID;
 
     public IReadOnlyList<string> DetailTags => _detailTags;
+
+    internal IReadOnlyList<MLDataDetail> Details => _details;
+
+    /// <summary>This entry as it stands in its container's record.</summary>
+    internal string RecordText => _recordText ??= RecordJson.ToJson(this);
+
+    /// <summary>False when the container record held null for the GUID or the tag list.</summary>
+    internal bool IsWhole => _entryGUID != null && _detailTags != null;
 
     /// <summary>Adds the detail unless one of exactly its class is there already (then null).</summary>
     public T? AddDetail<T>(T detail)
         where T : MLDataDetail
     {
-        foreach (var held in _details)
-        {
-            if (held.GetType() == detail.GetType()) return null;
-        }
+        if (Holds(detail.GetType())) return null;
         detail.EntryGUID = _entryGUID;
         if (_services != null) detail.Wire(_services);
         _detailTags.Add(detail.DetailTag);
         _details.Add(detail);
+        _recordText = null;
         return detail;
     }
 
@@ -48,8 +57,14 @@ public sealed class CollectionEntry
         foreach (var detail in _details) detail.Save();
     }
 
-    /// <summary>Reads the details named by the tags; returns the characters of the keys and texts read.</summary>
-    public int LoadDetails()
+    /// <summary>
+    /// Reads the details named by the tags; returns the characters of the keys and texts read. A record that is
+    /// missing or unreadable gives a fresh detail of its tag, written at once; unreadable text is kept aside.
+    /// </summary>
+    public int LoadDetails() => LoadDetails(tag => MLDataDetail.Resolve(tag, ""));
+
+    /// <summary>As <see cref="LoadDetails()"/>, with the fresh detail of a tag made by the entry's container.</summary>
+    internal int LoadDetails(Func<string, MLDataDetail> freshDetail)
     {
         _details.Clear();
         var store = Services.Store;
@@ -58,13 +73,41 @@ public sealed class CollectionEntry
         {
             var key = MLDataDetail.DetailKey(_entryGUID, tag);
             var text = store.GetString(key);
-            var detail = MLDataDetail.Resolve(tag, text);
+            read += key.Length + text.Length;
+            var detail = MLDataDetail.Read(tag, text);
+            var lost = detail == null;
+            if (lost) ReportLostDetail(key, text);
+            else if (detail!.GetType() == typeof(MLDataDetail)) Log.Warning($"[ML] The detail record \"{key}\" has a tag this version does not know; it is kept as it is.");
+            detail ??= freshDetail(tag);
             detail.EntryGUID = _entryGUID;
             detail.Wire(Services);
             _details.Add(detail);
-            read += key.Length + text.Length;
+            if (lost) detail.Save();
         }
         return read;
+    }
+
+    /// <summary>Drops repeated tags, which would load one detail twice and save a stale copy over the live one.</summary>
+    internal bool DropRepeatedTags()
+    {
+        var dropped = false;
+        for (var i = _detailTags.Count - 1; i > 0; i--)
+        {
+            if (_detailTags.IndexOf(_detailTags[i], 0, i) < 0) continue;
+            _detailTags.RemoveAt(i);
+            dropped = true;
+        }
+        if (dropped) _recordText = null;
+        return dropped;
+    }
+
+    internal bool Holds(Type detailClass)
+    {
+        foreach (var held in _details)
+        {
+            if (held.GetType() == detailClass) return true;
+        }
+        return false;
     }
 
     internal void Wire(HistoryServices services)
@@ -75,4 +118,15 @@ public sealed class CollectionEntry
 
     private HistoryServices Services => _services
         ?? throw new InvalidOperationException("This history entry belongs to no loaded container, so it has no store.");
+
+    private void ReportLostDetail(string key, string text)
+    {
+        if (text.Length == 0)
+        {
+            Log.Warning($"[ML] The detail record \"{key}\" is missing; the entry gets a fresh one.");
+            return;
+        }
+        var aside = UnreadableRecords.KeepAside(Services, key, text);
+        Log.Error($"[ML] The detail record \"{key}\" cannot be read; the entry gets a fresh one and the text is kept under \"{aside}\".");
+    }
 }

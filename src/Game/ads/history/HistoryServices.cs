@@ -18,6 +18,9 @@ public sealed record HistoryServices
 
     public Func<bool> InternetReachable { get; init; } = () => true;
 
+    /// <summary>Runs a callback on the main thread on a later pass of the main-thread queue.</summary>
+    public Action<Action> RunFromMainThread { get; init; } = Orvi.Platform.RevuDevozido.RunFromMainThread;
+
     /// <summary>The tracking record's last focus-loss time, -1 when the application never lost focus.</summary>
     public Func<long> LastFocusLostTime { get; init; } = () => -1;
 

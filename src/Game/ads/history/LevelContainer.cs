@@ -3,6 +3,7 @@ namespace Orvi.Common.Classes.ML;
 /// <summary>
 /// One entry per level attempt. Every close (finish, churn) appends a fresh entry, so between levels the open entry
 /// is fresh; an attempt still running when the next one starts is taken as churned at the last focus loss.
+/// <see cref="SanityFixFinishLevel"/> closes an attempt whose end is not known as <see cref="LevelState.Unknown"/>.
 /// </summary>
 public sealed class LevelContainer : PlayHistoryContainer
 {
@@ -19,7 +20,7 @@ public sealed class LevelContainer : PlayHistoryContainer
 
     public void StartLevel(int levelID)
     {
-        while (Detail<LevelDetail>(OpenEntry()).LevelState == LevelState.Running) ChurnAtLevel(Services.LastFocusLostTime());
+        while (IsCurrentLevelRunning()) ChurnAtLevel(Services.LastFocusLostTime());
         var entry = OpenEntry();
         var span = Detail<TimeDetail>(entry);
         if (span.IsRunning() || Detail<LevelDetail>(entry).LevelState != LevelState.NotStarted)
@@ -53,14 +54,36 @@ public sealed class LevelContainer : PlayHistoryContainer
         CloseOpenEntry(entry);
     }
 
-    /// <summary>Closes the open attempt as churned at the given time, stored as given.</summary>
+    /// <summary>
+    /// Closes the open attempt as churned when the player left the game. A churn time that is missing (not above 0)
+    /// or before the start would give a negative or endless attempt, so the attempt then closes at its latest stamp.
+    /// </summary>
     public void ChurnAtLevel(long actualChurnTime)
     {
         var entry = OpenEntry();
-        Detail<TimeDetail>(entry).StopAt(actualChurnTime);
+        var time = Detail<TimeDetail>(entry);
+        time.StopAt(actualChurnTime > 0 && actualChurnTime >= time.StartedAt ? actualChurnTime : time.LatestStamp());
         Detail<LevelDetail>(entry).LevelState = LevelState.Churned;
         CloseOpenEntry(entry);
     }
+
+    /// <summary>The open attempt was resumed through a rewarded video.</summary>
+    public void RetryAtLevel()
+    {
+        var entry = OpenEntry();
+        Detail<LevelDetail>(entry).Retried = true;
+        Save(entry);
+    }
+
+    /// <summary>The player skipped the open attempt with a reward.</summary>
+    public void SkippedLevel()
+    {
+        var entry = OpenEntry();
+        Detail<LevelDetail>(entry).Skipped = true;
+        Save(entry);
+    }
+
+    public bool IsCurrentLevelRunning() => Detail<LevelDetail>(OpenEntry()).LevelState == LevelState.Running;
 
     public void SanityFixFinishLevel(CollectionEntry entry)
     {

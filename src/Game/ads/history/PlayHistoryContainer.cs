@@ -21,8 +21,4 @@ public abstract class PlayHistoryContainer : BaseCollectionContainer
         time.UpdateOnlineStatus();
         Save(entry);
     }
-
-    /// <summary>The entry's detail of class T; an entry whose record lost it gets a fresh one.</summary>
-    protected static T Detail<T>(CollectionEntry entry)
-        where T : MLDataDetail, new() => entry.GetDetail<T>() ?? entry.AddDetail(new T())!;
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Orvi.Common.Utils;
+
 namespace Orvi.Common.Classes.ML;
 
 /// <summary>
@@ -78,7 +81,24 @@ public sealed class SessionContainer : PlayHistoryContainer
         Save();
     }
 
+    /// <summary>The tracking record's last focus-loss time, -1 when the application never lost focus.</summary>
     public long LastChurnTime() => Services.LastFocusLostTime();
+
+    /// <summary>Writes every session to the log; a diagnostic nothing calls.</summary>
+    public void Verbose()
+    {
+        foreach (var entry in Collection.Entries)
+        {
+            var time = Detail<TimeDetail>(entry);
+            Log.Info("[MLVerbose] - SessionCard -");
+            Log.Info($"[MLVerbose] - Started At: {Stamp(time.StartedAt)} -");
+            Log.Info($"[MLVerbose] - Finished At: {Stamp(time.FinishedAt)} -");
+            Log.Info("[MLVerbose] - Paused At: ");
+            foreach (var pause in time.PausedAt) Log.Info($"[MLVerbose] - {Stamp(pause)} -");
+            Log.Info("[MLVerbose] - Continued At: ");
+            foreach (var resume in time.ContinuedAt) Log.Info($"[MLVerbose] - {Stamp(resume)} -");
+        }
+    }
 
     // A pause or continue reaching a session that never started starts it then; a stopped session takes neither.
     private static bool TakesPauseOrContinueAt(CollectionEntry entry, TimeDetail span, long time)
@@ -91,6 +111,9 @@ public sealed class SessionContainer : PlayHistoryContainer
         }
         return !span.IsStopped();
     }
+
+    private static string Stamp(long unixMilliseconds) =>
+        OrviExtensions.ToDateTime(unixMilliseconds).ToString("yyyy-MM-dd HH:mm:ss.fff 'UTC'", CultureInfo.InvariantCulture);
 
     private void OpenNewSession(long sessionID)
     {

@@ -104,10 +104,12 @@ public sealed partial class TimeDetail
 
     /// <summary>
     /// Whether an active stretch overlaps the window of <paramref name="duration"/> milliseconds from
-    /// <paramref name="startFrom"/>. An entry still open is measured up to the device clock.
+    /// <paramref name="startFrom"/>. An entry still open is measured up to the device clock; one that never started
+    /// was never active.
     /// </summary>
     public bool ActiveIn(long startFrom, int duration)
     {
+        if (!IsStarted()) return false;
         if ((_finishedAt > 0 && _finishedAt < startFrom) || startFrom + duration < _startedAt) return false;
         var end = _finishedAt > 0 ? _finishedAt : Services.DeviceTime();
         var window = new TimeFrame(startFrom, startFrom + duration);

@@ -115,6 +115,20 @@ public sealed partial class TimeDetail() : MLDataDetail(DefaultDetailTag)
         }
     }
 
+    /// <summary>The latest stamp held: the start, or a later pause, continue or reachability stamp.</summary>
+    internal long LatestStamp()
+    {
+        var latest = _startedAt;
+        foreach (var stamps in (ReadOnlySpan<List<long>>)[_pausedAt, _continuedAt, _onlineAt, _offlineAt])
+        {
+            foreach (var stamp in stamps) latest = Math.Max(latest, stamp);
+        }
+        return latest;
+    }
+
+    private protected override bool IsWhole() =>
+        base.IsWhole() && _pausedAt != null && _continuedAt != null && _onlineAt != null && _offlineAt != null;
+
     private static long Last(List<long> stamps) => stamps.Count > 0 ? stamps[^1] : -1;
 
     private static void RemoveLast(List<long> stamps)

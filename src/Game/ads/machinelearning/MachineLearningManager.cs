@@ -10,7 +10,7 @@ using Orvi.Modules.ML.Models;
 namespace Orvi.Modules.ML;
 
 /// <summary>
-/// The player-model module. <see cref="Initialize"/> loads the level and session histories; the module completes
+/// The player-model module. <see cref="Initialize"/> loads the five histories; the module completes
 /// when its initialization step has finished, and from then on records level attempts and sessions from the game
 /// events. The per-frame update stamps the reachability of the running session and level.
 /// </summary>
@@ -69,9 +69,13 @@ public sealed class MachineLearningManager : ModuleBase<MachineLearningSettings>
     internal void LoadHistory()
     {
         _services = _createServices();
-        LevelCollectionContainer.Wire(_services);
-        SessionCollectionContainer.Wire(_services);
-        var read = LevelCollectionContainer.Load() + SessionCollectionContainer.Load();
+        var read = 0;
+        foreach (var container in (ReadOnlySpan<BaseCollectionContainer>)[LevelCollectionContainer, SessionCollectionContainer,
+            RewardedAdCollectionContainer, InterstitialAdCollectionContainer, BannerAdCollectionContainer])
+        {
+            container.Wire(_services);
+            read += container.Load();
+        }
         // Two bytes per character read.
         Log.Warning($"[ML] Total Data Size: {2 * read}");
     }

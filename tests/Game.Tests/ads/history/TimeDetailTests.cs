@@ -61,6 +61,14 @@ public sealed class TimeDetailTests : IDisposable
         Assert.Equal(online + offline, detail.GetActiveDuration());
     }
 
+    [Fact]
+    public void Without_any_stamps_the_whole_time_counts_as_active_and_online()
+    {
+        var detail = (TimeDetail)MLDataDetail.Resolve(DefaultDetailTag, $$"""{"_startedAt":{{T0}},"_finishedAt":{{T0 + 7000}}}""");
+
+        Assert.Equal((7000L, 0L, 0L), (detail.GetDuration(true), detail.GetDuration(false), detail.GetInactiveDuration()));
+    }
+
     public static TheoryData<string, string[], long[], long[]> PauseRules => new()
     {
         { "a pause 50 ms after a continue cancels it", ["start@0", "pause@1000", "continue@2000", "pause@2050"], [1000], [] },
@@ -163,5 +171,15 @@ public sealed class TimeDetailTests : IDisposable
         _fx.DeviceNow = T0 + 25000;
 
         Assert.Equal(active, detail.ActiveIn(T0 + startFrom, duration));
+    }
+
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(T0 - 1000)]
+    public void A_detail_that_never_started_was_never_active(long startFrom)
+    {
+        _fx.DeviceNow = T0 + 25000;
+
+        Assert.False(_fx.Wired(new TimeDetail()).ActiveIn(startFrom, int.MaxValue));
     }
 }

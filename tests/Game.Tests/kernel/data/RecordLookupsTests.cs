@@ -6,6 +6,7 @@ using Orvi.Common.Data.Models;
 using Orvi.Common.Interfaces;
 using Orvi.Modules.ML;
 using static Orvi.Common.Data.Models.AdvertisementData;
+using AdType = Orvi.Common.Data.Models.AdvertisementData.AdType;
 
 namespace Game.Tests.Kernel.Data;
 
@@ -42,7 +43,7 @@ public sealed class RecordLookupsTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             var entry = new CollectionEntry();
-            entry.AddDetail(new AdvertisementDetail { _triggeredAt = triggeredAt, _loadSuccessAt = loadSuccessAt, _clicked = clicked });
+            entry.AddDetail(new AdvertisementDetail { TriggeredAt = triggeredAt, LoadSuccessAt = loadSuccessAt, Clicked = clicked });
             container.Collection.Entries.Add(entry);
         }
     }

@@ -23,6 +23,13 @@ public sealed class LevelMechanicController : SceneSingleton<LevelMechanicContro
         if (_startMiniGameAutomaticly) CoroutineTemplate.DoAfterNextFrameCoroutine(this, LevelMechanicsStart);
     }
 
+    /// <summary>Ends the mini-game of the scene through its hub (win form); a scene without a hub is logged.</summary>
+    public static void EndFrom(Component mechanic)
+    {
+        if (Instance != null) Instance.LevelMechanicsEnd();
+        else Log.Warning($"'{mechanic.Entity.Name}': no mini-game hub to end the level");
+    }
+
     public void LevelMechanicsStart()
     {
         if (_debugMode) Log.Info("Mini-Game Start");

@@ -6,17 +6,17 @@ namespace Orvi.Common.Data.Models;
 // Click-through figures, read from the player model's ad histories; zero while there is no player model.
 public sealed partial class AdvertisementData
 {
-    public int RewardedSeen => Count(h => h.RewardedAdCollectionContainer, ad => ad._triggeredAt > 0);
+    public int RewardedSeen => Count(h => h.RewardedAdCollectionContainer, ad => ad.TriggeredAt > 0);
 
-    public int InterstitialSeen => Count(h => h.InterstitialAdCollectionContainer, ad => ad._triggeredAt > 0);
+    public int InterstitialSeen => Count(h => h.InterstitialAdCollectionContainer, ad => ad.TriggeredAt > 0);
 
-    public int BannerSeen => Count(h => h.BannerAdCollectionContainer, ad => ad._loadSuccessAt > 0);
+    public int BannerSeen => Count(h => h.BannerAdCollectionContainer, ad => ad.LoadSuccessAt > 0);
 
-    public int RewardedClicked => Count(h => h.RewardedAdCollectionContainer, ad => ad._clicked);
+    public int RewardedClicked => Count(h => h.RewardedAdCollectionContainer, ad => ad.Clicked);
 
-    public int InterstitialClicked => Count(h => h.InterstitialAdCollectionContainer, ad => ad._clicked);
+    public int InterstitialClicked => Count(h => h.InterstitialAdCollectionContainer, ad => ad.Clicked);
 
-    public int BannerClicked => Count(h => h.BannerAdCollectionContainer, ad => ad._clicked);
+    public int BannerClicked => Count(h => h.BannerAdCollectionContainer, ad => ad.Clicked);
 
     public bool HasCTR(AdType type) => IsKnown(type) && Seen(type) != 0;
 
