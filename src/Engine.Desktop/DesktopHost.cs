@@ -19,6 +19,7 @@ public sealed class DesktopHost
     private readonly InputScriptPlayer? _script;
     private bool _active = true;
     private int _pacedFrameRate = int.MinValue;
+    private System.Numerics.Vector2? _shakeHome;
 
     public DesktopHost(World world, DesktopOptions options)
     {
@@ -53,6 +54,7 @@ public sealed class DesktopHost
                 _input.Feed(_world, height);
                 _script?.InjectDue(_world, _world.Time.UnscaledTime + delta);
                 _world.Step(delta);
+                ShakeWindow();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(_world, width, height);
@@ -96,6 +98,23 @@ public sealed class DesktopHost
         {
             _world.ApplicationFocus(false);
             _world.ApplicationPause(true);
+        }
+    }
+
+    /// <summary>Moves the window by the shake's offset while it lasts, then puts it back where it stood.</summary>
+    private void ShakeWindow()
+    {
+        var shake = _world.GetSystem<WindowShake>();
+        if (shake.IsShaking)
+        {
+            var home = _shakeHome ??= Raylib.GetWindowPosition();
+            var at = home + shake.Offset;
+            Raylib.SetWindowPosition((int)at.X, (int)at.Y);
+        }
+        else if (_shakeHome is { } home)
+        {
+            Raylib.SetWindowPosition((int)home.X, (int)home.Y);
+            _shakeHome = null;
         }
     }
 

@@ -4,14 +4,17 @@ using Sdks.AppAnalytics;
 using Sdks.Common;
 using Sdks.GameAnalytics;
 using Sdks.Haptics;
+using Sdks.Native;
+using Sdks.NotificationStatus;
 using Sdks.RemoteSettings;
 using Sdks.Social;
+using Sdks.Vibration;
 using Engine;
 
 namespace Sdks;
 
 /// <summary>Every stand-in of one run, each with its settings read from content and the data folder.</summary>
-public sealed class SdkSuite(SdkContext context)
+public sealed class SdkSuite
 {
     private static SdkSuite? s_current;
     private static World? s_currentWorld;
@@ -35,19 +38,41 @@ public sealed class SdkSuite(SdkContext context)
         }
     }
 
-    public SdkContext Context { get; } = context;
+    public SdkSuite(SdkContext context)
+    {
+        Context = context;
+        AppAnalytics = new(context);
+        AdMediation = new(context);
+        Social = new(context);
+        GameAnalytics = new(context);
+        RemoteSettings = new(context);
+        Haptics = new(context);
+        AdvertisingId = new(context);
+        NativeBridge = new();
+        NotificationStatus = new(context, NativeBridge);
+        Vibration = new(context, NativeBridge, Haptics);
+    }
 
-    public AppAnalyticsSdk AppAnalytics { get; } = new(context);
+    public SdkContext Context { get; }
 
-    public AdMediationSdk AdMediation { get; } = new(context);
+    public AppAnalyticsSdk AppAnalytics { get; }
 
-    public SocialSdk Social { get; } = new(context);
+    public AdMediationSdk AdMediation { get; }
 
-    public GameAnalyticsSdk GameAnalytics { get; } = new(context);
+    public SocialSdk Social { get; }
 
-    public EngineRemoteSettings RemoteSettings { get; } = new(context);
+    public GameAnalyticsSdk GameAnalytics { get; }
 
-    public HapticsPlugin Haptics { get; } = new(context);
+    public EngineRemoteSettings RemoteSettings { get; }
 
-    public AdvertisingIdSdk AdvertisingId { get; } = new(context);
+    public HapticsPlugin Haptics { get; }
+
+    public AdvertisingIdSdk AdvertisingId { get; }
+
+    /// <summary>The device's native classes; the plugins below register theirs.</summary>
+    public NativeBridge NativeBridge { get; }
+
+    public NotificationStatusPlugin NotificationStatus { get; }
+
+    public VibrationPlugin Vibration { get; }
 }

@@ -20,6 +20,8 @@ internal sealed class OverlayPainter(GpuTextures textures, FontAtlas font) : IOv
             try { overlays[i].Draw(this); }
             catch (Exception e) { Log.Exception(e); }
         }
+        // Flushed here, so a screenshot read before the frame is shown has the overlays too.
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void FillRect(Rect rect, Color color) =>
@@ -32,11 +34,18 @@ internal sealed class OverlayPainter(GpuTextures textures, FontAtlas font) : IOv
         Raylib.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, -gpu.Height), Window(rect), Vector2.Zero, 0f, FrameRenderer.ToRaylib(tint));
     }
 
-    public void DrawText(string text, Vector2 center, float fontSize, Color color)
+    public float MeasureText(string text, float fontSize)
     {
         var metrics = font.Metrics;
         float width = 0f;
         foreach (var rune in text.EnumerateRunes()) width += metrics.Advance(rune.Value, fontSize);
+        return width;
+    }
+
+    public void DrawText(string text, Vector2 center, float fontSize, Color color)
+    {
+        var metrics = font.Metrics;
+        float width = MeasureText(text, fontSize);
         var pen = new Vector2(center.X - width / 2f, _height - center.Y - metrics.LineHeight(fontSize) / 2f);
         var c = FrameRenderer.ToRaylib(color);
         foreach (var rune in text.EnumerateRunes())

@@ -13,6 +13,9 @@ public sealed class ManualDeviceClock(DateTime startUtc) : IDeviceClock
 
     public long UnixMilliseconds => new DateTimeOffset(UtcNow).ToUnixTimeMilliseconds();
 
+    /// <summary>UTC unless a test chooses a zone, so local times never depend on the machine.</summary>
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Utc;
+
     public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
 
     // A local or unspecified time would silently depend on the machine's zone.

@@ -9,6 +9,7 @@ public sealed class QualitySettings : WorldSystem
 {
     private readonly List<QualityLevel> _levels =
     [
+        new("Very Low", RenderScale: 0.35f, ParticleDensity: 0.1f, Outlines: false),
         new("Low", RenderScale: 0.5f, ParticleDensity: 0.25f, Outlines: false),
         new("Medium", RenderScale: 0.75f, ParticleDensity: 0.5f, Outlines: true),
         new("High", RenderScale: 1f, ParticleDensity: 1f, Outlines: true),

@@ -4,9 +4,16 @@ namespace Engine;
 /// Replaces a file so that a crash leaves either the old or the new content, never a mix: the content goes
 /// to <c>path.tmp</c>, is flushed to disk, then renamed over the real file. Files are owner-only on Unix.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>Replaces the file's text (UTF-8, no byte-order mark), creating its folder when needed.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Write(path, new System.Text.UTF8Encoding(false).GetBytes(text), static (stream, bytes) => stream.Write(bytes));
+    }
 
     public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
     {

@@ -22,12 +22,17 @@ public sealed class HapticsPlugin
     /// <summary>Raised on the caller's thread for every haptic that plays.</summary>
     public event Action<HapticType>? Played;
 
-    /// <summary>Makes every haptic flash the window of this world (debug builds show it; players never see it).</summary>
+    /// <summary>Raised on the caller's thread for every shake a vibration asks for.</summary>
+    internal event Action<TimeSpan>? Shaken;
+
+    /// <summary>Makes every haptic flash the window of this world and every vibration shake it (debug builds show it; players never see it).</summary>
     internal void ShowOn(World world)
     {
         var flash = new HapticFlash();
         world.GetSystem<ScreenOverlays>().Add(flash);
         Played += flash.Trigger;
+        var shake = world.GetSystem<WindowShake>();
+        Shaken += shake.Start;
     }
 
     public void Play(HapticType type)
@@ -36,5 +41,12 @@ public sealed class HapticsPlugin
         _recorder.Record("Haptic", new { type = type.ToString() });
         Log.Info($"[Haptics] {type}");
         Played?.Invoke(type);
+    }
+
+    /// <summary>A vibration of the device made visible: the window shakes for <paramref name="duration"/> where it is shown.</summary>
+    internal void Shake(TimeSpan duration)
+    {
+        if (!IsEnabled || duration <= TimeSpan.Zero) return;
+        Shaken?.Invoke(duration);
     }
 }

@@ -14,4 +14,15 @@ public sealed class ManualDeviceClockTests
         Assert.Equal(DateTimeKind.Utc, clock.UtcNow.Kind);
         Assert.Throws<ArgumentException>(() => clock.UtcNow = new DateTime(2024, 1, 1));
     }
+
+    [Fact]
+    public void The_clock_face_reads_utc_until_a_zone_is_chosen()
+    {
+        IDeviceClock clock = new ManualDeviceClock(new DateTime(2024, 3, 1, 23, 30, 0, DateTimeKind.Utc));
+        Assert.Equal(new DateTime(2024, 3, 1, 23, 30, 0), clock.LocalNow);
+
+        ((ManualDeviceClock)clock).TimeZone = TimeZoneInfo.CreateCustomTimeZone("plus-one", TimeSpan.FromHours(1), "plus-one", "plus-one");
+
+        Assert.Equal(new DateTime(2024, 3, 2, 0, 30, 0), clock.LocalNow);
+    }
 }

@@ -81,23 +81,27 @@ public class RendererTests : IDisposable
     public void Quality_levels_step_within_range_and_apply_the_render_scale_only_when_asked()
     {
         var q = _world.GetSystem<QualitySettings>();
-        Assert.Equal(["Low", "Medium", "High"], q.Names);
-        Assert.Equal(2, q.Level);
+        Assert.Equal(["Very Low", "Low", "Medium", "High"], q.Names);
+        Assert.Equal(3, q.Level);
         Assert.Equal(1f, q.RenderScale);
 
         q.IncreaseLevel();
-        Assert.Equal(2, q.Level);
+        Assert.Equal(3, q.Level);
 
         q.DecreaseLevel();
         Assert.Equal("Medium", q.Current.Name);
         Assert.Equal(1f, q.RenderScale);
         q.DecreaseLevel(applyExpensiveChanges: true);
-        Assert.Equal(0, q.Level);
+        Assert.Equal(1, q.Level);
         Assert.Equal(0.5f, q.RenderScale);
         Assert.False(q.Current.Outlines);
 
+        q.SetLevel(-1);
+        Assert.Equal(0, q.Level);
+        Assert.Equal(0.35f, q.RenderScale);
+
         q.SetLevel(99);
-        Assert.Equal(2, q.Level);
+        Assert.Equal(3, q.Level);
         Assert.Equal(1f, q.RenderScale);
     }
 }

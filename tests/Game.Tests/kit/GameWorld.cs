@@ -26,11 +26,28 @@ public sealed class GameWorld : IDisposable
     /// <param name="prefs">the preference store the game starts with.</param>
     /// <param name="files">content path → JSON, written over the game's own files.</param>
     public GameWorld(IPreferenceStore prefs, params (string path, string json)[] files)
+        : this(new WorldOptions { Prefs = prefs }, files)
+    {
+    }
+
+    /// <param name="options">the world's preference store, clock, data folder, random source, identity and build flag; content and console are the kit's.</param>
+    /// <param name="files">content path → JSON, written over the game's own files.</param>
+    public GameWorld(WorldOptions options, params (string path, string json)[] files)
     {
         CopyGameContent(_content.Root);
         _content.File(BackendStepDone.Item1, BackendStepDone.Item2);
         foreach (var (path, json) in files) _content.File(path, json);
-        World = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null, Prefs = prefs });
+        World = new World(new WorldOptions
+        {
+            ContentRoot = _content.Root,
+            Console = TextWriter.Null,
+            Prefs = options.Prefs,
+            Clock = options.Clock,
+            DataDirectory = options.DataDirectory,
+            Random = options.Random,
+            Identity = options.Identity,
+            IsDebugBuild = options.IsDebugBuild,
+        });
         World.Scenes.LoadSceneNow(0);
     }
 

@@ -38,4 +38,7 @@ public interface IOverlayPainter
     void DrawTexture(Texture texture, Rect rect, Color tint);
 
     void DrawText(string text, System.Numerics.Vector2 center, float fontSize, Color color);
+
+    /// <summary>Width of one line of text in pixels; the default guesses from an average glyph, painters with a font measure it.</summary>
+    float MeasureText(string text, float fontSize) => text.Length * fontSize * 0.55f;
 }

@@ -1,7 +1,7 @@
 namespace OrviExternals.OrviNotification;
 
-/// <summary>Creates the notification controller from its object template when the game manager is created.</summary>
-public static class NotificationInitializer
+/// <summary>Creates the notification controller from its object template; the game manager calls <see cref="Init"/> when it is created.</summary>
+public sealed class NotificationInitializer : Component
 {
     public const string TemplatePath = "Notification/OrviNotification";
 

@@ -16,6 +16,7 @@ public class SDKInitializationStep : Asset
     private bool _initRequested;
     private volatile bool _isInitialized;
     private string _name = "";
+    private OrviGameManager? _manager;
 
     /// <summary>Raised once, on the main thread, when the step has finished.</summary>
     public event Action? Initialized;
@@ -29,6 +30,7 @@ public class SDKInitializationStep : Asset
     {
         _name = Name;
         if (_initRequested) return;
+        _manager = OrviGameManager.Instance;
 
         foreach (var dependency in _dependencies) _dependencyInitStatus[dependency] = false;
         _initRequested = true;
@@ -61,7 +63,8 @@ public class SDKInitializationStep : Asset
     public void FinalizeStep()
     {
         Log.Info($"[INITIALIZER] {Environment.CurrentManagedThreadId} {_name} finalizing step");
-        var manager = OrviGameManager.Instance;
+        // The manager of the run that started the step: an SDK answering after its run has ended reaches no other.
+        var manager = _manager ?? OrviGameManager.Instance;
         if (manager == null)
         {
             Log.Error($"[INITIALIZER] {_name} cannot finish: there is no game manager to finish it on the main thread");

@@ -2,6 +2,7 @@ using Orvi.Common.Initialization;
 using Orvi.Common.Interfaces;
 using Orvi.Common.Utils;
 using Orvi.Platform;
+using OrviExternals.OrviAutoQuality;
 using OrviExternals.OrviGameEconomics;
 using OrviExternals.OrviNotification;
 
@@ -96,6 +97,8 @@ public sealed partial class OrviGameManager : Component
 
         NotificationInitializer.Init();
         GameEconomicsInitializer.Init();
+        // Before the first frame, so the adaptation hears the first application of consent.
+        OrviAutoQualityInitializer.Init();
     }
 
     protected override void OnStart()
