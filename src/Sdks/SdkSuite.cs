@@ -22,6 +22,7 @@ public sealed class SdkSuite
     /// <summary>
     /// The stand-ins the game calls, as it would call a device's SDKs: made on first use for the current world
     /// (its data folder and content), and made anew when another world becomes current (each test has its own).
+    /// The ad-mediation stand-in shows its ads on that world.
     /// </summary>
     public static SdkSuite Current
     {
@@ -32,6 +33,7 @@ public sealed class SdkSuite
             {
                 s_current = new SdkSuite(new SdkContext(world.App.DataPath, world.Content.Root));
                 s_currentWorld = world;
+                s_current.AdMediation.ShowOn(world);
                 if (world.App.IsDebugBuild) s_current.Haptics.ShowOn(world);
             }
             return s_current;

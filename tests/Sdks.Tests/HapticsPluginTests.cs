@@ -44,6 +44,6 @@ public class HapticFlashTests
     {
         using var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null, IsDebugBuild = debug });
         _ = SdkSuite.Current;
-        Assert.Equal(overlays, world.GetSystem<ScreenOverlays>().All.Count);
+        Assert.Equal(overlays, world.GetSystem<ScreenOverlays>().All.Count(o => o is HapticFlash));
     }
 }

@@ -15,6 +15,8 @@ internal sealed class OverlayPainter(GpuTextures textures, FontAtlas font) : IOv
         ScreenSize = new Vector2(width, height);
         _height = height;
         var overlays = world.GetSystem<ScreenOverlays>().All;
+        // The scene leaves face culling on (front faces, for its mirrored cameras): flat 2D shapes would vanish.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < overlays.Count; i++)
         {
             try { overlays[i].Draw(this); }
@@ -22,6 +24,7 @@ internal sealed class OverlayPainter(GpuTextures textures, FontAtlas font) : IOv
         }
         // Flushed here, so a screenshot read before the frame is shown has the overlays too.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void FillRect(Rect rect, Color color) =>

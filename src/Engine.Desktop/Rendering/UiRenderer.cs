@@ -17,6 +17,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
 
     private readonly List<Vector2> _polygon = [];
     private int _height;
+    private uint _batchTexture = uint.MaxValue;
 
     public void Draw(World world, int width, int height, bool outlines)
     {
@@ -49,6 +50,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
             }
         }
         Rlgl.DrawRenderBatchActive();
+        _batchTexture = uint.MaxValue;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -70,6 +72,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
     /// <summary>The polygon as a triangle fan, textured across the rectangle, shifted by window pixels.</summary>
     private void Fan(RlTexture texture, Matrix4x4 toScreen, Rect rect, Vector2 shift, RlColor color)
     {
+        UseTexture(texture.Id);
         // Begin before SetTexture: a Begin that changes the draw mode starts a call with the default texture.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
@@ -98,6 +101,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
         var rect = raw.RectTransform.Rect;
         var uv = raw.uvRect;
         var color = FrameRenderer.ToRaylib(item.Color);
+        UseTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -119,6 +123,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
     /// <summary>Each run's characters from its pen position, advanced by the same metrics the layout used.</summary>
     private void DrawText(in UIDrawItem item, Text text, Outline? outline)
     {
+        UseTexture(font.TextureId);
         var layout = text.GetLayout();
         var toScreen = text.Transform.LocalToWorldMatrix;
         float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
@@ -154,6 +159,15 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
                 pen += metrics.Advance(cp, layout.FontSize);
             }
         }
+    }
+
+    // Raylib pads the batch with unwritten vertices when a draw changes texture mid-batch; drawn with the next
+    // triangles, they pull slivers towards where things were in earlier frames. A fresh batch per texture has none.
+    private void UseTexture(uint textureId)
+    {
+        if (textureId == _batchTexture) return;
+        Rlgl.DrawRenderBatchActive();
+        _batchTexture = textureId;
     }
 
     private Vector2 Window(Matrix4x4 toScreen, Vector2 local)

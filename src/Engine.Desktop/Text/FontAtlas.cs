@@ -34,6 +34,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public FontMetrics Metrics { get; }
 
+    /// <summary>The GPU texture the glyphs are drawn from.</summary>
+    public uint TextureId => _font.Texture.Id;
+
     /// <summary>Draws one glyph with its pen at <paramref name="penTopLeft"/>: the top of its line, in window pixels.</summary>
     public void DrawGlyph(int codepoint, Vector2 penTopLeft, float fontSize, RlColor color) =>
         Raylib.DrawTextCodepoint(_font, codepoint, penTopLeft, fontSize, color);

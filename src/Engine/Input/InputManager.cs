@@ -7,8 +7,10 @@ namespace Engine;
 /// (<see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="KeyDown"/>,
 /// <see cref="KeyUp"/>); at the start of each frame they become the frame's snapshot, read by game code all frame.
 /// Each button or key changes at most once a frame: a release injected in the press's frame waits for the next
-/// frame (and the events after it wait with it, keeping their order), so every press is seen. Then the pointer is routed to 3D colliders through the main camera, unless a
-/// registered <see cref="IPointerBlocker"/> (the UI) has a widget under it.
+/// frame (and the events after it wait with it, keeping their order), so every press is seen. A registered
+/// <see cref="IInputCapture"/> (an ad over the game) may then take the frame, and the game sees no input. Otherwise
+/// the pointer is routed to 3D colliders through the main camera, unless a registered <see cref="IPointerBlocker"/>
+/// (the UI) has a widget under it.
 /// A system that reads input in its own BeginFrame must be added after this one.
 /// </summary>
 public sealed class InputManager : WorldSystem
@@ -21,6 +23,7 @@ public sealed class InputManager : WorldSystem
 
     private readonly List<Injected> _queue = [];
     private readonly List<IPointerBlocker> _blockers = [];
+    private readonly List<IInputCapture> _captures = [];
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDown = new bool[KeyCount];
     private readonly bool[] _keyUp = new bool[KeyCount];
@@ -29,6 +32,8 @@ public sealed class InputManager : WorldSystem
     private Vector2 _position;
     private Vector2 _delta;
     private bool _held, _pressed, _released;
+    private bool _captured;
+    private IInputCapture? _gestureOwner;
 
     public InputManager() => _router = new PointerRouter(PickCollider);
 
@@ -44,22 +49,25 @@ public sealed class InputManager : WorldSystem
     public Vector2 PointerPosition => _position;
 
     /// <summary>Pointer movement this frame in pixels (a press itself moves nothing).</summary>
-    public Vector2 PointerDelta => _delta;
+    public Vector2 PointerDelta => _captured ? Vector2.Zero : _delta;
 
     /// <summary>The pointer went down this frame.</summary>
-    public bool PointerPressed => _pressed;
+    public bool PointerPressed => !_captured && _pressed;
 
     /// <summary>The pointer is down (including the frame it went down).</summary>
-    public bool PointerHeld => _held;
+    public bool PointerHeld => !_captured && _held;
 
     /// <summary>The pointer went up this frame.</summary>
-    public bool PointerReleased => _released;
+    public bool PointerReleased => !_captured && _released;
 
-    public bool GetKey(Key key) => _keyHeld[(int)key];
+    /// <summary>A capture took this frame's input: the game sees no pointer and no key.</summary>
+    public bool InputCaptured => _captured;
 
-    public bool GetKeyDown(Key key) => _keyDown[(int)key];
+    public bool GetKey(Key key) => !_captured && _keyHeld[(int)key];
 
-    public bool GetKeyUp(Key key) => _keyUp[(int)key];
+    public bool GetKeyDown(Key key) => !_captured && _keyDown[(int)key];
+
+    public bool GetKeyUp(Key key) => !_captured && _keyUp[(int)key];
 
     /// <summary>"Mouse X" or "Mouse Y": the pointer's movement this frame times <see cref="AxisSensitivity"/>.</summary>
     public float GetAxis(string axisName) => axisName switch
@@ -83,6 +91,18 @@ public sealed class InputManager : WorldSystem
     }
 
     public void RemovePointerBlocker(IPointerBlocker blocker) => _blockers.Remove(blocker);
+
+    /// <summary>Adds a capture; the one added last is asked first, as it is drawn on top.</summary>
+    public void AddCapture(IInputCapture capture)
+    {
+        if (!_captures.Contains(capture)) _captures.Add(capture);
+    }
+
+    public void RemoveCapture(IInputCapture capture)
+    {
+        _captures.Remove(capture);
+        if (_gestureOwner == capture) _gestureOwner = null;
+    }
 
     // ---- injection ----
 
@@ -108,7 +128,28 @@ public sealed class InputManager : WorldSystem
         int used = 0;
         while (used < _queue.Count && Apply(_queue[used])) used++;
         _queue.RemoveRange(0, used);
-        _router.Process(_position, _delta, _pressed, _held, _released);
+        _captured = OfferToCaptures();
+        // A gesture the game had when a capture took over ends for the game without a release (and so without a click).
+        if (!_captured) _router.Process(_position, _delta, _pressed, _held, _released);
+    }
+
+    private bool OfferToCaptures()
+    {
+        var frame = new PointerFrame(_position, _pressed, _held, _released);
+        if (_gestureOwner != null)
+        {
+            _gestureOwner.Capture(frame);
+            if (!_held) _gestureOwner = null;
+            return true;
+        }
+        for (int i = _captures.Count - 1; i >= 0; i--)
+        {
+            var capture = _captures[i];
+            if (!capture.Capture(frame)) continue;
+            if (_pressed && _held) _gestureOwner = capture;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Applies one injected event to this frame, or returns false when it must wait for the next frame.</summary>

@@ -50,12 +50,17 @@ public sealed class AdWorld : IDisposable
     /// <summary>Server time now, in Unix milliseconds: the tracking record's clock.</summary>
     public static long ServerNow => RevuDevozidoUtils.ToUnixTimeMilliseconds(RevuDevozidoClient.ServerTime);
 
-    /// <summary>Finishes the remote-configuration and ad steps and waits until both modules have completed.</summary>
+    /// <summary>
+    /// Finishes the remote-configuration and ad steps and waits until both modules have completed. The banner the
+    /// game's facade asks for on completion is left out of <see cref="ScriptedAdProviderAdapter.Calls"/>.
+    /// </summary>
     public AdWorld Complete()
     {
         Game.Step("settings/steps/NimboABTesting").Finish();
         Game.Step("settings/test/AdStep").Finish();
         Game.RunUntil("the ad module completed", () => Ads.IsInitCompleted() && Game.Manager.abTestingManager.IsInitCompleted());
+        Game.Frames(1);
+        Adapter.Calls.Remove("ShowBannerAd BottomCenter 320x50");
         return this;
     }
 

@@ -25,7 +25,8 @@ public sealed class AdsOffTests : StaticsTest
         Assert.Equal(1, ads.Game.LogCount("[AD MANAGEMENT] [ShowInterstitialAd] Ad Management Disabled, unable to show interstitial ad."));
         Assert.Equal(1, ads.Game.LogCount("[AD MANAGEMENT] [InterstitialAdReadyToShow] Ad Management Disabled, unable to show interstitial ad."));
         Assert.Equal(1, ads.Game.LogCount("[AD MANAGEMENT] Ad Management Disabled, unable to show rewarded ad."));
-        Assert.Equal(1, ads.Game.LogCount("[AD MANAGEMENT] Ad Management Disabled, unable to show banner ad."));
+        // The game's facade asked for the banner when the module completed, and so did the test.
+        Assert.Equal(2, ads.Game.LogCount("[AD MANAGEMENT] Ad Management Disabled, unable to show banner ad."));
         // The module's own reward listener at completion and the Rejected raise of the refused show.
         Assert.Equal(2, ads.Game.LogCount("[AD MANAGEMENT] Ad Management Disabled, ad manager events are disabled at the moment."));
         Assert.False(ads.Ads.CheckOrviSDKInterstitialRules(Orvi.Common.Interfaces.InterstitialAdContext.AfterResume, out _, out var reason));
