@@ -32,7 +32,7 @@ public sealed partial class DocExampleTests : StaticsTest
         if (token is not JObject example || KindOf(example) is not { } kind) return;
 
         using var content = new TempContent();
-        GameWorld.CopyGameContent(content.Root);
+        content.Copy(ContentLocator.Find());
         content.File(ExamplePath, json);
         using var world = content.CreateWorld();
         // A lone component is read as the only component of a template.

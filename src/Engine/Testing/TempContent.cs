@@ -15,6 +15,23 @@ public sealed class TempContent : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Copies a content folder into this one, keeping relative paths and replacing files already here: the whole
+    /// folder, or only the file or subfolder <paramref name="relativePath"/> of it.
+    /// </summary>
+    public TempContent Copy(string sourceRoot, string relativePath = "")
+    {
+        var from = Path.Combine(sourceRoot, relativePath);
+        var files = System.IO.File.Exists(from) ? [from] : Directory.GetFiles(from, "*", SearchOption.AllDirectories);
+        foreach (var file in files)
+        {
+            var target = Path.Combine(Root, Path.GetRelativePath(sourceRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            System.IO.File.Copy(file, target, overwrite: true);
+        }
+        return this;
+    }
+
     public TempContent Build(params string[] scenes) =>
         File("build", "{\"scenes\": [" + string.Join(",", scenes.Select(s => $"\"{s}\"")) + "]}");
 

@@ -1,13 +1,14 @@
+using Game.Tests.Kit;
 using Orvi.Platform;
 
 namespace Game.Tests.Backend;
 
 public sealed class KorraSystemConsoleRedirectorTests : IDisposable
 {
-    private readonly World _world = new(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
+    private readonly GameWorld _game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
     private readonly KorraSystemConsoleRedirector.KorraTextWriter _writer = new(TextWriter.Null);
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Each_line_written_becomes_one_log_line()
@@ -27,13 +28,13 @@ public sealed class KorraSystemConsoleRedirectorTests : IDisposable
     {
         var echo = new StringWriter();
         var writer = new KorraSystemConsoleRedirector.KorraTextWriter(echo);
-        using var world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = writer });
+        using var game = GameWorldBuilder.OnContent(ContentLocator.Find()).WithConsole(writer).Build();
 
         writer.WriteLine("Logged In Completed");
 
         Assert.Contains("[CONSOLE] Logged In Completed", echo.ToString());
-        Assert.Single(world.Log.GetRecent(), e => e.Message == "[CONSOLE] Logged In Completed");
+        Assert.Single(game.World.Log.GetRecent(), e => e.Message == "[CONSOLE] Logged In Completed");
     }
 
-    private List<string> Messages() => _world.Log.GetRecent().Select(e => e.Message).ToList();
+    private List<string> Messages() => _game.LogLines.ToList();
 }

@@ -6,23 +6,17 @@ namespace Game.Tests.Kernel;
 public sealed class MainThreadQueueTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly TempContent _content = new();
-    private readonly World _world;
+    private readonly GameWorld _game;
     private readonly OrviMainThreadQueue _queue;
 
     public MainThreadQueueTests()
     {
-        _content.Build("scenes/Q").File("scenes/Q", """{ "entities": [ { "name": "Orvi", "components": [ { "$type": "OrviMainThreadQueue" } ] } ] }""");
-        _world = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
-        _world.Scenes.LoadSceneNow(0);
-        _queue = _world.FindFirst<OrviMainThreadQueue>()!;
+        _game = GameWorldBuilder.OnEmptyContent().WithBuild("scenes/Q")
+            .With(("scenes/Q", """{ "entities": [ { "name": "Orvi", "components": [ { "$type": "OrviMainThreadQueue" } ] } ] }""")).Start();
+        _queue = _game.World.FindFirst<OrviMainThreadQueue>()!;
     }
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _content.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_callback_queued_on_a_worker_runs_on_the_main_thread_on_a_later_frame()
@@ -33,10 +27,10 @@ public sealed class MainThreadQueueTests : IDisposable
         worker.Join();
         Assert.Null(ranOn);
 
-        _world.Step(Frame);
+        _game.World.Step(Frame);
         Assert.Null(ranOn); // taken in at the end of this pass
-        _world.Step(Frame);
-        Assert.Equal(_world.MainThreadId, ranOn);
+        _game.World.Step(Frame);
+        Assert.Equal(_game.World.MainThreadId, ranOn);
     }
 
     [Fact]
@@ -45,12 +39,12 @@ public sealed class MainThreadQueueTests : IDisposable
         var ran = new List<(string name, int frame)>();
         _queue.AddMainThreadCallback(() =>
         {
-            ran.Add(("first", _world.Time.FrameCount));
-            _queue.AddMainThreadCallback(() => ran.Add(("queued by first", _world.Time.FrameCount)), 0f, false);
+            ran.Add(("first", _game.World.Time.FrameCount));
+            _queue.AddMainThreadCallback(() => ran.Add(("queued by first", _game.World.Time.FrameCount)), 0f, false);
         }, 0f, false);
-        _queue.AddMainThreadCallback(() => ran.Add(("second", _world.Time.FrameCount)), 0f, false);
+        _queue.AddMainThreadCallback(() => ran.Add(("second", _game.World.Time.FrameCount)), 0f, false);
 
-        _world.Step(4, Frame);
+        _game.World.Step(4, Frame);
 
         Assert.Equal(["first", "second", "queued by first"], ran.Select(r => r.name));
         Assert.Equal(ran[0].frame, ran[1].frame);
@@ -68,10 +62,10 @@ public sealed class MainThreadQueueTests : IDisposable
         }, 0f, false);
         _queue.AddMainThreadCallback(() => nextRuns++, 0f, false);
 
-        _world.Step(5, Frame);
+        _game.World.Step(5, Frame);
 
         Assert.Equal((1, 1), (failures, nextRuns));
-        var line = Assert.Single(_world.Log.GetRecent().Select(e => e.Message), l => l.StartsWith("[ORVI-PLATFORM] Error: boom, Stack Trace:", StringComparison.Ordinal));
+        var line = Assert.Single(_game.World.Log.GetRecent().Select(e => e.Message), l => l.StartsWith("[ORVI-PLATFORM] Error: boom, Stack Trace:", StringComparison.Ordinal));
         Assert.Contains("A_failing_callback", line); // the stack trace
         Assert.Contains("System.InvalidOperationException: boom", line); // the full text
     }
@@ -80,19 +74,19 @@ public sealed class MainThreadQueueTests : IDisposable
     public void With_game_time_stopped_only_real_time_delays_count_down()
     {
         bool scaledRan = false, realRan = false;
-        _world.Time.TimeScale = 0f;
+        _game.World.Time.TimeScale = 0f;
         _queue.AddMainThreadCallback(() => scaledRan = true, 0.1f, true);
         _queue.AddMainThreadCallback(() => realRan = true, 0.1f, false);
 
-        _world.Step(5, Frame);
+        _game.World.Step(5, Frame);
         Assert.False(realRan);
-        _world.Step(5, Frame);
+        _game.World.Step(5, Frame);
         Assert.True(realRan);
 
-        _world.Step(60, Frame);
+        _game.World.Step(60, Frame);
         Assert.False(scaledRan);
-        _world.Time.TimeScale = 1f;
-        _world.Step(10, Frame);
+        _game.World.Time.TimeScale = 1f;
+        _game.World.Step(10, Frame);
         Assert.True(scaledRan);
     }
 
@@ -103,13 +97,13 @@ public sealed class MainThreadQueueTests : IDisposable
         _queue.PauseStatusChanged += paused => events.Add(paused ? "paused" : "resumed");
         _queue.ApplicationQuitting += () => events.Add("quitting");
 
-        _world.ApplicationPause(true);
-        _world.ApplicationPause(true);
-        _world.ApplicationFocus(false);
-        _world.ApplicationFocus(true);
+        _game.World.ApplicationPause(true);
+        _game.World.ApplicationPause(true);
+        _game.World.ApplicationFocus(false);
+        _game.World.ApplicationFocus(true);
         Assert.Equal(["paused", "resumed"], events);
 
-        _world.ApplicationQuit();
+        _game.World.ApplicationQuit();
         Assert.Equal(["paused", "resumed", "paused", "quitting"], events);
         Assert.True(_queue.IsPaused);
     }
@@ -119,7 +113,7 @@ public sealed class MainThreadQueueTests : IDisposable
     {
         int step = 0, calls = 0;
         _queue.DoAfter(() => step >= 3, () => calls++);
-        for (; step < 6; step++) _world.Step(Frame);
+        for (; step < 6; step++) _game.World.Step(Frame);
         Assert.Equal(1, calls);
     }
 }

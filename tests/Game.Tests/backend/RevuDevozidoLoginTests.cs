@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Game.Tests.Backend.Support;
 using Orvi.Platform;
 using Orvi.Platform.Core;
@@ -93,8 +94,7 @@ public class RevuDevozidoLoginTests(BackendPeerFixture fixture) : FacadeTestBase
     [PeerFact]
     public void With_the_backend_gone_logins_back_off_2_4_and_8_seconds()
     {
-        RevuDevozidoSettings.BackendUrlOverride = ClosedPortUrl();
-        StartWorld();
+        StartWorld(ClosedPortUrl());
         InitializeFacade();
 
         RevuDevozido.UpdateUserConsent(false, false);
@@ -107,7 +107,7 @@ public class RevuDevozidoLoginTests(BackendPeerFixture fixture) : FacadeTestBase
             var failed = Logged.First(l => l.Message == $"Login attempt #{attempt} failed.").Time;
             var retried = Logged.First(l => l.Message == $"Login attempt after delay {delay} seconds.").Time;
             var scaled = delay * (float)TimeFactor;
-            Assert.InRange(retried - failed, scaled - 0.001f, scaled + 3 * Frame);
+            Assert.InRange(retried - failed, scaled - 0.001f, scaled + 3 * GameWorld.Frame);
         }
     }
 
@@ -222,9 +222,7 @@ public class RevuDevozidoLoginTests(BackendPeerFixture fixture) : FacadeTestBase
     [Fact]
     public void A_missing_settings_asset_stops_initialisation_with_a_clear_error()
     {
-        using var content = new TempContent();
-        using var world = new World(new WorldOptions { ContentRoot = content.Root, Console = TextWriter.Null });
-        StaticInstances.ResetAll();
+        using var game = GameWorldBuilder.OnEmptyContent().Build();
 
         var error = Assert.Throws<InvalidOperationException>(() => InitializeFacade());
 

@@ -31,12 +31,11 @@ public sealed class ABTestingWorld : IDisposable
 
     public ABTestingWorld(bool abTestingEnabled = true, string? settings = null)
     {
-        Game = new GameWorld(
-            GameWorld.ManualRoot,
+        Game = GameWorldBuilder.OnGameContent().WithManualRoot().With(
             ("settings/OrviGlobalConfig", $$"""{ "$type": "OrviGlobalConfig", "buildNumber": "1", "abTestingEnabled": {{(abTestingEnabled ? "true" : "false")}} }"""),
             ("settings/modules/ABTestingSettings", settings ?? Settings),
             ("settings/test/ABStep", """{ "$type": "ManualStep" }"""),
-            ("settings/test/Adapter", """{ "$type": "ScriptedAdapter" }"""));
+            ("settings/test/Adapter", """{ "$type": "ScriptedAdapter" }""")).Start();
         Game.Frames(1);
     }
 

@@ -17,8 +17,7 @@ public sealed class AdWorld : IDisposable
 
     public AdWorld(bool advertisementEnabled = true)
     {
-        Game = new GameWorld(
-            GameWorld.ManualRoot,
+        Game = GameWorldBuilder.OnGameContent().WithManualRoot().With(
             ("settings/OrviGlobalConfig", $$"""
                 { "$type": "OrviGlobalConfig", "buildNumber": "1", "abTestingEnabled": true,
                   "advertisementEnabled": {{(advertisementEnabled ? "true" : "false")}} }
@@ -29,7 +28,7 @@ public sealed class AdWorld : IDisposable
                 """),
             ("settings/test/AdStep", """{ "$type": "ManualStep" }"""),
             ("settings/abtesting/NimboAdapter", """{ "$type": "ScriptedAdapter" }"""),
-            ("settings/steps/NimboABTesting", """{ "$type": "ManualStep" }"""));
+            ("settings/steps/NimboABTesting", """{ "$type": "ManualStep" }""")).Start();
         Game.Frames(1);
     }
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.UI;
 
 namespace Game.Tests.Story;
 
@@ -55,17 +53,6 @@ public static class ChoiceFixture
     /// <summary>The generated answer buttons, in answer order.</summary>
     public static List<ChoiceButton> Buttons(World world) =>
         world.FindAll<ChoiceButton>().OrderBy(b => b.index).ToList();
-
-    /// <summary>Taps the middle of an answer button through the pointer, in window pixels.</summary>
-    public static void Tap(StoryGame game, ChoiceButton button) => Tap(game, button.Entity);
-
-    public static void Tap(StoryGame game, Entity widget)
-    {
-        var rect = RectTransform.Of(widget).ScreenRect;
-        var screen = game.World.GetSystem<ScreenSystem>();
-        var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        game.Run.Tap(center.X, screen.Height - center.Y);
-    }
 
     /// <summary>Enters the scene and steps until its answers have faded in.</summary>
     public static void EnterUntilAnswers(StoryGame game)

@@ -1,44 +1,22 @@
-using System.Diagnostics;
-using Engine.Testing;
-using Engine.UI;
-using Game.Tests.Kit;
 using Orvi.Common;
-using Orvi.Common.Interfaces;
 using Orvi.Platform;
 using Orvi.Platform.Models;
 
-namespace Game.Tests.Kernel.Consent;
+namespace Game.Tests.Kit;
 
 /// <summary>
-/// One start of the game over a copy of its content, on a preference store the test keeps, so that a later start
-/// sees what an earlier one stored. The player taps widgets by name, in window pixels, as an input script would.
+/// One start of the game over its own content, on a preference store the test keeps, so that a later start sees
+/// what an earlier one stored; the UI measures text as the window does, so the player taps widgets where they
+/// are drawn. Records every application of consent.
 /// </summary>
-public sealed class ConsentGame : IDisposable
+public sealed class ConsentGame : GameWorld
 {
     public const string ConsentKey = "orvi_platform_UserConsentData";
 
-    private readonly TempContent _content = new();
-
     /// <param name="backendUrl">the backend the game's own platform step logs in to; without it the step finishes at once.</param>
     public ConsentGame(IPreferenceStore prefs, string? backendUrl = null)
-    {
-        Prefs = prefs;
-        CopyGameContent(_content.Root);
-        if (backendUrl == null) _content.File(GameWorld.BackendStepDone.Item1, GameWorld.BackendStepDone.Item2);
-        else RevuDevozidoSettings.BackendUrlOverride = backendUrl;
-        Scenario = new Scenario(new WorldOptions { ContentRoot = _content.Root, Prefs = prefs, Console = TextWriter.Null });
-        UiContent.Use(World);
-        Scenario.Load(0);
+        : base(Builder(prefs, backendUrl)) =>
         Manager.consentManager.ConsentApplied += (reason, _, analytics, ad) => Applied.Add((reason, analytics, ad));
-    }
-
-    public Scenario Scenario { get; }
-
-    public World World => Scenario.World;
-
-    public IPreferenceStore Prefs { get; }
-
-    public OrviGameManager Manager => OrviGameManager.Instance ?? throw new InvalidOperationException("no game manager");
 
     /// <summary>Every application of consent this start, in order.</summary>
     public List<(ConsentChangeReason Reason, bool Analytics, bool Ad)> Applied { get; } = [];
@@ -51,59 +29,11 @@ public sealed class ConsentGame : IDisposable
 
     public bool Shows(Entity? entity) => entity != null && entity.ActiveInHierarchy;
 
-    public Entity Find(Entity root, string path) =>
-        root.Transform.Find(path)?.Entity ?? throw new InvalidOperationException($"'{root.Name}' has no '{path}'");
+    public GameWorld Tap(Entity root, string path) => Tap(Find(root, path));
 
-    /// <summary>Taps the middle of a widget, in window pixels (origin top-left), and lets the frame after it run.</summary>
-    public void Tap(Entity widget)
+    private static GameWorldBuilder Builder(IPreferenceStore prefs, string? backendUrl)
     {
-        World.Step(GameFrame); // layout is refreshed at the end of a frame
-        var centre = RectTransform.Of(widget).ScreenRect.Center;
-        Scenario.Tap(centre.X, World.GetSystem<ScreenSystem>().Height - centre.Y);
+        var builder = GameWorldBuilder.OnGameContent().WithPrefs(prefs).NewPlayer().WithUiContent();
+        return backendUrl == null ? builder : builder.WithBackend(backendUrl);
     }
-
-    public void Tap(Entity root, string path) => Tap(Find(root, path));
-
-    public void Type(Entity field, string text)
-    {
-        Tap(field);
-        UISystem.Of(World).SendText(text);
-    }
-
-    /// <summary>Steps frames, keeping to the wall clock as a headless run does, until the condition holds.</summary>
-    public void RunUntil(string what, Func<bool> condition, double seconds = 5)
-    {
-        var clock = Stopwatch.StartNew();
-        for (int frame = 1; !condition(); frame++)
-        {
-            if (clock.Elapsed.TotalSeconds > seconds)
-                throw new TimeoutException($"'{what}' did not happen within {seconds} s; last log lines:\n{Scenario.LogTail(15)}");
-            World.Step(GameFrame);
-            var ahead = TimeSpan.FromSeconds(frame * (double)GameFrame) - clock.Elapsed;
-            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
-        }
-    }
-
-    public void Frames(int count) => Scenario.Frames(count);
-
-    public bool Logged(string text) => Scenario.Logged(text);
-
-    public void Dispose()
-    {
-        Scenario.Dispose();
-        _content.Dispose();
-    }
-
-    private static void CopyGameContent(string root)
-    {
-        var source = ContentLocator.Find();
-        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(root, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
-        }
-    }
-
-    private const float GameFrame = 1f / 60f;
 }

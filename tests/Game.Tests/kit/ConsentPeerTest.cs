@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Game.Tests.Backend.Support;
 using Orvi.Platform.Models;
 

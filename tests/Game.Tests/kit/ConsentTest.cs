@@ -1,10 +1,9 @@
 using Game.Tests.Kit;
-using Orvi.Platform;
 
 namespace Game.Tests.Kernel.Consent;
 
-/// <summary>Base of the consent tests: each start runs like a fresh process, with the framework's and the backend facade's statics cleared.</summary>
-public abstract class ConsentTest : StaticsTest
+/// <summary>Base of the consent tests: each start runs like a fresh process on the store the test keeps.</summary>
+public abstract class ConsentTest : IDisposable
 {
     private ConsentGame? _game;
 
@@ -17,14 +16,13 @@ public abstract class ConsentTest : StaticsTest
         {
             _game.World.ApplicationQuit();
             _game.Dispose();
-            StaticInstances.ResetAll();
         }
         return _game = new ConsentGame(prefs, backendUrl);
     }
 
-    public override void Dispose()
+    public virtual void Dispose()
     {
         _game?.Dispose();
-        base.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Common.Data;
 
 namespace Game.Tests.Kernel.Data;
@@ -6,15 +7,14 @@ namespace Game.Tests.Kernel.Data;
 /// The data module's services for one test: a memory store, a clock moved by hand, a main-thread queue that runs
 /// only when drained, and a log that keeps what was written.
 /// </summary>
-public sealed class DataFixture : IDisposable
+public sealed class DataFixture : ServiceFixture
 {
     private readonly Lock _queueGate = new();
     private readonly List<Action> _queued = [];
 
     public DataFixture(long startTime = 1_700_000_000_000)
+        : base(startTime)
     {
-        Now = startTime;
-        Log.Current = Logger;
         Services = new DataServices
         {
             Store = Store,
@@ -25,13 +25,7 @@ public sealed class DataFixture : IDisposable
         };
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
-
-    public Logger Logger { get; } = new(console: TextWriter.Null);
-
     public DataServices Services { get; }
-
-    public long Now { get; set; }
 
     /// <summary>The holder the advertisement record saves itself through.</summary>
     public GameData<Orvi.Common.Data.Models.AdvertisementData>? AdData { get; set; }
@@ -63,15 +57,5 @@ public sealed class DataFixture : IDisposable
         var holder = new GameData<T>(key, Services);
         holder.RequestData();
         return holder;
-    }
-
-    public IEnumerable<LogEntry> Logged(LogType type) => Logger.GetRecent().Where(e => e.Type == type);
-
-    public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
-
-    public void Dispose()
-    {
-        Log.Reset();
-        Logger.Dispose();
     }
 }

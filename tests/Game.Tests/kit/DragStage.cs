@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Testing;
 using Game.Tests.Kit;
 
 namespace Game.Tests.Shell.DragDrop;
@@ -8,16 +7,11 @@ namespace Game.Tests.Shell.DragDrop;
 /// An empty scene under an orthographic camera looking along +z, with a drag surface at z = 1 and the kit's
 /// controller. Objects are built in code; the pointer is driven at world points.
 /// </summary>
-public sealed class DragStage : IDisposable
+public sealed class DragStage : GameWorld
 {
-    private readonly TempContent _content = new();
-
     public DragStage()
+        : base(GameWorldBuilder.OnEmptyContent().WithBuild("scenes/Stage").With(("scenes/Stage", """{ "entities": [] }""")))
     {
-        StaticInstances.ResetAll();
-        _content.Build("scenes/Stage").File("scenes/Stage", """{ "entities": [] }""");
-        Run = new Scenario(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
-        Run.Load(0);
         var eye = World.CreateEntity("Main Camera");
         eye.Tag = Camera.MainCameraTag;
         eye.Transform.Position = new Vector3(0, 0, -10);
@@ -28,12 +22,8 @@ public sealed class DragStage : IDisposable
         Kit.dragSurface = Surface;
     }
 
-    public Scenario Run { get; }
-
     /// <summary>How often the mini-game hub heard an end (the hub exists once <see cref="WithHub"/> ran).</summary>
     public int LevelEnds { get; private set; }
-
-    public World World => Run.World;
 
     public Camera Camera { get; }
 
@@ -143,12 +133,5 @@ public sealed class DragStage : IDisposable
         Release();
         Run.Frames(settleFrames);
         return this;
-    }
-
-    public void Dispose()
-    {
-        Run.Dispose();
-        _content.Dispose();
-        StaticInstances.ResetAll();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Common.Classes.ML;
 
 namespace Game.Tests.Ads.History;
@@ -6,13 +7,13 @@ namespace Game.Tests.Ads.History;
 /// The player history's services for one test: a memory store, clocks, reachability and the last focus loss set by
 /// hand, and a main-thread queue that runs when the test says so.
 /// </summary>
-public sealed class HistoryFixture : IDisposable
+public sealed class HistoryFixture : ServiceFixture
 {
     public const long T0 = 1_700_000_000_000;
 
     public HistoryFixture()
+        : base(T0)
     {
-        Log.Current = Logger;
         Services = new HistoryServices
         {
             Store = Store,
@@ -24,13 +25,7 @@ public sealed class HistoryFixture : IDisposable
         };
     }
 
-    public MemoryPreferenceStore Store { get; } = new();
-
-    public Logger Logger { get; } = new(console: TextWriter.Null);
-
     public HistoryServices Services { get; }
-
-    public long Now { get; set; } = T0;
 
     public long DeviceNow { get; set; } = T0;
 
@@ -63,17 +58,5 @@ public sealed class HistoryFixture : IDisposable
         container.Wire(Services);
         container.Load();
         return container;
-    }
-
-    public bool LoggedText(string text) => Logger.GetRecent().Any(e => e.Message.Contains(text, StringComparison.Ordinal));
-
-    /// <summary>The logged messages that contain the text.</summary>
-    public List<string> Logged(string text) =>
-        [.. Logger.GetRecent().Select(e => e.Message).Where(m => m.Contains(text, StringComparison.Ordinal))];
-
-    public void Dispose()
-    {
-        Log.Reset();
-        Logger.Dispose();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Game.Tests.Kit;
-using Game.Tests.Shell;
 
 namespace Game.Tests.Minigames.DragDrop;
 
@@ -11,9 +10,8 @@ namespace Game.Tests.Minigames.DragDrop;
 /// to the next (its level controller's transition asset is rewritten so), and an empty level scene closes the list.
 /// The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
-public sealed class PuzzleLevels : IDisposable
+public sealed class PuzzleLevels : GameWorld
 {
-    private readonly TempContent _content = new();
     private readonly string[] _scenes;
 
     public PuzzleLevels(params string[] scenes) : this(scenes, []) { }
@@ -21,46 +19,19 @@ public sealed class PuzzleLevels : IDisposable
     /// <param name="scenes">the game's scenes, by file name under content/scenes.</param>
     /// <param name="testScenes">scenes of the test (name, JSON), played after the game's own.</param>
     public PuzzleLevels(string[] scenes, params (string name, string json)[] testScenes)
+        : base(Builder(scenes, testScenes), load: false)
     {
         _scenes = [.. scenes, .. testScenes.Select(t => t.name)];
-        var source = ContentLocator.Find();
-        var files = scenes.Select(s => (s, File.ReadAllText(Path.Combine(source, $"scenes/{s}.json")))).Concat(testScenes).ToList();
-        foreach (var file in Directory.GetFiles(Path.Combine(source, "templates"), "*", SearchOption.AllDirectories))
-            Copy(source, Path.GetRelativePath(source, file));
-        var transitions = new List<string>();
-        for (int i = 0; i < files.Count; i++)
-        {
-            var (name, json) = files[i];
-            _content.File($"scenes/{name}", json);
-            var transition = TransitionOf(name, json);
-            _content.File(transition, $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }""");
-            transitions.Add(transition);
-        }
-        _content.File("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }""");
-        _content.File("scenes/AfterPuzzles", """{ "entities": [] }""");
-        var entries = transitions.Select(t => $$"""{ "$asset": "{{t}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
-        _content.File("scenes/Base", $$"""
-            { "entities": [
-              { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
-              { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
-                                                  { "$type": "CastomLevelsProvider" } ] },
-              { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
-            """);
-        _content.Build([.. _scenes.Select(s => "scenes/" + s).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
-        Shell = new ShellWorld(_content.Root).LoadBase();
+        Run.Load(0).Frames(1);
     }
-
-    public ShellWorld Shell { get; }
-
-    public World World => Shell.World;
 
     public int IndexOf(string scene) => Array.IndexOf(_scenes, scene) + 1;
 
     /// <summary>Loads the scene through the game controller and lets its first frames run.</summary>
     public PuzzleLevels Enter(string scene)
     {
-        Shell.Enter(IndexOf(scene));
-        Shell.Run.Frames(2);
+        Enter(IndexOf(scene));
+        Run.Frames(3);
         return this;
     }
 
@@ -75,28 +46,55 @@ public sealed class PuzzleLevels : IDisposable
     /// <summary>A finger drag from one world point to another, then time for the object to settle.</summary>
     public void Drag(Vector3 from, Vector3 to)
     {
-        Shell.Run.Drag(Window(from), Window(to), frames: 12);
-        Shell.Run.Frames(20);
+        Run.Drag(Window(from), Window(to), frames: 12);
+        Run.Frames(20);
     }
 
     public void Tap(Vector3 at)
     {
         var p = Window(at);
-        Shell.Run.Tap(p.X, p.Y);
-        Shell.Run.Frames(20);
+        Run.Tap(p.X, p.Y);
+        Run.Frames(20);
     }
 
     /// <summary>After the puzzle's end, the next scene of the build becomes the active level.</summary>
     public void AssertMovesOnFrom(string scene)
     {
         int next = IndexOf(scene) + 1;
-        Shell.Run.RunUntil($"level {next} follows {scene}", () => Shell.ActiveLevel == next, 600);
-        Shell.Run.Frames(2);
-        Assert.Empty(Shell.Run.Errors);
+        Run.RunUntil($"level {next} follows {scene}", () => ActiveLevel == next, 600);
+        Run.Frames(2);
+        Assert.Empty(Run.Errors);
         // the kit's lists hold only what the new scene brought
         var active = World.Scenes.ActiveScene;
         Assert.All(Draggable.activeDraggables, d => Assert.Equal(active, d.Entity.Scene));
         Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
+    }
+
+    private static GameWorldBuilder Builder(string[] scenes, (string name, string json)[] testScenes)
+    {
+        var source = ContentLocator.Find();
+        var files = scenes.Select(s => (s, File.ReadAllText(Path.Combine(source, $"scenes/{s}.json")))).Concat(testScenes).ToList();
+        var builder = GameWorldBuilder.OnEmptyContent().WithGameFiles("templates")
+            .WithBuild([.. files.Select(f => "scenes/" + f.Item1).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
+        var transitions = new List<string>();
+        for (int i = 0; i < files.Count; i++)
+        {
+            var (name, json) = files[i];
+            var transition = TransitionOf(name, json);
+            builder.With(($"scenes/{name}", json), (transition, $$"""{ "$type": "LevelTransition", "nextLevels": [{{i + 2}}], "isEnableInterstitialAfterLevel": false }"""));
+            transitions.Add(transition);
+        }
+        var entries = transitions.Select(t => $$"""{ "$asset": "{{t}}" }""").Append("""{ "$asset": "settings/AfterPuzzles" }""");
+        return builder.With(
+            ("settings/AfterPuzzles", """{ "$type": "LevelTransition", "nextLevels": [1] }"""),
+            ("scenes/AfterPuzzles", """{ "entities": [] }"""),
+            ("scenes/Base", $$"""
+                { "entities": [
+                  { "name": "SaveLoadSystem", "components": [ { "$type": "SaveLoadSystem" } ] },
+                  { "name": "Levels", "components": [ { "$type": "LevelsController", "levelsTransitions": [{{string.Join(", ", entries)}}] },
+                                                      { "$type": "CastomLevelsProvider" } ] },
+                  { "name": "Game", "components": [ { "$type": "GameC" } ] } ] }
+                """));
     }
 
     /// <summary>The transition asset that the scene's mini-game level controller names.</summary>
@@ -105,18 +103,5 @@ public sealed class PuzzleLevels : IDisposable
         var controller = JsonNode.Parse(json)!["entities"]!.AsArray().SelectMany(e => e!["components"]?.AsArray() ?? [])
             .FirstOrDefault(c => (string?)c!["$type"] == nameof(MinigameLevelController));
         return (string?)controller?["nextScene"]?["$asset"] ?? throw new InvalidOperationException($"scene {scene} has no mini-game level controller with a transition");
-    }
-
-    private void Copy(string source, string relative)
-    {
-        var target = Path.Combine(_content.Root, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        File.Copy(Path.Combine(source, relative), target, overwrite: true);
-    }
-
-    public void Dispose()
-    {
-        Shell.Dispose();
-        _content.Dispose();
     }
 }

@@ -16,6 +16,7 @@ public class SDKInitializationStep : Asset
     private bool _initRequested;
     private volatile bool _isInitialized;
     private string _name = "";
+    // The manager whose start ran this step: a finish that comes late from a worker thread still goes to its game.
     private OrviGameManager? _manager;
 
     /// <summary>Raised once, on the main thread, when the step has finished.</summary>
@@ -63,7 +64,6 @@ public class SDKInitializationStep : Asset
     public void FinalizeStep()
     {
         Log.Info($"[INITIALIZER] {Environment.CurrentManagedThreadId} {_name} finalizing step");
-        // The manager of the run that started the step: an SDK answering after its run has ended reaches no other.
         var manager = _manager ?? OrviGameManager.Instance;
         if (manager == null)
         {

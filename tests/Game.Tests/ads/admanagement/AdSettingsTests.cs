@@ -19,21 +19,18 @@ public sealed class AdSettingsTests : StaticsTest
     [InlineData("Android", new string[0], false)]
     public void The_installer_binds_only_when_the_chosen_context_is_one_of_its_keys(string chosen, string[] keys, bool bound)
     {
-        using var content = new TempContent();
         var option = chosen == "" ? "" : $$"""{ "moduleKey": "advertisement-module", "contextKey": "{{chosen}}" }""";
-        content.Build("scenes/S")
-            .File("scenes/S", $$"""
+        using var game = GameWorldBuilder.OnEmptyContent().WithBuild("scenes/S").With(
+            ("scenes/S", $$"""
                 { "entities": [ { "name": "ContextSelector", "components": [ { "$type": "ContextSelector", "defaultContextOptions": [ {{option}} ] } ] } ] }
-                """)
-            .File("settings/Ads", """{ "$type": "AdSettings", "interstitialAdID": "unit" }""")
-            .File("settings/Installer", $$"""
+                """),
+            ("settings/Ads", """{ "$type": "AdSettings", "interstitialAdID": "unit" }"""),
+            ("settings/Installer", $$"""
                 { "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/Ads" }, "contextKeys": [{{string.Join(", ", keys.Select(k => $"\"{k}\""))}}] }
-                """);
-        using var world = content.CreateWorld();
-        world.Scenes.LoadSceneNow(0);
+                """)).Start();
         var services = new ServiceCollection();
 
-        world.Content.Load<SettingsInstaller>("settings/Installer").InstallBindings(services);
+        game.World.Content.Load<SettingsInstaller>("settings/Installer").InstallBindings(services);
 
         using var provider = services.BuildServiceProvider();
         Assert.Equal(bound, provider.GetService<IAdSettings>()?.GetInterstitialAdID() == "unit");

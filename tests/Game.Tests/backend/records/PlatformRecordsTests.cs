@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Platform;
 using Orvi.Platform.Core;
 using Orvi.Platform.Models;
@@ -6,9 +7,9 @@ namespace Game.Tests.Backend;
 
 public sealed class PlatformRecordsTests : IDisposable
 {
-    private readonly World _world = new(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
+    private readonly GameWorld _game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Records_live_under_the_platform_prefix_and_their_type_name()
@@ -27,7 +28,7 @@ public sealed class PlatformRecordsTests : IDisposable
         holder.Data = null;
         holder.Load();
 
-        Assert.Equal("""{"_authToken":"token-1","_orviUserId":"user-1","_deviceToken":"device-1"}""", _world.Prefs.GetString(holder.StorageKey));
+        Assert.Equal("""{"_authToken":"token-1","_orviUserId":"user-1","_deviceToken":"device-1"}""", _game.World.Prefs.GetString(holder.StorageKey));
         Assert.Equal(("token-1", "user-1", "device-1"), (holder.Data!.AuthToken, holder.Data.OrviUserID, holder.Data.DeviceToken));
         Assert.DoesNotContain("token-1", holder.Data.ToString());
     }
@@ -40,19 +41,19 @@ public sealed class PlatformRecordsTests : IDisposable
         holder.Load();
 
         Assert.Null(holder.Data);
-        Assert.False(_world.Prefs.HasKey(holder.StorageKey));
+        Assert.False(_game.World.Prefs.HasKey(holder.StorageKey));
     }
 
     [Fact]
     public void A_damaged_consent_record_logs_one_error_and_reads_as_none()
     {
-        _world.Prefs.SetString("orvi_platform_UserConsentData", "{\"_adConsent\": tru");
+        _game.World.Prefs.SetString("orvi_platform_UserConsentData", "{\"_adConsent\": tru");
         var holder = new StorableData<UserConsentData>();
 
         holder.Load();
 
         Assert.Null(holder.Data);
-        Assert.Single(_world.Log.GetRecent(), e => e.Type == LogType.Error && e.Message == "Json Data is corrupted or invalid");
+        Assert.Single(_game.World.Log.GetRecent(), e => e.Type == LogType.Error && e.Message == "Json Data is corrupted or invalid");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Common;
 using Orvi.Common.ContentItems;
 using Orvi.Modules.GameEconomics;
@@ -19,13 +20,13 @@ public sealed class ShippedCatalogueTests : IDisposable
         [OrviConstants.ShopOfferItemTag] = ContentItemType.ShopOffer,
     };
 
-    private readonly World _world = new(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
+    private readonly GameWorld _game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
-    private GameModSettings Catalogue => _world.Content.Load<GameModSettings>("settings/modules/GameModSettings");
+    private GameModSettings Catalogue => _game.World.Content.Load<GameModSettings>("settings/modules/GameModSettings");
 
-    private GameEconomicsSettings Economy => _world.Content.Load<GameEconomicsSettings>("settings/modules/GameEconomicsSettings");
+    private GameEconomicsSettings Economy => _game.World.Content.Load<GameEconomicsSettings>("settings/modules/GameEconomicsSettings");
 
     [Fact]
     public void Every_item_is_valid_apart_from_what_its_kind_may_ignore()

@@ -9,10 +9,10 @@ namespace Game.Tests.Extras.Vibration;
 
 public sealed class OrviVibrationTests : StaticsTest
 {
-    private readonly World _world;
+    private readonly GameWorld _game;
 
     public OrviVibrationTests() =>
-        _world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null, IsDebugBuild = true });
+        _game = GameWorldBuilder.OnEmptyContent().WithOptions(new WorldOptions { IsDebugBuild = true }).Build();
 
     public static TheoryData<Action, long> Calls => new()
     {
@@ -32,21 +32,21 @@ public sealed class OrviVibrationTests : StaticsTest
         var record = Assert.Single(Records());
         Assert.Equal(VibrationPlugin.VibrateDeviceMethod, (string?)record["call"]);
         Assert.Equal(milliseconds, (long)record["args"]!["milliseconds"]!);
-        Assert.Contains(_world.Log.GetRecent(), e => e.Message == $"[Vibration] VibrateDevice {milliseconds} ms");
+        Assert.Contains(_game.World.Log.GetRecent(), e => e.Message == $"[Vibration] VibrateDevice {milliseconds} ms");
         Assert.Equal(VibrationPlugin.ClassName, OrviAndroidBridge.NATIVE_CLASS_NAME);
     }
 
     [Fact]
     public void In_a_debug_build_the_window_shakes_as_long_as_the_vibration()
     {
-        _world.Step(0.1f);
+        _game.World.Step(0.1f);
 
         OrviVibration.VibrateMedium();
 
-        var shake = _world.GetSystem<WindowShake>();
+        var shake = _game.World.GetSystem<WindowShake>();
         Assert.True(shake.IsShaking);
         Assert.Equal(0.25f, shake.RemainingSeconds, 0.001f);
-        _world.Step(0.3f);
+        _game.World.Step(0.3f);
         Assert.False(shake.IsShaking);
     }
 
@@ -76,13 +76,13 @@ public sealed class OrviVibrationTests : StaticsTest
 
     public override void Dispose()
     {
-        _world.Dispose();
+        _game.Dispose();
         base.Dispose();
     }
 
     private List<JObject> Records()
     {
-        var file = Path.Combine(_world.App.DataPath, "sdk", VibrationPlugin.Name + ".jsonl");
+        var file = Path.Combine(_game.World.App.DataPath, "sdk", VibrationPlugin.Name + ".jsonl");
         return File.ReadAllLines(file).Select(JObject.Parse).ToList();
     }
 }

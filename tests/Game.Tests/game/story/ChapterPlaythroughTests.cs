@@ -73,7 +73,7 @@ public class ChapterPlaythroughTests
         var buttons = ChoiceFixture.Buttons(game.World);
         if (buttons.Count == 2 && buttons.All(b => b.thisButton!.IsInteractable()))
         {
-            ChoiceFixture.Tap(game, buttons[answer]);
+            game.Tap(buttons[answer]);
             return true;
         }
         if (game.World.FindFirst<ClothChoiceActionBase>() is { choiceCanvas: { } panel } outfit
@@ -90,7 +90,7 @@ public class ChapterPlaythroughTests
     private static Entity WaitForEntity(StoryGame game, string name)
     {
         Entity? found = null;
-        game.WaitReal($"'{name}' is shown", () => (found = game.World.FindEntity(name)) is { ActiveInHierarchy: true });
+        game.Pump($"'{name}' is shown", () => (found = game.World.FindEntity(name)) is { ActiveInHierarchy: true });
         game.Run.Frames(2);
         return found!;
     }

@@ -20,9 +20,8 @@ public sealed class ABTestingSettingsTests : StaticsTest
     [Fact]
     public void Defaults_and_customs_map_keys_to_their_typed_defaults_a_later_type_replacing_an_earlier_one()
     {
-        using var content = new TempContent().File("settings/AB", Settings);
-        using var world = content.CreateWorld();
-        var settings = world.Content.Load<ABTestingSettings>("settings/AB");
+        using var game = GameWorldBuilder.OnEmptyContent().With(("settings/AB", Settings)).Build();
+        var settings = game.World.Content.Load<ABTestingSettings>("settings/AB");
 
         Assert.Equal(new Dictionary<string, object> { ["a"] = 3, ["b"] = 0.5f, ["c"] = 4, ["d"] = "x", ["e"] = 5_000_000_000L },
             settings.GetAllDefaultValues());
@@ -32,16 +31,15 @@ public sealed class ABTestingSettingsTests : StaticsTest
     [Fact]
     public void All_values_survive_a_key_declared_twice_and_name_it_in_a_warning()
     {
-        using var content = new TempContent().File("settings/AB", Settings);
-        using var world = content.CreateWorld();
-        var settings = world.Content.Load<ABTestingSettings>("settings/AB");
+        using var game = GameWorldBuilder.OnEmptyContent().With(("settings/AB", Settings)).Build();
+        var settings = game.World.Content.Load<ABTestingSettings>("settings/AB");
 
         var all = settings.GetAllValues();
 
         Assert.Equal(["a", "b", "c", "d", "e", "f"], all.Keys.Order());
         // Within a type the default declaration follows the custom one and is kept.
         Assert.Equal(4, all["c"]);
-        var warnings = world.Log.GetRecent().Select(e => e.Message).Where(m => m.Contains("is declared more than once", StringComparison.Ordinal)).ToList();
+        var warnings = game.World.Log.GetRecent().Select(e => e.Message).Where(m => m.Contains("is declared more than once", StringComparison.Ordinal)).ToList();
         Assert.Equal(2, warnings.Count);
         Assert.Contains(warnings, w => w.Contains("\"a\"", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.Contains("\"c\"", StringComparison.Ordinal));

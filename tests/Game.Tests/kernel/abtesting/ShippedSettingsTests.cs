@@ -32,8 +32,8 @@ public sealed class ShippedSettingsTests : StaticsTest
     [Fact]
     public void Every_key_the_system_reads_is_declared_once_with_its_type_and_registered_with_the_service()
     {
-        using var world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
-        var settings = world.Content.Load<ABTestingSettings>("settings/modules/ABTestingSettings");
+        using var game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
+        var settings = game.World.Content.Load<ABTestingSettings>("settings/modules/ABTestingSettings");
 
         var declared = new List<(string Key, string Type)>();
         declared.AddRange(Typed(settings.DefaultBoolVariants, "bool").Concat(Typed(settings.BoolVariants, "bool")));
@@ -52,8 +52,8 @@ public sealed class ShippedSettingsTests : StaticsTest
     [Fact]
     public void The_defaults_let_interstitials_show_and_parse_as_the_readers_expect()
     {
-        using var world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
-        var values = world.Content.Load<ABTestingSettings>("settings/modules/ABTestingSettings").GetAllDefaultValues();
+        using var game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
+        var values = game.World.Content.Load<ABTestingSettings>("settings/modules/ABTestingSettings").GetAllDefaultValues();
 
         Assert.True((int)values["maxInterstitialPerSession"] > 0);
         Assert.True((int)values["maxInterstitialsPerDay"] >= (int)values["maxInterstitialPerSession"]);

@@ -46,7 +46,7 @@ public sealed class BackendConsentTests(BackendPeerFixture fixture) : ConsentPee
         game.RunUntil("logged in", () => RevuDevozidoClient.LoginResponse != null);
         RevuDevozidoClient.Login(Samples.Login());
         string[] outcomes = ["[AdminPanel] Initialized", "[AdminPanel] Already initialized", "[AdminPanel] Debug Mode false"];
-        game.RunUntil("both logins were looked at", () => Count(game, outcomes) == 2, seconds: 10);
+        game.RunUntil("both logins were looked at", () => Count(game, outcomes) == 2, maxFrames: 600);
 
         Assert.Equal(2, Count(game, $"[[AdminPanel]]{debugPanel}"));
         Assert.Equal(debugPanel ? 1 : 0, game.World.FindAll<AdminPanelController>().Count);

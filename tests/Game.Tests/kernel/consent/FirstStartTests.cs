@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Common;
 using Orvi.Modules.UI;
 

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Engine.UI;
 using Orvi.Modules.Consent;
 

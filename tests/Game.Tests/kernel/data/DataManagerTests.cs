@@ -14,31 +14,28 @@ public sealed class DataManagerTests : IDisposable
         TrackingData.storageKey, PlayerData.storageKey, AdvertisementData.storageKey,
     ];
 
-    private readonly TempContent _content = new TempContent()
-        .File("settings/Step", """{ "$type": "SDKInitializationStep" }""")
-        .File("settings/DataSettings", """{ "$type": "DataSettings", "_moduleInitializationStep": { "$asset": "settings/Step" } }""");
-
-    private readonly World _world;
+    private readonly GameWorld _game;
     private readonly DataFixture _fx;
 
     public DataManagerTests()
     {
-        _world = new World(new WorldOptions { ContentRoot = _content.Root, Console = TextWriter.Null });
+        _game = GameWorldBuilder.OnEmptyContent().With(
+            ("settings/Step", """{ "$type": "SDKInitializationStep" }"""),
+            ("settings/DataSettings", """{ "$type": "DataSettings", "_moduleInitializationStep": { "$asset": "settings/Step" } }""")).Build();
         _fx = new DataFixture(); // after the world, so the log goes to the fixture
     }
 
     public void Dispose()
     {
         _fx.Dispose();
-        _world.Dispose();
-        _content.Dispose();
+        _game.Dispose();
     }
 
     private DataManager Initialized(IPreferenceStore? store = null)
     {
         var services = store == null ? _fx.Services : _fx.Services with { Store = store };
         var manager = new DataManager(() => services);
-        manager.Initialize(_world.Content.Load<DataSettings>("settings/DataSettings"));
+        manager.Initialize(_game.World.Content.Load<DataSettings>("settings/DataSettings"));
         return manager;
     }
 

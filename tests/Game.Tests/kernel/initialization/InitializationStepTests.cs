@@ -128,4 +128,20 @@ public sealed class InitializationStepTests : StaticsTest
         _game.Frames(5);
         Assert.Equal(1, twice.InternalStepCalls);
     }
+
+    [Fact]
+    public void A_step_that_finishes_after_its_game_has_ended_stays_out_of_the_next_game()
+    {
+        var late = _game.Step("settings/test/Never");
+        late.Run();
+        _game.World.ApplicationQuit();
+
+        using var next = new GameWorld();
+        next.Frames(1);
+        late.Finish(); // as an SDK answer arriving on a worker thread after the quit
+        next.Frames(5);
+
+        Assert.Equal(0, late.InitializedCalls);
+        Assert.Equal(0, next.LogCount("cannot finish"));
+    }
 }

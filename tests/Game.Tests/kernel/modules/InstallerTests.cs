@@ -8,29 +8,25 @@ namespace Game.Tests.Kernel;
 
 public sealed class InstallerTests : StaticsTest
 {
-    private readonly TempContent _content = new();
-    private readonly World _world;
+    private readonly GameWorld _game;
 
     public InstallerTests()
     {
-        _content.Build("scenes/S")
-            .File("scenes/S", """
+        _game = GameWorldBuilder.OnEmptyContent().WithBuild("scenes/S").With(
+            ("scenes/S", """
                 { "entities": [ { "name": "ContextSelector", "components": [ { "$type": "ContextSelector",
                   "defaultContextOptions": [ { "moduleKey": "advertisement-module", "contextKey": "IOS" } ] } ] } ] }
-                """)
-            .File("settings/AdSettingsA", """{ "$type": "AdSettings", "mediationSDKKey": "a" }""")
-            .File("settings/AdSettingsB", """{ "$type": "AdSettings", "mediationSDKKey": "b" }""")
-            .File("settings/AndroidOnly", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsA" }, "contextKeys": ["Android"] }""")
-            .File("settings/BothA", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsA" }, "contextKeys": ["Android", "IOS"] }""")
-            .File("settings/BothB", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsB" }, "contextKeys": ["IOS"] }""");
-        _world = _content.CreateWorld();
-        _world.Scenes.LoadSceneNow(0);
+                """),
+            ("settings/AdSettingsA", """{ "$type": "AdSettings", "mediationSDKKey": "a" }"""),
+            ("settings/AdSettingsB", """{ "$type": "AdSettings", "mediationSDKKey": "b" }"""),
+            ("settings/AndroidOnly", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsA" }, "contextKeys": ["Android"] }"""),
+            ("settings/BothA", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsA" }, "contextKeys": ["Android", "IOS"] }"""),
+            ("settings/BothB", """{ "$type": "AdSettingsInstaller", "adSettings": { "$asset": "settings/AdSettingsB" }, "contextKeys": ["IOS"] }""")).Start();
     }
 
     public override void Dispose()
     {
-        _world.Dispose();
-        _content.Dispose();
+        _game.Dispose();
         base.Dispose();
     }
 
@@ -60,12 +56,12 @@ public sealed class InstallerTests : StaticsTest
     public void Injection_names_every_field_that_nothing_is_bound_for()
     {
         using var provider = new ServiceCollection().BuildServiceProvider();
-        var target = _world.CreateEntity("Manager").AddComponent<OrviGameManager>();
+        var target = _game.World.CreateEntity("Manager").AddComponent<OrviGameManager>();
 
         var error = Assert.Throws<InvalidOperationException>(() => FieldInjector.Inject(target, provider));
         Assert.Contains("mlManager (IMachineLearningManager)", error.Message);
         Assert.Contains("consentSettings (IConsentSettings)", error.Message);
     }
 
-    private void Install(IServiceCollection services, string path) => _world.Content.Load<SettingsInstaller>(path).InstallBindings(services);
+    private void Install(IServiceCollection services, string path) => _game.World.Content.Load<SettingsInstaller>(path).InstallBindings(services);
 }

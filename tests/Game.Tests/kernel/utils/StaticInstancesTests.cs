@@ -42,14 +42,13 @@ public sealed class StaticInstancesTests : StaticsTest
     public void After_a_played_game_a_reset_brings_every_static_back_to_its_value_at_process_start()
     {
         var atStart = ValuesInANewProcess();
-        using (var game = new Kernel.Consent.ConsentGame(GameWorld.ReturningPlayerPrefs(), backendUrl: "http://127.0.0.1:9/rpc"))
+        // The real backend step, at an address nobody answers, so that the backend facade and its client start too.
+        using (var game = GameWorldBuilder.OnGameContent().WithBackend("http://127.0.0.1:9/rpc").Start())
         {
             game.RunUntil("the game started", () => game.World.Scenes.SceneCount > 1 && LevelControllerBase.Instance != null);
             game.Frames(30);
             game.World.ApplicationQuit();
-        }
-
-        StaticInstances.ResetAll();
+        } // disposing the world forgets every static
 
         var left = Values(Game).Where(v => atStart.GetValueOrDefault(v.Key) != v.Value).Select(v => $"{v.Key}: {v.Value}, at start {atStart.GetValueOrDefault(v.Key)}");
         Assert.Empty(left);

@@ -1,3 +1,4 @@
+using Game.Tests.Kit;
 using Orvi.Platform;
 using Orvi.Platform.Core;
 using Orvi.Platform.Models;
@@ -11,48 +12,44 @@ namespace Game.Tests.Backend.Support;
 /// </summary>
 public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBase(fixture)
 {
-    public const float Frame = 1f / 60f;
-
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("orvi-backend-").FullName;
-    private World? _world;
+    private GameWorld? _game;
 
-    protected World World => _world ?? throw new InvalidOperationException("StartWorld first");
+    protected GameWorld Game => _game ?? throw new InvalidOperationException("StartWorld first");
+
+    protected World World => Game.World;
 
     /// <summary>Every message the world logged, with the unscaled time of the frame that delivered it.</summary>
     protected List<(float Time, string Message)> Logged { get; } = [];
 
-    public override async Task InitializeAsync()
-    {
-        await base.InitializeAsync();
-        RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
-    }
-
     public override async Task DisposeAsync()
     {
         StaticInstances.ResetAll(); // stops the client core before its world goes
-        _world?.Dispose();
+        _game?.Dispose();
         await base.DisposeAsync();
         Directory.Delete(_dataDirectory, recursive: true);
     }
 
     protected string DataDirectory => _dataDirectory;
 
-    protected World StartWorld()
+    /// <summary>
+    /// A world on the game's content and this test's data folder, nothing loaded, its backend the peer unless the
+    /// test names another; the client keeps its scaled clock.
+    /// </summary>
+    protected World StartWorld(string? backendUrl = null)
     {
-        _world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), DataDirectory = _dataDirectory, Console = TextWriter.Null });
-        _world.Log.MessageLogged += (message, _, _) => Logged.Add((_world.Time.UnscaledTime, message));
-        return _world;
+        var timing = RevuDevozidoClient.Timing;
+        _game = GameWorldBuilder.OnGameContent().NewPlayer().WithBackend(backendUrl ?? Peer.RpcUrl.ToString()).WithDataDirectory(_dataDirectory).Build();
+        RevuDevozidoClient.Timing = timing;
+        World.Log.MessageLogged += (message, _, _) => Logged.Add((World.Time.UnscaledTime, message));
+        return World;
     }
 
     /// <summary>Quits, as the player closing the game does, and starts anew on the same data folder with fresh statics.</summary>
     protected void Restart()
     {
         World.ApplicationQuit();
-        World.Dispose();
-        var timing = RevuDevozidoClient.Timing;
-        StaticInstances.ResetAll();
-        RevuDevozidoClient.Timing = timing;
-        RevuDevozidoSettings.BackendUrlOverride = Peer.RpcUrl.ToString();
+        Game.Dispose();
         Logged.Clear();
         StartWorld();
     }
@@ -64,21 +61,7 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
             settings);
 
     /// <summary>Steps frames (about a millisecond of real time each) until the condition holds.</summary>
-    protected void Pump(string what, Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                var tail = string.Join("\n", Logged.TakeLast(20).Select(l => l.Message));
-                throw new TimeoutException($"'{what}' did not happen within {seconds} s; last log lines:\n{tail}");
-            }
-
-            World.Step(Frame);
-            Thread.Sleep(1);
-        }
-    }
+    protected void Pump(string what, Func<bool> condition, double seconds = 10) => Game.Pump(what, condition, seconds);
 
     /// <summary>Steps frames for a stretch of real time.</summary>
     protected void PumpFor(double seconds)

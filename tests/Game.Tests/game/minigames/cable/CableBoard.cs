@@ -14,7 +14,7 @@ public sealed class CableBoard
     public CableBoard(PuzzleLevels levels, string scene)
     {
         _levels = levels;
-        _finger = new Finger(levels.Shell.Run);
+        _finger = new Finger(levels.Run);
         levels.Enter(scene);
         Controller = levels.World.FindFirst<CableConnectController>()!;
     }
@@ -23,7 +23,7 @@ public sealed class CableBoard
 
     public World World => _levels.World;
 
-    public Scenario Run => _levels.Shell.Run;
+    public Scenario Run => _levels.Run;
 
     public RopeBehaviour Rope(string colour) => Controller.LevelRopes.Single(r => r.Entity.Name == $"{colour} rope");
 

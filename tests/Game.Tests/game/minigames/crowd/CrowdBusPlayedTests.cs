@@ -20,7 +20,7 @@ public class CrowdBusPlayedTests : IDisposable
             int wanted = Math.Min(15, waiting);
             HoldUntil($"{wanted} aboard in trip {trip + 1}", () => crowd.insideTheBus.Count >= wanted);
             if (trip < crowd.levelCount - 1)
-                _levels.Shell.Run.RunUntil("the bus is back", () => crowd.bus!.GetComponent<Animator>()!.IsInState("Idle") && !crowd.isWon, 300);
+                _levels.Run.RunUntil("the bus is back", () => crowd.bus!.GetComponent<Animator>()!.IsInState("Idle") && !crowd.isWon, 300);
         }
 
         Assert.True(crowd.winParticle!.ActiveSelf, "everyone boarded");
@@ -42,15 +42,15 @@ public class CrowdBusPlayedTests : IDisposable
     private CrowdLevelController Start()
     {
         _levels.Enter("CrowdBus");
-        _levels.Shell.Run.Frames(2);
-        _levels.Shell.Run.Tap(270, 700);   // the first tap only takes the hint away
+        _levels.Run.Frames(2);
+        _levels.Run.Tap(270, 700);   // the first tap only takes the hint away
         return _levels.World.FindFirst<CrowdLevelController>()!;
     }
 
     private void HoldUntil(string what, Func<bool> done)
     {
-        var finger = new Finger(_levels.Shell.Run).Press(270, 260);
-        _levels.Shell.Run.RunUntil(what, done, 600);
+        var finger = new Finger(_levels.Run).Press(270, 260);
+        _levels.Run.RunUntil(what, done, 600);
         finger.Release();
     }
 }

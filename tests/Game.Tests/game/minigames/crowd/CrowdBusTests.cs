@@ -26,7 +26,7 @@ public class CrowdBusTests : IDisposable
 
     private World World => _levels.World;
 
-    private Scenario Run => _levels.Shell.Run;
+    private Scenario Run => _levels.Run;
 
     private Animator BusAnimator => _crowd.bus!.GetComponent<Animator>()!;
 

@@ -50,7 +50,7 @@ public class SolvedScenesTests : IDisposable
         foreach (var pair in puzzle.pairs)
         {
             for (int i = 0; i < pair.draggables.Count; i++) _levels.Drag(pair.draggables[i].Transform.Position, tray.slots[i].Position);
-            _levels.Shell.Run.Seconds(0.5f);
+            _levels.Run.Seconds(0.5f);
             Assert.All(pair.draggables, d => Assert.False(d.Entity.ActiveSelf));
         }
         _levels.AssertMovesOnFrom("PairTwo");
@@ -80,7 +80,7 @@ public class SolvedScenesTests : IDisposable
             var mesh = ModelMeshFilter.Of(piece.Entity)!.mesh;
             var template = puzzle.modelTemplates.Single(t => ModelMeshFilter.Of(t)!.mesh == mesh);
             _levels.Drag(piece.Transform.Position, piece.Transform.Parent!.TransformPoint(template.Transform.LocalPosition));
-            _levels.Shell.Run.Seconds(0.7f); // the flash, then the piece freezes
+            _levels.Run.Seconds(0.7f); // the flash, then the piece freezes
             Assert.False(piece.Enabled, $"{piece.Name} is placed");
         }
         _levels.AssertMovesOnFrom("JigsawPuzzle");

@@ -17,7 +17,7 @@ public class SlingshotPlayedTests : IDisposable
 
     private World World => _levels.World;
 
-    private Scenario Run => _levels.Shell.Run;
+    private Scenario Run => _levels.Run;
 
     [Fact]
     public void Three_aimed_throws_put_three_balls_in_the_can_and_the_level_ends()

@@ -20,7 +20,7 @@ public class SlingshotTests : IDisposable
 
     private World World => _levels.World;
 
-    private Scenario Run => _levels.Shell.Run;
+    private Scenario Run => _levels.Run;
 
     private InputManager Input => World.GetSystem<InputManager>();
 

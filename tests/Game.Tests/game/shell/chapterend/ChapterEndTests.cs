@@ -81,9 +81,9 @@ public class ChapterEndTests
     public void The_board_is_stored_after_every_level_load()
     {
         using var game = Game(Board(("Ava", 400, false), ("You", 250, true)));
-        int written = game.Prefs.Writes(LeaderBoardSLS.Key);
+        int written = game.Writes(LeaderBoardSLS.Key);
         game.Enter(ChoiceFixture.Scene);
-        Assert.Equal(written + 1, game.Prefs.Writes(LeaderBoardSLS.Key));
+        Assert.Equal(written + 1, game.Writes(LeaderBoardSLS.Key));
         Assert.Contains("\"name\":\"Ava\"", game.Prefs.GetString(LeaderBoardSLS.Key));
     }
 
@@ -109,7 +109,7 @@ public class ChapterEndTests
         Assert.Equal(0f, screen.x2Button!.Transform.LocalScale.X);
         Assert.Equal(EnvironmentEndUI.Fill(70f), screen.fillBar!.fillAmount, 3);
 
-        ChoiceFixture.Tap(game, screen.continueButton!.Entity);
+        game.Tap(screen.continueButton!.Entity);
         Assert.Equal(320f, game.Game.AllPopularity.Value);
         Assert.Equal((50f, 50f), (game.Game.CurPopularity.Value, game.Game.SavedPopularity.Value));
         game.Run.Seconds(4f);
@@ -121,7 +121,7 @@ public class ChapterEndTests
         Assert.Equal(["2", "3", "4", "5", "6"], shown.Select(p => p.posText!.text)); // the rows passed moved down a place
         Assert.Equal("320", shown[1].scoreText!.text);
 
-        ChoiceFixture.Tap(game, screen.leaderBoardContinueButton!.Entity);
+        game.Tap(screen.leaderBoardContinueButton!.Entity);
         game.WaitForScene(ChoiceFixture.DownScene);
     }
 
@@ -133,16 +133,16 @@ public class ChapterEndTests
         var screen = EndChapter(game, 70f);
         Assert.Equal(1f, screen.x2Button!.Transform.LocalScale.X);
 
-        ChoiceFixture.Tap(game, screen.x2Button.Entity);
+        game.Tap(screen.x2Button.Entity);
         Assert.Equal(["PopularityX2"], game.Ads.RewardedShown);
         Assert.False(screen.continueButton!.IsInteractable());
-        ChoiceFixture.Tap(game, screen.continueButton.Entity); // ignored: the reward may still come
+        game.Tap(screen.continueButton.Entity); // ignored: the reward may still come
         game.Ads.Reward();
         game.Run.Seconds(1.2f);
         Assert.Equal("+140", screen.curPopularityCounter!.text);
         Assert.Equal("Continue", Label(screen.continueButton));
 
-        ChoiceFixture.Tap(game, screen.continueButton.Entity);
+        game.Tap(screen.continueButton.Entity);
         Assert.Equal(390f, game.Game.AllPopularity.Value);
     }
 
@@ -152,12 +152,12 @@ public class ChapterEndTests
         using var game = Game(allPopularity: 250f);
         game.Ads.RewardedReady = true;
         var screen = EndChapter(game, 70f);
-        ChoiceFixture.Tap(game, screen.x2Button!.Entity);
+        game.Tap(screen.x2Button!.Entity);
         game.Ads.CloseRewarded();
         Assert.False(screen.x2Button.IsInteractable());
         Assert.True(screen.continueButton!.IsInteractable());
 
-        ChoiceFixture.Tap(game, screen.continueButton.Entity);
+        game.Tap(screen.continueButton.Entity);
         Assert.Equal(320f, game.Game.AllPopularity.Value);
     }
 
@@ -166,7 +166,7 @@ public class ChapterEndTests
     {
         using var game = Game(Board(("Ava", 400, false), ("Ben", 300, false), ("You", 250, true), ("Cem", 200, false)), allPopularity: 250f);
         var screen = EndChapter(game, 50f);
-        ChoiceFixture.Tap(game, screen.continueButton!.Entity);
+        game.Tap(screen.continueButton!.Entity);
         game.Run.Seconds(4f);
         var rows = game.World.FindFirst<LeaderBoardSLS>()!.saveData.leaderBoardSaves;
         Assert.Equal(["Ava", "Ben", "You", "Cem"], rows.Select(r => r.name));

@@ -70,7 +70,7 @@ public class GameStartTests : StaticsTest
         var loaded = new List<int>();
         LevelsController.Instance!.OnLevelLoaded += () => loaded.Add(game.ActiveLevel);
 
-        game.RunUntilAnswered("the remote values were fetched", () => game.Manager.abTestingManager.IsInitCompleted());
+        game.Pump("the remote values were fetched", () => game.Manager.abTestingManager.IsInitCompleted());
         game.World.Content.Load<ManualStep>("settings/steps/Consent").Finish();
         game.WaitForLevel(1);
         Assert.Equal([1, 3], ABTestControlles.Instance!.GetLevelSequence);

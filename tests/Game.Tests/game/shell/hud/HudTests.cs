@@ -10,23 +10,20 @@ public class HudTests : StaticsTest
 {
     private const float Frame = 1f / 64f;
 
-    private readonly TempContent _content = new TempContent().Build("scenes/Empty").File("scenes/Empty", """{ "entities": [] }""");
-    private readonly World _world;
+    private readonly GameWorld _game;
 
     public HudTests()
     {
-        _world = _content.CreateWorld();
-        _world.Scenes.LoadSceneNow(0);
+        _game = GameWorldBuilder.OnEmptyContent().WithBuild("scenes/Empty").With(("scenes/Empty", """{ "entities": [] }""")).Start();
     }
 
     public override void Dispose()
     {
-        _world.Dispose();
-        _content.Dispose();
+        _game.Dispose();
         base.Dispose();
     }
 
-    private T Add<T>(string name = "Widget") where T : Component, new() => _world.CreateEntity(name).AddComponent<T>();
+    private T Add<T>(string name = "Widget") where T : Component, new() => _game.World.CreateEntity(name).AddComponent<T>();
 
     private Image NewImage() => Add<Image>("Image");
 
@@ -65,10 +62,10 @@ public class HudTests : StaticsTest
     public void A_segmented_bar_makes_one_separator_between_each_two_segments()
     {
         var bar = Add<UILevelProgressSegmented>();
-        var container = RectTransform.Of(_world.CreateEntity("Separators"));
+        var container = RectTransform.Of(_game.World.CreateEntity("Separators"));
         container.sizeDelta = new Vector2(400, 20);
         bar.seperatorContainer = container;
-        bar.seperatorPrefab = RectTransform.Of(_world.CreateEntity("Separator"));
+        bar.seperatorPrefab = RectTransform.Of(_game.World.CreateEntity("Separator"));
         bar.Setup(4);
         Assert.Equal([100f, 200f, 300f], container.Transform.Children.Select(c => c.GetComponent<RectTransform>()!.AnchoredPosition.X));
     }
@@ -98,17 +95,17 @@ public class HudTests : StaticsTest
     [Fact]
     public void A_touch_before_any_hint_was_shown_stops_the_first_one()
     {
-        InputPanel.Create<InputSystem>(_world);
+        InputPanel.Create<InputSystem>(_game.World);
         var controller = Add<TutorialController>("Tutorials");
         var first = Add<Tutorial_TypeText>("Hint 0");
         var second = Add<Tutorial_TypeText>("Hint 1");
         controller.tutorialItems = [first, second];
-        _world.Step(Frame);
+        _game.World.Step(Frame);
         first.Play();
         second.Play();
 
-        _world.GetSystem<InputManager>().PointerDown(new Vector2(10, 10));
-        _world.Step(Frame);
+        _game.World.GetSystem<InputManager>().PointerDown(new Vector2(10, 10));
+        _game.World.Step(Frame);
         Assert.False(first.Entity.ActiveSelf);
         Assert.True(second.Entity.ActiveSelf);
     }
@@ -121,7 +118,7 @@ public class HudTests : StaticsTest
         (item.time, item.timeType) = (2f, Tutorial_TypeText.TimeType.FullTime);
         item.Play();
         Assert.Equal("0", item.text.text);
-        _world.Step((int)MathF.Round(0.2f / Frame * 5), Frame); // a hair past 1 s
+        _game.World.Step((int)MathF.Round(0.2f / Frame * 5), Frame); // a hair past 1 s
         Assert.Equal("012345", item.text.text);
     }
 

@@ -9,25 +9,22 @@ public class TypedBubbleTests : IDisposable
     // A power of two, so the quarter seconds of the schedule fall exactly on frames.
     private const float Frame = 1f / 64f;
 
-    private readonly TempContent _content = new TempContent().Build("scenes/Empty").File("scenes/Empty", """{ "entities": [] }""");
-    private readonly World _world;
+    private readonly GameWorld _game;
     private readonly SayCanvas _bubble;
 
     public TypedBubbleTests()
     {
-        _world = _content.CreateWorld();
-        _world.Scenes.LoadSceneNow(0);
-        var entity = _world.CreateEntity("Bubble");
+        _game = GameWorldBuilder.OnEmptyContent().WithBuild("scenes/Empty").With(("scenes/Empty", """{ "entities": [] }""")).Start();
+        var entity = _game.World.CreateEntity("Bubble");
         _bubble = entity.AddComponent<SayCanvas>();
         _bubble.sayCanvas = entity.AddComponent<FadingGroup>();
-        _bubble.sayText = _world.CreateEntity("Text", entity.Transform).AddComponent<Text>();
-        _world.Step(Frame);
+        _bubble.sayText = _game.World.CreateEntity("Text", entity.Transform).AddComponent<Text>();
+        _game.World.Step(Frame);
     }
 
     public void Dispose()
     {
-        _world.Dispose();
-        _content.Dispose();
+        _game.Dispose();
     }
 
     [Fact]
@@ -35,15 +32,15 @@ public class TypedBubbleTests : IDisposable
     {
         var shownAt = new List<float>();
         float? doneAt = null;
-        float start = _world.Time.Time;
+        float start = _game.World.Time.Time;
         _bubble.sayText!.text = "> ";
-        _bubble.Show("Hey!", 1f, () => doneAt = _world.Time.Time - start);
+        _bubble.Show("Hey!", 1f, () => doneAt = _game.World.Time.Time - start);
         shownAt.Add(0f);
         for (int frame = 0; frame < 80; frame++)
         {
             int before = _bubble.sayText.text.Length;
-            _world.Step(Frame);
-            if (_bubble.sayText.text.Length != before) shownAt.Add(_world.Time.Time - start);
+            _game.World.Step(Frame);
+            if (_bubble.sayText.text.Length != before) shownAt.Add(_game.World.Time.Time - start);
         }
 
         Assert.Equal("> Hey!", _bubble.sayText.text); // typed after what the text held
@@ -60,7 +57,7 @@ public class TypedBubbleTests : IDisposable
         _bubble.Show("", 2f, () => done = true);
         Assert.True(done);
 
-        var next = _world.CreateEntity("Step").AddComponent<SayCanvas>();
+        var next = _game.World.CreateEntity("Step").AddComponent<SayCanvas>();
         bool typed = false;
         next.StartRoutine(Then(StoryBlocks.TypedBubble(next, null, null, "", 3f), () => typed = true));
         Assert.True(typed);

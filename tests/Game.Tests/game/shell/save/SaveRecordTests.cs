@@ -25,7 +25,7 @@ public class SaveRecordTests
 
         shell.Game.CurPopularity.Value = 80f;
         Assert.DoesNotContain("CurPopularity", shell.Prefs.GetString("Data"));
-        Assert.Equal(2, shell.Prefs.Writes("Data")); // the working value still rewrites the record
+        Assert.Equal(2, shell.Writes("Data")); // the working value still rewrites the record
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class SaveRecordTests
         shell.Game.Coins.OnValueChanged += _ => events++;
         shell.Game.Coins.Value = 0;
         shell.Game.CurPopularity.Value = 50f;
-        Assert.Equal(0, shell.Prefs.Writes("Data"));
+        Assert.Equal(0, shell.Writes("Data"));
         Assert.Equal(0, events);
     }
 
@@ -60,7 +60,7 @@ public class SaveRecordTests
         Assert.Equal(1, shell.Game.RealLoadIndex.Value);
         Assert.Equal(50f, shell.Game.CurPopularity.Value);
         Assert.True(SLS.Data.Settings.VibrationEnabled.Value);
-        Assert.Equal(0, shell.Prefs.Writes("Data") - 1); // loading wrote nothing (the one write is the test's own)
+        Assert.Equal(0, shell.Writes("Data") - 1); // loading wrote nothing (the one write is the test's own)
     }
 
     [Theory]

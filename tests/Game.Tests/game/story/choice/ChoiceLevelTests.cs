@@ -29,7 +29,7 @@ public class ChoiceLevelTests
         Assert.Equal(badge, up.RVImage!.ActiveSelf);
         Assert.False(ChoiceFixture.Buttons(game.World)[1].IsRVButton);
 
-        ChoiceFixture.Tap(game, up);
+        game.Tap(up);
         Assert.Equal(badge ? ["Choice RV Button Click"] : [], game.Ads.RewardedShown);
         Assert.Equal(badge ? 50f : 60f, game.Game.CurPopularity.Value); // a badged answer waits for its reward
         if (badge)
@@ -51,7 +51,7 @@ public class ChoiceLevelTests
         using var badged = Game(switchOn: true, adReady: true);
         ChoiceFixture.EnterUntilAnswers(badged);
         badged.Ads.RewardedReady = false;
-        ChoiceFixture.Tap(badged, ChoiceFixture.Buttons(badged.World)[0]);
+        badged.Tap(ChoiceFixture.Buttons(badged.World)[0]);
         Assert.Empty(badged.Ads.RewardedShown);
         Assert.Equal(60f, badged.Game.CurPopularity.Value);
     }
@@ -63,7 +63,7 @@ public class ChoiceLevelTests
         ChoiceFixture.EnterUntilAnswers(game);
         var buttons = ChoiceFixture.Buttons(game.World);
 
-        ChoiceFixture.Tap(game, buttons[0]);
+        game.Tap(buttons[0]);
         Assert.False(buttons[1].thisButton!.IsInteractable());
         game.Run.Seconds(2f); // the buttons have faded out meanwhile
         game.Ads.CloseRewarded();
@@ -71,7 +71,7 @@ public class ChoiceLevelTests
         Assert.True(buttons[1].thisButton!.IsInteractable());
         Assert.Equal("plain", buttons[0].GetComponent<Engine.UI.Image>()!.sprite);
 
-        ChoiceFixture.Tap(game, buttons[1]);
+        game.Tap(buttons[1]);
         game.Ads.Reward(); // a reward for the abandoned video changes nothing
         Assert.Equal(50f + ChoiceFixture.Down, game.Game.CurPopularity.Value);
         game.WaitForScene(ChoiceFixture.DownScene);
@@ -87,10 +87,10 @@ public class ChoiceLevelTests
         ChoiceFixture.EnterUntilAnswers(game);
         var buttons = ChoiceFixture.Buttons(game.World);
 
-        ChoiceFixture.Tap(game, buttons[1]);
+        game.Tap(buttons[1]);
         Assert.Equal("picked", buttons[1].GetComponent<Engine.UI.Image>()!.sprite);
-        ChoiceFixture.Tap(game, buttons[0]);
-        ChoiceFixture.Tap(game, buttons[1]);
+        game.Tap(buttons[0]);
+        game.Tap(buttons[1]);
 
         Assert.Equal(35f, game.Game.CurPopularity.Value); // a loss is added as it is
         Assert.Empty(game.EventsNamed("ChoiceUpButton"));
@@ -111,7 +111,7 @@ public class ChoiceLevelTests
             using var game = Game();
             game.Game.SavedPopularity.Value = 62.5f;
             ChoiceFixture.EnterUntilAnswers(game);
-            ChoiceFixture.Tap(game, ChoiceFixture.Buttons(game.World)[0]);
+            game.Tap(ChoiceFixture.Buttons(game.World)[0]);
 
             Assert.Equal(["ShowChoiceButton", "LevelIndex", "1", "RealLevelIndex", "2"], Assert.Single(game.EventsNamed("ShowChoiceButton")));
             Assert.Equal(["ChoiceUpButton", "LevelIndex", "1", "RealLevelIndex", "2", "PopularityInEnvironment", "62.5"],

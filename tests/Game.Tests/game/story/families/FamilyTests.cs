@@ -66,10 +66,10 @@ public class FamilyTests
         Assert.False(action.upRVButton!.Entity.ActiveSelf); // the remote switch is off
         Assert.True(action.upButton!.Entity.ActiveSelf);
 
-        ChoiceFixture.Tap(game, action.choiceButton!.Entity); // confirming before a pick does nothing
-        ChoiceFixture.Tap(game, action.upButton.Entity);
-        ChoiceFixture.Tap(game, action.downButton!.Entity);
-        ChoiceFixture.Tap(game, action.upButton.Entity);
+        game.Tap(action.choiceButton!.Entity); // confirming before a pick does nothing
+        game.Tap(action.upButton.Entity);
+        game.Tap(action.downButton!.Entity);
+        game.Tap(action.upButton.Entity);
         Assert.Equal(["ChoiceUpButton", "ChoiceDownButton", "ChoiceUpButton"],
             game.Events.Select(e => e[0]).Where(n => n.StartsWith("Choice", StringComparison.Ordinal)));
         Assert.True(action.goodItem[0].ActiveSelf);
@@ -79,7 +79,7 @@ public class FamilyTests
         Assert.Equal("plain", action.downButton.GetComponent<Engine.UI.Image>()!.sprite);
         Assert.Equal(50f, game.Game.CurPopularity.Value);
 
-        ChoiceFixture.Tap(game, action.choiceButton.Entity);
+        game.Tap(action.choiceButton.Entity);
         Assert.Equal(62f, game.Game.CurPopularity.Value);
         Assert.Empty(game.Ads.RewardedShown);
         game.WaitForScene(ChoiceFixture.UpScene);
@@ -96,15 +96,15 @@ public class FamilyTests
         Assert.True(action.upRVButton!.Entity.ActiveSelf);
         Assert.False(action.upButton!.Entity.ActiveSelf);
 
-        ChoiceFixture.Tap(game, action.upRVButton.Entity);
-        ChoiceFixture.Tap(game, action.choiceButton!.Entity);
+        game.Tap(action.upRVButton.Entity);
+        game.Tap(action.choiceButton!.Entity);
         Assert.Equal(["Choice RV show"], game.Ads.RewardedShown);
         game.Run.Seconds(1f);
         game.Ads.CloseRewarded();
         Assert.Equal(50f, game.Game.CurPopularity.Value);
         Assert.Equal(1f, action.choiceCanvas!.alpha);
 
-        ChoiceFixture.Tap(game, action.choiceButton.Entity);
+        game.Tap(action.choiceButton.Entity);
         game.Ads.Reward();
         Assert.Equal(60f, game.Game.CurPopularity.Value);
         game.WaitForScene(ChoiceFixture.UpScene);
@@ -122,12 +122,12 @@ public class FamilyTests
         GameC.Instance!.OnEnvironmentEnd += () => ended = true;
         game.Run.Seconds(2.5f);
 
-        if (family == 6) ChoiceFixture.Tap(game, ChoiceFixture.Buttons(game.World)[answer]);
+        if (family == 6) game.Tap(ChoiceFixture.Buttons(game.World)[answer]);
         else
         {
             var action = game.World.FindFirst<Choice10Action>()!;
-            ChoiceFixture.Tap(game, answer == 0 ? action.upButton!.Entity : action.downButton!.Entity);
-            ChoiceFixture.Tap(game, action.choiceButton!.Entity);
+            game.Tap(answer == 0 ? action.upButton!.Entity : action.downButton!.Entity);
+            game.Tap(action.choiceButton!.Entity);
         }
         game.Run.RunUntil("the chapter ended", () => ended, 120);
         game.Run.Seconds(3f);

@@ -20,11 +20,10 @@ public sealed class BackendStepTests : StaticsTest
     [InlineData("99999999999", 0)]
     public void The_build_number_is_the_configured_whole_number_else_0_with_a_warning(string? text, int expected)
     {
-        using var content = new TempContent();
-        using var world = content.CreateWorld();
+        using var game = GameWorldBuilder.OnEmptyContent().Build();
 
         Assert.Equal(expected, OrviSDKInitializationStep.ParseBuildNumber(text));
-        Assert.Equal(expected == 0 ? 1 : 0, world.Log.GetRecent().Count(e => e.Message == "Could not fetch build number."));
+        Assert.Equal(expected == 0 ? 1 : 0, game.World.Log.GetRecent().Count(e => e.Message == "Could not fetch build number."));
     }
 
     public static TheoryData<string, string?, long, string?> InstallTimes => new()
@@ -39,27 +38,25 @@ public sealed class BackendStepTests : StaticsTest
     [MemberData(nameof(InstallTimes))]
     public void The_installation_time_is_stored_once_and_a_broken_one_is_repaired(string @case, string? stored, long expected, string? logLine)
     {
-        using var content = new TempContent();
-        using var world = content.CreateWorld();
+        using var game = GameWorldBuilder.OnEmptyContent().Build();
         var prefs = new MemoryPreferenceStore();
         if (stored != null) prefs.SetString(OrviSDKInitializationStep.InstallTimeKey, stored);
 
         Assert.Equal(expected, OrviSDKInitializationStep.GetInstallationTime(prefs, () => Now));
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString(OrviSDKInitializationStep.InstallTimeKey));
-        var log = world.Log.GetRecent().Select(e => e.Message).ToList();
+        var log = game.World.Log.GetRecent().Select(e => e.Message).ToList();
         if (logLine != null) Assert.True(log.Any(l => l.StartsWith(logLine, StringComparison.Ordinal)), @case);
         else Assert.Empty(log);
 
         // The next start reads the stored time: no new stamp, no error.
         Assert.Equal(expected, OrviSDKInitializationStep.GetInstallationTime(prefs, () => Now.AddDays(1)));
-        Assert.Equal(log.Count, world.Log.GetRecent().Count);
+        Assert.Equal(log.Count, game.World.Log.GetRecent().Count);
     }
 
     [Fact]
     public void Deleting_the_installation_time_makes_the_next_start_stamp_the_current_time()
     {
-        using var content = new TempContent();
-        using var world = content.CreateWorld();
+        using var game = GameWorldBuilder.OnEmptyContent().Build();
         var prefs = new MemoryPreferenceStore();
         OrviSDKInitializationStep.GetInstallationTime(prefs, () => Now);
 

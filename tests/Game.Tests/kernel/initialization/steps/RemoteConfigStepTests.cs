@@ -1,5 +1,4 @@
 using Game.Tests.Kit;
-using Newtonsoft.Json.Linq;
 using Sdks;
 
 namespace Game.Tests.Kernel.Steps;
@@ -33,7 +32,7 @@ public sealed class RemoteConfigStepTests : StaticsTest
         Assert.Equal(served, game.Manager.abTestingManager.GetInt("interstitialAdFrequency"));
         Assert.Equal(failFetch || failActivate ? 1 : 0, game.LogCount(failFetch ? "Nimbo fetching failed" : "Nimbo activation failed"));
 
-        var records = File.ReadAllLines(Path.Combine(game.World.App.DataPath, "sdk", "app-analytics.jsonl")).Select(JObject.Parse).ToList();
+        var records = game.SdkRecords("app-analytics");
         var defaults = records.Single(r => (string?)r["call"] == "RemoteConfig.SetDefaults")["args"]!["defaults"]!;
         Assert.Equal("1", (string?)defaults["interstitialAdFrequency"]);
         Assert.Equal(0d, (double)records.Single(r => (string?)r["call"] == "RemoteConfig.Fetch")["args"]!["cacheExpirationSeconds"]!);

@@ -27,10 +27,7 @@ public sealed class ContextSelectorTests : StaticsTest
     [InlineData("d:unknown-module=Base", "unknown-module", "")]
     public void Later_passes_win_and_invalid_or_foreign_options_are_skipped(string options, string moduleKey, string expected)
     {
-        using var content = new TempContent();
-        content.Build("scenes/S").File("scenes/S", SelectorScene(options));
-        using var world = content.CreateWorld();
-        world.Scenes.LoadSceneNow(0);
+        using var game = GameWorldBuilder.OnEmptyContent().WithBuild("scenes/S").With(("scenes/S", SelectorScene(options))).Start();
 
         Assert.Equal(expected, ContextSelector.Instance!.GetContextForModule(moduleKey));
     }

@@ -21,7 +21,7 @@ public class BinControllerTests : IDisposable
 
     public void Dispose() => _levels.Dispose();
 
-    private Scenario Run => _levels.Shell.Run;
+    private Scenario Run => _levels.Run;
 
     private Entity Item(Vector3 at, int layer = 0)
     {

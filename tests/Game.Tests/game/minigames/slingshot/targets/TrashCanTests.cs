@@ -24,12 +24,12 @@ public class TrashCanTests : IDisposable
         {
             var dropped = Entity.Instantiate(template, can.Transform.Position + new Vector3(0, 2.5f, 0), Quaternion.Identity);
             dropped.GetComponent<SphereCollider>()!.IsTrigger = false;
-            _levels.Shell.Run.RunUntil($"ball {ball} falls in", () => can.currentBalls == ball, 120);
+            _levels.Run.RunUntil($"ball {ball} falls in", () => can.currentBalls == ball, 120);
             Assert.False(dropped.ActiveSelf);
             Assert.Equal($"{ball}/3", counter.text);
-            _levels.Shell.Run.Frames(6);
+            _levels.Run.Frames(6);
             Assert.True(can.Transform.LocalScale.X > 1.05f, "the can pops");
-            _levels.Shell.Run.Seconds(0.4f);
+            _levels.Run.Seconds(0.4f);
             Assert.Equal(1f, can.Transform.LocalScale.X, 3);
             Assert.Equal(ball >= 3 ? 1 : 0, ends);
         }

@@ -32,7 +32,7 @@ public class Mechanic26ControllerTests : IDisposable
         cups[0].OnTriggerEnter(_ball);
         cups[0].OnTriggerEnter(_ball);   // before its colliders are gone
         Assert.Equal(4, _controller.cups.Count);
-        _levels.Shell.Run.Frames(1);
+        _levels.Run.Frames(1);
         Assert.Empty(cups[0].Entity.GetComponents<BoxCollider>());
 
         foreach (var cup in cups.Skip(1)) cup.OnTriggerEnter(_ball);
@@ -52,12 +52,12 @@ public class Mechanic26ControllerTests : IDisposable
 
         var scale = cup.Transform.LocalScale;
         cup.OnTriggerEnter(_ball);
-        _levels.Shell.Run.Seconds(0.25f);
+        _levels.Run.Seconds(0.25f);
         Assert.True(cup.Transform.LocalScale.X > scale.X * 1.1f, "the cup pops up");
         Assert.Equal(0f, cup.flag!.stick!.LocalScale.Y);
-        _levels.Shell.Run.Seconds(0.35f);
+        _levels.Run.Seconds(0.35f);
         Assert.True(cup.Transform.LocalScale.Approximately(scale), "and back");
-        _levels.Shell.Run.Seconds(1.5f);
+        _levels.Run.Seconds(1.5f);
         Assert.Equal(cup.flag.targetStickScale, cup.flag.stick.LocalScale);
         Assert.Equal(cup.flag.targetFlagScale.X, cup.flag.flag!.LocalScale.X, 4);
     }

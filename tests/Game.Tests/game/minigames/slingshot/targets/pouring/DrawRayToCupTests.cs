@@ -36,7 +36,7 @@ public class DrawRayToCupTests : IDisposable
     {
         _levels.Enter("Pouring");
         var world = _levels.World;
-        var run = _levels.Shell.Run;
+        var run = _levels.Run;
         var spout = world.FindEntity("Spout")!.Transform;
         var pour = world.FindFirst<DrawRayToCup>()!;
         var cups = world.FindAll<CupController>();
