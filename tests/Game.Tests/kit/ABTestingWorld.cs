@@ -10,25 +10,6 @@ namespace Game.Tests.Kernel.ABTesting;
 /// </summary>
 public sealed class ABTestingWorld : IDisposable
 {
-    private const string Settings = """
-        {
-          "$type": "ABTestingSettings",
-          "_moduleInitializationStep": { "$asset": "settings/test/ABStep" },
-          "abtestingAdapter": { "$asset": "settings/test/Adapter" },
-          "_defaultBoolVariants": [
-            { "_variantID": 1, "_variantKey": "useMLConfigs", "_defaultValue": true },
-            { "_variantID": 2, "_variantKey": "skipAfterRewarded", "_defaultValue": false }
-          ],
-          "_defaultIntVariants": [ { "_variantID": 3, "_variantKey": "interstitialAdFrequency", "_defaultValue": 1 } ],
-          "_defaultFloatVariants": [ { "_variantID": 4, "_variantKey": "bannerRefreshInterval", "_defaultValue": 30.5 } ],
-          "_defaultStringVariants": [
-            { "_variantID": 5, "_variantKey": "mlAdToleratorTrue", "_defaultValue": "{\"interstitialAdFrequency\": 3, \"skipAfterRewarded\": \"maybe\", \"undeclaredKey\": 9, \"bannerRefreshInterval\": 12.5}" },
-            { "_variantID": 6, "_variantKey": "mlAdToleratorFalse", "_defaultValue": "{\"interstitialAdFrequency\": \"4294967297\", \"skipAfterRewarded\": \"Yes\"}" }
-          ],
-          "_longVariants": [ { "_variantID": 7, "_variantKey": "firstSeen", "_defaultValue": 5000000000 } ]
-        }
-        """;
-
     public ABTestingWorld(bool abTestingEnabled = true, string? settings = null)
     {
         Game = GameWorldBuilder.OnGameContent().WithManualRoot().With(
@@ -55,4 +36,23 @@ public sealed class ABTestingWorld : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    private const string Settings = """
+        {
+          "$type": "ABTestingSettings",
+          "_moduleInitializationStep": { "$asset": "settings/test/ABStep" },
+          "abtestingAdapter": { "$asset": "settings/test/Adapter" },
+          "_defaultBoolVariants": [
+            { "_variantID": 1, "_variantKey": "useMLConfigs", "_defaultValue": true },
+            { "_variantID": 2, "_variantKey": "skipAfterRewarded", "_defaultValue": false }
+          ],
+          "_defaultIntVariants": [ { "_variantID": 3, "_variantKey": "interstitialAdFrequency", "_defaultValue": 1 } ],
+          "_defaultFloatVariants": [ { "_variantID": 4, "_variantKey": "bannerRefreshInterval", "_defaultValue": 30.5 } ],
+          "_defaultStringVariants": [
+            { "_variantID": 5, "_variantKey": "mlAdToleratorTrue", "_defaultValue": "{\"interstitialAdFrequency\": 3, \"skipAfterRewarded\": \"maybe\", \"undeclaredKey\": 9, \"bannerRefreshInterval\": 12.5}" },
+            { "_variantID": 6, "_variantKey": "mlAdToleratorFalse", "_defaultValue": "{\"interstitialAdFrequency\": \"4294967297\", \"skipAfterRewarded\": \"Yes\"}" }
+          ],
+          "_longVariants": [ { "_variantID": 7, "_variantKey": "firstSeen", "_defaultValue": 5000000000 } ]
+        }
+        """;
 }
