@@ -45,17 +45,21 @@ DEFAULT_PLAYER_MODEL = {
         "default": {"interstitialAdFrequency": 2, "interstitialAfterLevel": 3, "maxInterstitialPerSession": 10,
                     "skipInterstitialBelowProgress": 0.25, "skipAfterRewarded": True},
     },
+    # The player model as we tune it (docs/backend.md, "The player-model configuration"): durations in
+    # milliseconds, revenue in the ad networks' currency.
     "mlConfig": {
         "default": {
-            "stdDevLevelDuration": 20, "avgLevelDurationAll": 45, "avgSumLevelTimesAll": 900,
+            "stdDevLevelDuration": 30000, "avgLevelDurationAll": 75000, "avgSumLevelTimesAll": 1800000,
             "featureConstants": {"LevelsCompletedUpto": 1.5, "AvgLevelDurationUpto": 0.75},
-            "intercept": -0.5,
-            "Hardcore": {"intercept": 0.1, "ScoreUpto": 0.2, "H1_Playtime": 0.3},
-            "HighValue": {"intercept": 0.4, "TotalRevenueUpto": 0.5},
-            "SerialChurner": {"intercept": 0.6, "PadChurnMax": 0.9, "PadChurnMin": 0.1},
-            "AdTolerator": {"intercept": 0.7, "InterstitialCountUpto": 0.8},
-            "ChurnReduction": {"intercept": 0.2, "PadChurnNoReturnMax": 0.95, "PadChurnNoReturnMin": 0.05},
-            "avgLevelDurationAllUsersPerLevel": 50,
+            "intercept": 0.0,
+            "Hardcore": {"intercept": -3.0, "ScoreUpto": -0.3, "LevelsCompletedUpto": 0.05, "LevelsChurnedUpto": -0.5,
+                         "AvgDailyLevelsUpto": 0.1, "H1_GamePlays": 0.2, "D1_GamePlays": 0.1},
+            "HighValue": {"intercept": -4.0, "TotalRevenueUpto": 50.0, "RewardedCountUpto": 0.1,
+                          "InterstitialCountUpto": 0.05},
+            "SerialChurner": {"InterstitialCountUpto": 5, "PadChurnMin": 0.3, "PadChurnNoReturnMax": 0.2},
+            "AdTolerator": {"InterstitialCountUpto": 5, "PadChurnMax": 0.1, "PadChurnNoReturnMin": 0.5},
+            "ChurnReduction": {"intercept": 0.0},
+            "avgLevelDurationAllUsersPerLevel": 75000,
         },
     },
 }

@@ -16,6 +16,12 @@ public sealed class CollectionEntry
     // This entry's part of the container record; it changes only when a detail is added.
     private string? _recordText;
 
+    // The details of the four known kinds, reached without a search: the player features read them over whole histories.
+    private TimeDetail? _time;
+    private LevelDetail? _level;
+    private IdentifierDetail? _identifier;
+    private AdvertisementDetail? _advertisement;
+
     public string EntryGUID => _entryGUID;
 
     public IReadOnlyList<string> DetailTags => _detailTags;
@@ -24,6 +30,14 @@ public sealed class CollectionEntry
 
     /// <summary>This entry as it stands in its container's record.</summary>
     internal string RecordText => _recordText ??= RecordJson.ToJson(this);
+
+    internal TimeDetail? Time => _time;
+
+    internal LevelDetail? Level => _level;
+
+    internal IdentifierDetail? Identifier => _identifier;
+
+    internal AdvertisementDetail? Advertisement => _advertisement;
 
     /// <summary>False when the container record held null for the GUID or the tag list.</summary>
     internal bool IsWhole => _entryGUID != null && _detailTags != null;
@@ -36,7 +50,7 @@ public sealed class CollectionEntry
         detail.EntryGUID = _entryGUID;
         if (_services != null) detail.Wire(_services);
         _detailTags.Add(detail.DetailTag);
-        _details.Add(detail);
+        Hold(detail);
         _recordText = null;
         return detail;
     }
@@ -67,6 +81,10 @@ public sealed class CollectionEntry
     internal int LoadDetails(Func<string, MLDataDetail> freshDetail)
     {
         _details.Clear();
+        _time = null;
+        _level = null;
+        _identifier = null;
+        _advertisement = null;
         var store = Services.Store;
         var read = 0;
         foreach (var tag in _detailTags)
@@ -81,7 +99,7 @@ public sealed class CollectionEntry
             detail ??= freshDetail(tag);
             detail.EntryGUID = _entryGUID;
             detail.Wire(Services);
-            _details.Add(detail);
+            Hold(detail);
             if (lost) detail.Save();
         }
         return read;
@@ -99,6 +117,18 @@ public sealed class CollectionEntry
         }
         if (dropped) _recordText = null;
         return dropped;
+    }
+
+    private void Hold(MLDataDetail detail)
+    {
+        _details.Add(detail);
+        switch (detail)
+        {
+            case TimeDetail t: _time = t; break;
+            case LevelDetail l: _level = l; break;
+            case IdentifierDetail i: _identifier = i; break;
+            case AdvertisementDetail a: _advertisement = a; break;
+        }
     }
 
     internal bool Holds(Type detailClass)

@@ -47,49 +47,22 @@ public sealed partial class TimeDetail
     /// </summary>
     public long GetDuration(bool forOnlineStatus)
     {
-        if (GetTotalDuration() == 0) return 0;
-        var end = _finishedAt != -1 ? _finishedAt : ServerNow;
-        var previous = _startedAt;
-        bool active = true, online = true;
-        long result = 0;
-        int pause = 0, resume = 0, toOnline = 0, toOffline = 0;
-        for (var step = 0; step < MaxSweepSteps; step++)
-        {
-            var next = GetNextStep(
-                Next(_pausedAt, pause, end), Next(_continuedAt, resume, end), Next(_onlineAt, toOnline, end), Next(_offlineAt, toOffline, end));
-            if (active && online == forOnlineStatus) result += next.result - previous;
-            switch (next.stepType)
-            {
-                case StepType.PAUSE:
-                    active = false;
-                    pause = Advance(_pausedAt, pause);
-                    break;
-                case StepType.CONTINUE:
-                    active = true;
-                    resume = Advance(_continuedAt, resume);
-                    break;
-                case StepType.TO_ONLINE:
-                    online = true;
-                    toOnline = Advance(_onlineAt, toOnline);
-                    break;
-                default:
-                    online = false;
-                    toOffline = Advance(_offlineAt, toOffline);
-                    break;
-            }
-            if (next.result >= end) break;
-            previous = next.result;
-        }
-        return result;
+        var (online, offline) = SweepActiveDurations();
+        return forOnlineStatus ? online : offline;
     }
 
     public long GetOnlineDuration() => GetDuration(true);
 
     public long GetOfflineDuration() => GetDuration(false);
 
-    public long GetActiveDuration() => GetDuration(true) + GetDuration(false);
+    /// <summary>Online and offline active time together, from one sweep.</summary>
+    public long GetActiveDuration()
+    {
+        var (online, offline) = SweepActiveDurations();
+        return online + offline;
+    }
 
-    public long GetInactiveDuration() => GetTotalDuration() - GetDuration(true) - GetDuration(false);
+    public long GetInactiveDuration() => GetTotalDuration() - GetActiveDuration();
 
     /// <summary>The smallest value and its index, the lowest index on ties; none gives index -1 and the largest value.</summary>
     public static SmallestTimeEntry GetNextStep(params ReadOnlySpan<long> values)
@@ -119,6 +92,49 @@ public sealed partial class TimeDetail
             if (new TimeFrame(_continuedAt[k], Next(_pausedAt, k + 1, end)).Intersect(window)) return true;
         }
         return false;
+    }
+
+    // The active milliseconds online and offline, in one pass over the stamps (see GetDuration).
+    private (long online, long offline) SweepActiveDurations()
+    {
+        if (GetTotalDuration() == 0) return (0, 0);
+        var end = _finishedAt != -1 ? _finishedAt : ServerNow;
+        var previous = _startedAt;
+        bool active = true, online = true;
+        long onlineResult = 0, offlineResult = 0;
+        int pause = 0, resume = 0, toOnline = 0, toOffline = 0;
+        for (var step = 0; step < MaxSweepSteps; step++)
+        {
+            var next = GetNextStep(
+                Next(_pausedAt, pause, end), Next(_continuedAt, resume, end), Next(_onlineAt, toOnline, end), Next(_offlineAt, toOffline, end));
+            if (active)
+            {
+                if (online) onlineResult += next.result - previous;
+                else offlineResult += next.result - previous;
+            }
+            switch (next.stepType)
+            {
+                case StepType.PAUSE:
+                    active = false;
+                    pause = Advance(_pausedAt, pause);
+                    break;
+                case StepType.CONTINUE:
+                    active = true;
+                    resume = Advance(_continuedAt, resume);
+                    break;
+                case StepType.TO_ONLINE:
+                    online = true;
+                    toOnline = Advance(_onlineAt, toOnline);
+                    break;
+                default:
+                    online = false;
+                    toOffline = Advance(_offlineAt, toOffline);
+                    break;
+            }
+            if (next.result >= end) break;
+            previous = next.result;
+        }
+        return (onlineResult, offlineResult);
     }
 
     private static long Next(List<long> stamps, int position, long otherwise) => position < stamps.Count ? stamps[position] : otherwise;

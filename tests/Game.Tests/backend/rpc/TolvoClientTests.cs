@@ -128,7 +128,7 @@ public class TolvoClientTests(BackendPeerFixture fixture) : PeerTestBase(fixture
 
         Assert.False(string.IsNullOrEmpty(answer.SessionID));
         Assert.Equal(10, answer.BatchSize);
-        Assert.Equal(0.1, answer.Config!.MlConfig!["default"].Hardcore!.Intercept);
+        Assert.Equal(-3.0, answer.Config!.MlConfig!["default"].Hardcore!.Intercept);
         Assert.True(answer.Config.AdvertisementConfig!["default"].SkipAfterRewarded);
         Assert.True(await client.isConsentNeededAsync(), "the next call reads its own reply");
     }

@@ -35,8 +35,8 @@ public sealed class StateCardsTests : StaticsTest
             LastFocusLostTime = () => _tracking!.LastFocusLostTime,
             GameEvents = () => _bus,
         });
-        _history.LoadHistory();
-        _history.FollowGameEvents();
+        _history.LoadHistoryAndModels();
+        _history.OnModulesLoaded();
 
         TrackingData.StoreDefaultData(_fx.Store);
         var holder = new GameData<TrackingData>(TrackingData.storageKey, _fx.Services with { GameEvents = () => _bus, History = () => _history });
