@@ -27,7 +27,9 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
         StaticInstances.ResetAll(); // stops the client core before its world goes
         _game?.Dispose();
         await base.DisposeAsync();
-        Directory.Delete(_dataDirectory, recursive: true);
+        // A stand-in's worker may still be writing its record there; the temp folder is then the system's to clean.
+        try { Directory.Delete(_dataDirectory, recursive: true); }
+        catch (IOException) { }
     }
 
     protected string DataDirectory => _dataDirectory;
