@@ -52,4 +52,10 @@ public class MiniGameChainTests
     {
         AssertRun("Organize", "PinPull", "WaterPipe", "SlapDuel", "ShellGame");
     }
+
+    [Fact]
+    public void The_runner_and_the_car_follow_the_shell_game()
+    {
+        AssertRun("ShellGame", "Runner", "CarTraffic");
+    }
 }
