@@ -140,7 +140,7 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>Counts a change without changing a value, so the next save writes the table as it stands.</summary>
     private protected void MarkChanged()
     {
-        lock (gate) changes++;
+        lock (_gate) _changes++;
     }
 
     // Lets the benchmark time the encoding apart from the disk.

@@ -50,7 +50,7 @@ public class SceneLoadFailureTests : IDisposable
         Assert.EndsWith("Broken.json", error.File);
         Assert.Equal((entity, field), (error.EntityName, error.Field));
         Assert.Equal(["Broken"], failures);
-        Assert.Empty(Probe.Journal.Where(line => !line.StartsWith("L1.", StringComparison.Ordinal)));
+        Assert.DoesNotContain(Probe.Journal, line => !line.StartsWith("L1.", StringComparison.Ordinal));
         Assert.Equal(["Base", "Level1"], scenes.LoadedScenes.Select(s => s.Name));
         Assert.Equal("Level1", scenes.ActiveScene.Name);
         Assert.Null(world.FindEntity("First"));

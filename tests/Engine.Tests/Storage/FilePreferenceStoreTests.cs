@@ -204,14 +204,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(0.5f, store.GetFloat("volume"));
         Assert.False(store.HasKey("coins"));
         Assert.Equal(["coins", "gems"], Errors.Select(e => e.Message.Contains("\"coins\"") ? "coins" : e.Message.Contains("\"gems\"") ? "gems" : e.Message));
-        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
 
         store.SaveIfDirty(); // the good entries go back, so the next start reports nothing and copies nothing
         var reopened = Open();
         Assert.Equal("{\"level\": 7}", reopened.GetString("save"));
         Assert.Equal(2, Errors.Count());
-        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.SavesDisabled);
         Assert.Equal(3, store.GetInt("coins"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(PrefsPath, "inside")));
-        Assert.Empty(Directory.GetFiles(dir.Path, "prefs.json*"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "prefs.json*"));
         var error = Assert.Single(Errors);
         Assert.Contains(PrefsPath, error.Message);
         Assert.Contains("will not save", error.Message);
@@ -248,8 +248,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void The_folder_is_flushed_after_the_rename()
     {
-        Assert.True(DirectorySync.Flush(dir.Path));
-        Assert.False(DirectorySync.Flush(dir.File("missing")));
+        Assert.True(DirectorySync.Flush(_dir.Path));
+        Assert.False(DirectorySync.Flush(_dir.File("missing")));
     }
 
     [Fact]
