@@ -6,7 +6,8 @@ namespace Engine.Bench;
 
 /// <summary>
 /// Loading and destroying scenes of 1,000 to 20,000 root entities (each with a transform and a spinner): the cost per
-/// entity should stay flat as the scene grows.
+/// entity should stay flat as the scene grows. The scene's file is parsed on every load (parsed scenes are not kept);
+/// the entities made in code show the scene graph's own cost without the parser.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneScaleBench
@@ -41,6 +42,15 @@ public class SceneScaleBench
     {
         _world.Dispose();
         Directory.Delete(_root, true);
+    }
+
+    [Benchmark(Description = "create the roots in code, destroy each in one frame")]
+    public void CreateAndDestroyInCode()
+    {
+        var scene = _world.Scenes.ActiveScene;
+        for (int i = 0; i < Entities; i++) _world.CreateEntity("E" + i).AddComponent<BenchSpinner>();
+        foreach (var root in scene.RootEntities) EngineObject.Destroy(root);
+        _world.Step(1f / 60f);
     }
 
     [Benchmark(Description = "load the scene, then unload it")]

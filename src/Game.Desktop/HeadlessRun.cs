@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 
 namespace Orvi.Desktop;
@@ -32,6 +33,7 @@ public static class HeadlessRun
         {
             player?.InjectDue(world, world.Time.UnscaledTime + FrameSeconds);
             world.Step(FrameSeconds);
+            if (frame == 1) Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Headless] first frame after {ProcessClock.SinceStart.TotalSeconds:0.000} s"));
             if (options.Fast) continue;
             var ahead = TimeSpan.FromSeconds(frame * (double)FrameSeconds) - clock.Elapsed;
             if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);

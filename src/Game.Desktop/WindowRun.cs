@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Desktop;
 
 namespace Orvi.Desktop;
@@ -9,6 +10,7 @@ internal static class WindowRun
     {
         var script = Startup.LoadScript(options);
         var dataDirectory = Startup.PrepareDataDirectory(options);
+        if (DesktopWindow.DisplayProblem() is { } noDisplay) throw NoWindow(noDisplay);
         var hostOptions = new DesktopOptions
         {
             MaxFrames = options.Frames,
@@ -16,18 +18,30 @@ internal static class WindowRun
             ScreenshotPath = options.Screenshot,
             InputScript = script,
         };
-        if (DesktopHost.OpenWindow(hostOptions, GameIdentity.Identity.ProductName) is { } problem)
-            throw StartupFailure.Other($"cannot open the window: {problem}; run with --headless to play without one");
+        var loading = WorldLoader.Start(() =>
+        {
+            var world = Startup.CreateWorld(options, dataDirectory);
+            UiContent.Use(world); // the window's font metrics, so text lays out as it is drawn
+            Startup.LoadBaseScene(world);
+            return world;
+        });
+        DesktopWindow window;
         try
         {
-            using var world = Startup.CreateWorld(options, dataDirectory);
-            var host = new DesktopHost(world, hostOptions);
-            Startup.LoadBaseScene(world);
-            return host.Run();
+            window = DesktopWindow.Open(hostOptions, GameIdentity.Identity.ProductName, ContentLocator.Find());
         }
-        finally
+        catch (WindowUnavailableException e)
         {
-            DesktopHost.CloseWindow();
+            loading.Abandon();
+            throw NoWindow(e.Message);
+        }
+        using (window)
+        {
+            using var world = loading.Finish();
+            return new DesktopHost(world, hostOptions, window).Run();
         }
     }
+
+    private static StartupFailure NoWindow(string problem) =>
+        StartupFailure.Other($"cannot open the window: {problem}; run with --headless to play without one");
 }

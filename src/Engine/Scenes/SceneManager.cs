@@ -49,6 +49,9 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>The notice a player sees when a scene requested during play cannot be built.</summary>
+    public const string LoadFailedNotice = "This level could not be loaded.";
+
     /// <summary>Raised with the build list entry and the error when a scene's content could not be built; nothing of it stays.</summary>
     public event Action<BuildList.Entry, Exception>? SceneLoadFailed;
 
@@ -118,7 +121,11 @@ public sealed class SceneManager
             var (op, work) = _requests.Dequeue();
             Exception? error = null;
             try { work(); }
-            catch (ContentException ex) { error = ex; } // logged by the load, with its file, entity and field
+            catch (ContentException ex)
+            {
+                error = ex; // logged by the load, with its file, entity and field
+                _world.GetSystem<Notices>().Show(LoadFailedNotice);
+            }
             catch (Exception ex)
             {
                 error = ex;
