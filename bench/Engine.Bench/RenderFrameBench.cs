@@ -95,11 +95,9 @@ public class RenderFrameBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
         Raylib.BeginMode3D(_bareCamera);
-        // The engine's meshes wind clockwise seen from the front, as its renderer culls them.
-        Rlgl.SetCullFace(0);
+        // Raylib's camera shows the engine's left-handed world mirrored, so the engine's clockwise front faces come
+        // out counter-clockwise: Raylib's default culling keeps them, as the engine's renderer does.
         foreach (var (shape, p, color) in _bareShapes) DrawBareMesh(PrimitiveMeshes.Get(shape, lowDetail: true), p, 0.25f, color);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(1);
         foreach (var p in _bareSprites) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 1f, Raylib_cs.Color.White);
         foreach (var p in _bareParticles) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 0.15f, Raylib_cs.Color.White);
         Raylib.EndMode3D();
