@@ -134,13 +134,15 @@ public sealed class FilePreferenceStore : PreferenceStore
     private void RemoveLeftoverTemporary()
     {
         var temporary = AtomicFile.TemporaryPath(_filePath);
+        if (!File.Exists(temporary)) return;
         try
         {
-            if (File.Exists(temporary)) File.Delete(temporary);
+            // A save under way holds its temporary file locked; only one nobody holds is a leftover.
+            using var leftover = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Could not remove '{temporary}', left by an interrupted save: {e.Message}");
+            // In use by a save of another store on this file, or gone meanwhile: not ours to remove.
         }
     }
 }
