@@ -31,7 +31,7 @@ public sealed class SettingsUI : Component
 
     protected override void OnStart()
     {
-        ShowButtons(settingsOpened);
+        ShowButtons(_settingsOpened);
         var stored = SLS.Data.Settings;
         ShowSound(stored.SoundEnabled.Value);
         ShowVibration(stored.VibrationEnabled.Value);
