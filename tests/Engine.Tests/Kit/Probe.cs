@@ -32,7 +32,7 @@ public class Linker : Component
     public AmountEvent onAmount = new();
     public AnimationCurve? ramp;
     public int count;
-    [Serialized] private float _hidden;
+    [Serialized] private float _hidden = 0f;
     private float _notData = 7f;
 
     public float Hidden => _hidden;
