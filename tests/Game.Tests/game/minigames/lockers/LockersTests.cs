@@ -129,7 +129,7 @@ public class LockersTests : IDisposable
         Assert.False(_room.Cabinet('C').closed);
 
         _room.Levels.Run.Seconds(0.5f);
-        Assert.Single(_room.Levels.World.FindAll<ParticleSystem>().Where(p => p.Entity.Name.StartsWith("Doors effect", StringComparison.Ordinal)));
+        Assert.Single(_room.Levels.World.FindAll<ParticleSystem>(), p => p.Entity.Name.StartsWith("Doors effect", StringComparison.Ordinal));
         Assert.True(_room.Levels.Named("Praise").ActiveSelf);
         _room.Levels.Run.Seconds(0.6f);
         Assert.Equal("Closed", d.animator.CurrentStateName);
