@@ -43,7 +43,7 @@ internal static class Startup
         }
     }
 
-    public static World CreateWorld(CommandLine options, string dataDirectory)
+    public static World CreateWorld(string dataDirectory)
     {
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;

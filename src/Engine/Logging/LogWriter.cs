@@ -18,6 +18,10 @@ internal sealed class LogWriter
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // Set while a writer hands lines to its console and file, so a sink that logs (a console that turns its text
+    // into log lines) is not fed its own lines for ever.
+    [ThreadStatic] private static bool s_writing;
+
     private readonly object _gate = new();
     private readonly Queue<(DateTime TimeUtc, string Body)> _queue = new();
     private readonly TextWriter _console;
@@ -50,6 +54,9 @@ internal sealed class LogWriter
             return $"Cannot open log file '{filePath}', logging to the console only: {e.Message}";
         }
     }
+
+    /// <summary>True on a thread that is writing log lines to their console and file just now.</summary>
+    public static bool OnWriterThread => s_writing;
 
     /// <summary>The previous log, kept when the file rolls over.</summary>
     public static string PreviousFile(string path) => path + ".1";
@@ -92,6 +99,19 @@ internal sealed class LogWriter
     }
 
     private void Drain()
+    {
+        s_writing = true;
+        try
+        {
+            DrainQueue();
+        }
+        finally
+        {
+            s_writing = false;
+        }
+    }
+
+    private void DrainQueue()
     {
         var batch = new List<(DateTime, string)>();
         while (true)

@@ -104,6 +104,9 @@ public sealed class Logger : IDisposable
         }
     }
 
+    /// <summary>True while this thread writes log lines to a console or file: a sink that logs what it is given checks it.</summary>
+    public static bool IsWritingOnThisThread => LogWriter.OnWriterThread;
+
     /// <summary>Returns once every message logged so far is on the console and in the file.</summary>
     public void Flush() => _writer.Flush();
 
@@ -127,8 +130,9 @@ public sealed class Logger : IDisposable
                 if (_pending.Count == PendingCapacity) _pending.Dequeue();
                 _pending.Enqueue(entry);
             }
-            // Queued under the lock, so lines reach the sinks in the order they were recorded.
-            _writer.Enqueue(entry.TimeUtc, body);
+            // Queued under the lock, so lines reach the sinks in the order they were recorded. A line a sink logs
+            // while it writes is kept (recent list, handlers) but not written again, or it would feed itself.
+            if (!LogWriter.OnWriterThread) _writer.Enqueue(entry.TimeUtc, body);
         }
     }
 

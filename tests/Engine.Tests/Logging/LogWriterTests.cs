@@ -100,6 +100,38 @@ public sealed class LogWriterTests : IDisposable
         Assert.Equal(2, File.ReadAllLines(LogPath).Length);
     }
 
+    [Fact]
+    public void A_console_that_logs_what_it_is_given_is_not_fed_its_own_lines()
+    {
+        var echo = new EchoConsole();
+        var log = new Logger(LogPath, echo);
+        echo.Log = log;
+
+        log.Info("once");
+        log.Flush();
+        log.Dispose();
+
+        Assert.Equal(["[Info] once"], echo.Lines);
+        Assert.Equal(["once", "echo: [Info] once"], log.GetRecent().Select(e => e.Message));
+        Assert.Single(File.ReadAllLines(LogPath));
+    }
+
+    /// <summary>A console that turns every line it shows into a log line, as a redirected standard output does.</summary>
+    private sealed class EchoConsole : TextWriter
+    {
+        public Logger? Log { get; set; }
+
+        public List<string> Lines { get; } = [];
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            Lines.Add(value ?? "");
+            Log?.Info("echo: " + value);
+        }
+    }
+
     /// <summary>A console that blocks every write until released, as a full pipe or a paused terminal does.</summary>
     private sealed class StuckConsole : TextWriter
     {
