@@ -33,6 +33,7 @@ prefs["entries"]["Data"]["v"] = json.dumps(record, separators=(",", ":"))
 json.dump(prefs, open(path, "w"))
 PY
   scene=$(python3 -c "import json; print(json.load(open('content/build.json'))['scenes'][$level])")
-  line=$(window --seconds "$seconds" --data-dir "$data/run" | sed -n 's/.*\[Window\] \([0-9]* frames in .*\)/\1/p')
-  printf '%-6s %-36s %s\n' "$level" "$scene" "$line"
+  output=$(window --seconds "$seconds" --data-dir "$data/run") || true
+  line=$(sed -n 's/.*\[Window\] \([0-9]* frames in .*\)/\1/p' <<<"$output")
+  printf '%-6s %-36s %s\n' "$level" "$scene" "${line:-no end line; the run printed: $(tail -n 1 <<<"$output")}"
 done
