@@ -56,7 +56,7 @@ internal sealed class AdScreenPainter(AdMediationSdk sdk)
         if (!rewarded) return;
         var status = secondsLeft > 0
             ? string.Format(CultureInfo.InvariantCulture, "Reward in {0} s", (int)Math.Ceiling(secondsLeft))
-            : "Reward earned: close the ad to collect it";
+            : "Reward earned! Close the ad";
         painter.DrawText(status, new Vector2(screen.X / 2f, card.Y - 50f), 24f, secondsLeft > 0 ? Tag : Earned);
         if (secondsLeft > 0) painter.DrawText("Closing now gives no reward", new Vector2(screen.X / 2f, card.Y - 86f), 18f, Color.Gray);
     }

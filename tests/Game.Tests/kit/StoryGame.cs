@@ -17,8 +17,10 @@ public sealed class StoryGame : GameWorld
 
     /// <param name="stored">fills the preference store before the game starts.</param>
     /// <param name="returningPlayer">consent was answered before, so no popup waits for an answer.</param>
-    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer = true)
-        : base(Builder(rewardedChoices, stored, files, returningPlayer))
+    /// <param name="realAds">keeps the game's own ad module, adapter and ad-mediation stand-in instead of the scripted module.</param>
+    public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer = true,
+        bool realAds = false)
+        : base(Builder(rewardedChoices, stored, files, returningPlayer, realAds))
     {
         // Remote values come from SDK stand-ins on worker threads, so this waits in real time.
         Pump("the remote values are ready", () => Manager.abTestingManager.IsInitCompleted() && Manager.gameEventManager.IsInitCompleted());
@@ -35,12 +37,14 @@ public sealed class StoryGame : GameWorld
 
     public IEnumerable<string[]> EventsNamed(string name) => Events.Where(e => e.Length > 0 && e[0] == name);
 
-    private static GameWorldBuilder Builder(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer)
+    private static GameWorldBuilder Builder(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer,
+        bool realAds)
     {
         var prefs = new CountingPrefs();
         if (returningPlayer) StoreConsentGiven(prefs);
         stored?.Invoke(prefs);
-        var builder = GameWorldBuilder.OnGameContent().WithPrefs(prefs).NewPlayer().With(files).WithScriptedAds().Editing(CompleteBaseScene);
+        var builder = GameWorldBuilder.OnGameContent().WithPrefs(prefs).NewPlayer().With(files).Editing(CompleteBaseScene);
+        if (!realAds) builder = builder.WithScriptedAds();
         return rewardedChoices ? builder.Editing(TurnOnRewardedChoices) : builder;
     }
 
@@ -64,12 +68,22 @@ public sealed class StoryGame : GameWorld
         File.WriteAllText(path, scene.ToJsonString());
     }
 
+    private const string ABTestingSettings = "settings/modules/ABTestingSettings";
+
     private static void TurnOnRewardedChoices(string root)
     {
-        var path = Path.Combine(root, "settings", "modules", "ABTestingSettings.json");
-        var text = File.ReadAllText(path);
-        var on = text.Replace("\"_variantKey\": \"RV_In_Choice\", \"_defaultValue\": false", "\"_variantKey\": \"RV_In_Choice\", \"_defaultValue\": true");
-        if (on == text) throw new InvalidOperationException("the remote switch RV_In_Choice was not found in the A/B settings");
-        File.WriteAllText(path, on);
+        var path = Path.Combine(root, ABTestingSettings + ".json");
+        File.WriteAllText(path, SwitchOn(File.ReadAllText(path), "RV_In_Choice"));
+    }
+
+    /// <summary>The game's A/B settings with the remote switch <paramref name="key"/> on by default, as a file to lay over the content.</summary>
+    public static (string path, string json) RemoteSwitchOn(string key) =>
+        (ABTestingSettings, SwitchOn(File.ReadAllText(Path.Combine(ContentLocator.Find(), ABTestingSettings + ".json")), key));
+
+    private static string SwitchOn(string settings, string key)
+    {
+        var on = settings.Replace($"\"_variantKey\": \"{key}\", \"_defaultValue\": false", $"\"_variantKey\": \"{key}\", \"_defaultValue\": true");
+        if (on == settings) throw new InvalidOperationException($"the remote switch {key} was not found in the A/B settings");
+        return on;
     }
 }
