@@ -58,4 +58,10 @@ public class MiniGameChainTests
     {
         AssertRun("ShellGame", "Runner", "CarTraffic");
     }
+
+    [Fact]
+    public void The_painting_and_cleaning_games_follow_one_another()
+    {
+        AssertRun("MakeUp", "Washer", "Vacuum", "LintRoller", "SpongeWash");
+    }
 }
