@@ -188,6 +188,14 @@ public sealed partial class OrviShopScreen : Component, IOrviShopScreen
             SetTabsOff();
             SetTabOn(ActiveRarity);
         }
+        ShowActivePageOnly();
+    }
+
+    // The tabs show and hide their pages when they change; a tab that starts off never changes, so its page, which
+    // would lie over the active one and take its taps, is hidden here.
+    private void ShowActivePageOnly()
+    {
+        foreach (var page in Pages()) page.Entity.SetActive(page == _activeItemCategory);
     }
 
     private void SetButtonListeners()
