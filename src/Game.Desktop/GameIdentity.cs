@@ -13,11 +13,15 @@ internal static class GameIdentity
         DataFolderName = "orvi",
     };
 
-    /// <summary>The world of a run: the game's identity, and its files in the data folder the start prepared.</summary>
-    public static WorldOptions WorldOptions(string dataDirectory) => new()
+    /// <summary>
+    /// The world of a run: the game's identity, and its files in the data folder the start prepared. A headless run
+    /// opens no browser: links are only logged.
+    /// </summary>
+    public static WorldOptions WorldOptions(CommandLine options, string dataDirectory) => new()
     {
         Identity = Identity,
         DataDirectory = dataDirectory,
         IsDebugBuild = BuildInfo.IsDebug,
+        UrlLauncher = options.Headless ? new LoggingUrlLauncher() : null,
     };
 }

@@ -23,7 +23,7 @@ public static class HeadlessRun
             stop.Cancel();
         };
 
-        using var world = Startup.CreateWorld(dataDirectory);
+        using var world = Startup.CreateWorld(options, dataDirectory);
         UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
         Startup.LoadBaseScene(world);
 

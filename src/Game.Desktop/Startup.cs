@@ -43,11 +43,11 @@ internal static class Startup
         }
     }
 
-    public static World CreateWorld(string dataDirectory)
+    public static World CreateWorld(CommandLine options, string dataDirectory)
     {
         // Content names the system's types by name; their assembly must be loaded before the first scene.
         _ = typeof(OrviGameManager).Assembly;
-        return new World(GameIdentity.WorldOptions(dataDirectory));
+        return new World(GameIdentity.WorldOptions(options, dataDirectory));
     }
 
     /// <summary>Loads build index 0; a base scene that cannot be built is a failed start, not a game without its frame.</summary>

@@ -20,7 +20,7 @@ internal static class WindowRun
         };
         var loading = WorldLoader.Start(() =>
         {
-            var world = Startup.CreateWorld(dataDirectory);
+            var world = Startup.CreateWorld(options, dataDirectory);
             UiContent.Use(world); // the window's font metrics, so text lays out as it is drawn
             Startup.LoadBaseScene(world);
             return world;
