@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.UI;
+using Game.Tests.Story;
+
+namespace Game.Tests.Kit;
+
+/// <summary>
+/// Plays whatever level is on screen through the pointer only: a story answer (the given one), an outfit and its
+/// confirmation, the chapter end's continue button; a mini-game is passed with the testers' Skip button of a debug
+/// build (each mini-game's own tests play it with the finger). Cut-scenes play by themselves.
+/// </summary>
+public sealed class ChainPlayer(StoryGame game, int answer, int chapterEnds = 0)
+{
+    private int _level = -1;
+    private int _framesInLevel;
+    private bool _skipped;
+
+    /// <summary>Chapter ends whose screen showed its leaderboard and was continued.</summary>
+    public int ChapterEnds { get; private set; } = chapterEnds;
+
+    /// <summary>Taps what the screen asks for, if anything; true when it tapped.</summary>
+    public bool Act()
+    {
+        if (game.ActiveLevel != _level) (_level, _framesInLevel, _skipped) = (game.ActiveLevel, 0, false);
+        else _framesInLevel++;
+        if (ContinueChapterEnd() || Answer()) return true;
+        // Half a second in, so the mini-game has started before it is passed.
+        if (LevelControllerBase.Instance is MinigameLevelController && !_skipped && _framesInLevel > 30)
+        {
+            _skipped = true;
+            Tap(game.Named("Skip"));
+            return true;
+        }
+        return false;
+    }
+
+    private bool ContinueChapterEnd()
+    {
+        var screen = game.World.FindFirst<EnvironmentEndUI>();
+        if (screen?.continueButton is not { } button || !button.Entity.ActiveInHierarchy || button.Transform.LocalScale.X < 1f) return false;
+        Assert.True(screen.leaderBoard!.ActiveInHierarchy, "the chapter end shows no leaderboard");
+        Assert.NotEmpty(screen.leaderBoard.GetComponentsInChildren<LeaderBoardPart>());
+        Tap(button.Entity);
+        game.Run.Frames(2);
+        ChapterEnds++;
+        return true;
+    }
+
+    private bool Answer()
+    {
+        var buttons = ChoiceFixture.Buttons(game.World);
+        if (buttons.Count == 2 && buttons.All(b => b.thisButton!.IsInteractable()))
+        {
+            game.Tap(buttons[answer]);
+            return true;
+        }
+        if (game.World.FindFirst<ClothChoiceActionBase>() is { choiceCanvas: { } panel } outfit
+            && panel.Entity.ActiveInHierarchy && panel.interactable && panel.alpha >= 1f)
+        {
+            var option = answer == 1 ? outfit.downButton! : outfit.upButton!.Entity.ActiveSelf ? outfit.upButton : outfit.upRVButton!;
+            Tap(option.Entity);
+            Tap(outfit.choiceButton!.Entity);
+            return true;
+        }
+        return false;
+    }
+
+    private void Tap(Entity entity)
+    {
+        game.Run.Frames(1);
+        var rect = RectTransform.Of(entity).ScreenRect;
+        var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        game.Run.Tap(center.X, game.World.GetSystem<ScreenSystem>().Height - center.Y);
+    }
+}
