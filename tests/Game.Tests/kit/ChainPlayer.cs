@@ -14,6 +14,14 @@ public sealed class ChainPlayer(StoryGame game, int answer, int chapterEnds = 0)
     private int _level = -1;
     private int _framesInLevel;
     private bool _skipped;
+    private bool _chapterEnding;
+
+    /// <summary>Call once the game controller exists.</summary>
+    public ChainPlayer Listen()
+    {
+        GameC.Instance!.OnEnvironmentEnd += () => _chapterEnding = true;
+        return this;
+    }
 
     /// <summary>Chapter ends whose screen showed its leaderboard and was continued.</summary>
     public int ChapterEnds { get; private set; } = chapterEnds;
@@ -34,17 +42,25 @@ public sealed class ChainPlayer(StoryGame game, int answer, int chapterEnds = 0)
         return false;
     }
 
+    // The result's continue, then the leaderboard's own continue, each once it has grown in.
     private bool ContinueChapterEnd()
     {
         var screen = game.World.FindFirst<EnvironmentEndUI>();
-        if (screen?.continueButton is not { } button || !button.Entity.ActiveInHierarchy || button.Transform.LocalScale.X < 1f) return false;
-        Assert.True(screen.leaderBoard!.ActiveInHierarchy, "the chapter end shows no leaderboard");
-        Assert.NotEmpty(screen.leaderBoard.GetComponentsInChildren<LeaderBoardPart>());
-        Tap(button.Entity);
-        game.Run.Frames(2);
+        if (!_chapterEnding || screen == null) return false;
+        if (Shown(screen.continueButton) && screen.continueButton!.interactable)
+        {
+            Tap(screen.continueButton.Entity);
+            return true;
+        }
+        if (!Shown(screen.leaderBoardContinueButton) || !screen.leaderBoardContinueButton!.interactable) return false;
+        Assert.NotEmpty(screen.leaderBoard!.GetComponentsInChildren<LeaderBoardPart>());
+        Tap(screen.leaderBoardContinueButton.Entity);
+        _chapterEnding = false;
         ChapterEnds++;
         return true;
     }
+
+    private static bool Shown(Button? button) => button != null && button.Entity.ActiveInHierarchy && button.Transform.LocalScale.X >= 1f;
 
     private bool Answer()
     {
