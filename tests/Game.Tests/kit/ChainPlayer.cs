@@ -64,6 +64,12 @@ public sealed class ChainPlayer(StoryGame game, int answer, int chapterEnds = 0)
 
     private bool Answer()
     {
+        // The economy kit asks for a rating once the player has played a while; the player declines.
+        if (game.World.FindFirst<OrviExternals.OrviGameEconomics.OrviRateUsPopup>() is { } rateUs && rateUs.Entity.ActiveInHierarchy)
+        {
+            game.Tap(rateUs.Transform.Find("No")!.Entity);
+            return true;
+        }
         var buttons = ChoiceFixture.Buttons(game.World);
         if (buttons.Count == 2 && buttons.All(b => b.thisButton!.IsInteractable()))
         {
