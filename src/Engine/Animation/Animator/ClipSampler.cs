@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -12,7 +13,6 @@ internal sealed class ClipSampler
     private readonly Entity _root;
     private readonly Dictionary<AnimationClip, (Transform? Transform, IColored? Colored)[]> _bindings = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(AnimationEvent Event, Component Receiver), Action?> _receivers = new(ReceiverKeyComparer.Instance);
-    private readonly List<Component> _components = [];
 
     public ClipSampler(Entity root) => _root = root;
 
@@ -71,17 +71,26 @@ internal sealed class ClipSampler
     private void Raise(AnimationEvent e)
     {
         bool received = false;
-        // A receiver may add or remove components: walk a copy, kept between events so raising allocates nothing.
-        _components.Clear();
-        _components.AddRange(_root.Components);
-        foreach (var c in _components)
+        // A receiver may add or remove components, or raise events itself: walk a pooled copy of its own.
+        var components = _root.Components;
+        int count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (!c.IsActiveAndEnabled || Receiver(e, c) is not { } receive) continue;
-            received = true;
-            try { receive(); }
-            catch (Exception ex) { Log.Exception(ex); }
+            for (int i = 0; i < count; i++) copy[i] = components[i];
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (!c.IsActiveAndEnabled || Receiver(e, c) is not { } receive) continue;
+                received = true;
+                try { receive(); }
+                catch (Exception ex) { Log.Exception(ex); }
+            }
         }
-        _components.Clear();
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
         if (!received) Log.Warning($"Animation event '{e.function}' on '{_root.Name}' has no receiver");
     }
 
