@@ -27,6 +27,9 @@ public sealed class WorldOptions
 
     /// <summary>Console output of the log; <see cref="TextWriter.Null"/> silences it.</summary>
     public TextWriter? Console { get; init; }
+
+    /// <summary>Megabytes of graphics memory the device reports where the machine cannot tell (0: not known).</summary>
+    public int GraphicsMemorySize { get; init; }
 }
 
 /// <summary>
@@ -66,7 +69,7 @@ public sealed class World : IDisposable
             DataPath = dataPath,
             IsDebugBuild = options.IsDebugBuild,
         };
-        Device = new DeviceInfo(dataPath, Log);
+        Device = new DeviceInfo(dataPath, Log, options.GraphicsMemorySize);
         Random = options.Random ?? new SeededRandom();
         Clock = options.Clock ?? new SystemDeviceClock();
         Lifecycle = new Lifecycle(this);

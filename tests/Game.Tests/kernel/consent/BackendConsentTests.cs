@@ -4,7 +4,7 @@ using Game.Tests.Kit;
 using Orvi.Common;
 using Orvi.Modules.Consent;
 using Orvi.Platform.Core;
-using OrviAdminPanel;
+using OrviAdminPanel.Scripts;
 
 namespace Game.Tests.Kernel.Consent;
 
