@@ -13,13 +13,19 @@ namespace Game.Tests.Kit;
 /// </summary>
 public sealed class AdminPanelWorld : GameWorld
 {
-    public AdminPanelWorld(params (string path, string json)[] files) : base(files)
+    public AdminPanelWorld(params (string path, string json)[] files) : this(true, files) { }
+
+    private AdminPanelWorld(bool started, (string path, string json)[] files) : base(files)
     {
-        RunUntil("the framework started", () => OrviGameManager.Instance && Manager.Started, maxFrames: 1200);
+        if (started) RunUntil("the framework started", () => OrviGameManager.Instance && Manager.Started, maxFrames: 1200);
+        else RunUntil("the game manager exists", () => OrviGameManager.Instance);
         RevuDevozido.Initialize(new AppProperties { OrviSDKVersion = "2.0.1", BuildNumber = 1 }, null, null);
         Panel = CreatePanel();
         Frames(2);
     }
+
+    /// <summary>The panel made while the framework is still starting, with the root step one the test finishes.</summary>
+    public static AdminPanelWorld BeforeStart() => new(false, [ManualRoot]);
 
     public Entity Panel { get; }
 
