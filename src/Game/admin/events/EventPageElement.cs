@@ -22,8 +22,6 @@ public sealed partial class EventPageElement : Component, ITabPage
     public const string SuccessfulFormat = "<color=#00ff00ff>Successful</color> : {0}";
     public const string FailsFormat = "<color=#ff0000ff>Fails</color> : {0}";
 
-    private static readonly Dictionary<string, string> NoData = [];
-
     [Serialized] private Transform? _content = null;
     [Serialized] private Entity? _eventEntryElement = null;
     [Serialized] private Text? _totalRequestedEventText = null;
@@ -84,7 +82,7 @@ public sealed partial class EventPageElement : Component, ITabPage
         ArgumentNullException.ThrowIfNull(analyticsEvent);
         ArgumentNullException.ThrowIfNull(eventEntryElement);
         eventEntryElement.SetTitle(title);
-        eventEntryElement.SetContent(analyticsEvent.Data ?? NoData);
+        eventEntryElement.SetContent(analyticsEvent.Data ?? new Dictionary<string, string>());
     }
 
     public void UpdateEventStatistics()

@@ -50,18 +50,20 @@ public sealed class EventPageElementTests
     }
 
     [Fact]
-    public async Task Fail_then_success_counts_once_each_while_the_page_is_hidden_and_only_once_the_queue_runs()
+    public void Fail_then_success_counts_once_each_while_the_page_is_hidden_and_only_once_the_queue_runs()
     {
         using var game = new AdminPanelWorld();
         var page = game.Page<EventPageElement>();
         var tracked = AdminPanelWorld.Event("Ad_Shown");
 
         // as the backend raises them: on its worker threads
-        await Task.Run(() =>
+        var worker = new Thread(() =>
         {
             page.QueueEventRequested(tracked);
             page.QueueRequestFailed(AdminPanelWorld.Batch(RequestStatus.FailedTimeOut, tracked));
         });
+        worker.Start();
+        worker.Join();
         Assert.Empty(page.Events);
         Assert.Equal((0, 0, 0), page.Totals);
 
