@@ -26,6 +26,9 @@ public sealed class ScriptedAdManager : NullAdManager
 
     public bool RewardedReady { get; set; }
 
+    /// <summary>Whether a show of an interstitial finds one (the rules pass and one is loaded).</summary>
+    public bool InterstitialShows { get; set; } = true;
+
     public int InterstitialReadyAsked { get; private set; }
 
     public int InterstitialsShown { get; private set; }
@@ -50,6 +53,9 @@ public sealed class ScriptedAdManager : NullAdManager
     /// <summary>The rewarded ad closes early or fails: it finishes without a reward.</summary>
     public void CloseRewarded() => _rewardedFinished?.Invoke(Context, "rewarded");
 
+    /// <summary>An interstitial shown in the rewarded ad's place has closed: it pays, and no rewarded Finished follows.</summary>
+    public void RewardInsteadOfRewarded() => _rewarded?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
+
     public override bool IsInitRequested() => true;
 
     public override bool IsInitCompleted() => Completed;
@@ -62,6 +68,7 @@ public sealed class ScriptedAdManager : NullAdManager
 
     public override bool ShowInterstitialAd()
     {
+        if (!InterstitialShows) return false;
         InterstitialsShown++;
         return true;
     }
