@@ -49,7 +49,8 @@ public sealed class UIDailySpinScreenTests
             var drawn = game.LogLines.Last(line => names.Contains(line));
             float target = spin.TargetRotation;
             Assert.Equal(held, game.Currency(1) + game.Currency(2)); // nothing is paid before the wheel rests
-            Assert.InRange(target, 3600f - 360f, 3600f + 360f);
+            // ten turns, less the wheel's orientation (under a turn), plus the drawn slice's place (under a turn back)
+            Assert.InRange(target, 3600f - 720f, 3600f + slice);
             spin.StartSpin(); // ignored while spinning
             Assert.Equal(target, spin.TargetRotation);
             int frames = 0;
