@@ -5,9 +5,9 @@ namespace Orvi.Modules.UI;
 // The panels that follow the game state: shown when the state is one of theirs, hidden otherwise, at once.
 public sealed partial class UIManager
 {
-    private readonly List<UINavigationTarget> navigationTargets = [];
+    private readonly List<UINavigationTarget> _navigationTargets = [];
 
-    public IReadOnlyList<UINavigationTarget> NavigationTargets => navigationTargets;
+    public IReadOnlyList<UINavigationTarget> NavigationTargets => _navigationTargets;
 
     /// <summary>
     /// Applies the state to every target, in list order; the state module reports a state set again too, so the
@@ -15,8 +15,8 @@ public sealed partial class UIManager
     /// </summary>
     public void SwitchToState(GameState state)
     {
-        navigationTargets.RemoveAll(target => !target);
-        foreach (var target in navigationTargets) Apply(target, state);
+        _navigationTargets.RemoveAll(target => !target);
+        foreach (var target in _navigationTargets) Apply(target, state);
     }
 
     /// <summary>
@@ -25,8 +25,8 @@ public sealed partial class UIManager
     /// </summary>
     public void AddNavigationTargets(IEnumerable<UINavigationTarget> targets)
     {
-        var added = targets.Where(target => target && !navigationTargets.Contains(target)).ToList();
-        navigationTargets.AddRange(added);
+        var added = targets.Where(target => target && !_navigationTargets.Contains(target)).ToList();
+        _navigationTargets.AddRange(added);
         if (!initCompleted) return;
         var state = Manager.gameStateManager.GetCurrentState();
         foreach (var target in added) Apply(target, state);

@@ -11,31 +11,31 @@ public sealed partial class UIManager
     public const string DefaultRetryButtonText = "CONTINUE";
     public const string DefaultRejectButtonText = "No, thanks";
 
-    private UIRetryScreen? retryScreen;
-    private UIResultScreen? resultScreen;
-    private UIShopPanel? shopPanel;
-    private UIRewardEntry? rewardEntry;
+    private UIRetryScreen? _retryScreen;
+    private UIResultScreen? _resultScreen;
+    private UIShopPanel? _shopPanel;
+    private UIRewardEntry? _rewardEntry;
 
-    public UIRetryScreen? RetryScreen => retryScreen ? retryScreen : null;
+    public UIRetryScreen? RetryScreen => _retryScreen ? _retryScreen : null;
 
-    public UIResultScreen? ResultScreen => resultScreen ? resultScreen : null;
+    public UIResultScreen? ResultScreen => _resultScreen ? _resultScreen : null;
 
-    public UIShopPanel? ShopPanel => shopPanel ? shopPanel : null;
+    public UIShopPanel? ShopPanel => _shopPanel ? _shopPanel : null;
 
-    public UIRewardEntry? RewardEntry => rewardEntry ? rewardEntry : null;
+    public UIRewardEntry? RewardEntry => _rewardEntry ? _rewardEntry : null;
 
     public void ShowRetryScreen(int score) => ShowRetryScreen(score, DefaultRetryButtonText, DefaultRejectButtonText);
 
     public void ShowRetryScreen(int score, string retryButtonText, string rejectButtonText)
     {
-        if (!retryScreen) return;
-        retryScreen!.Show(score, BestScore, RetryWaitingSeconds, retryButtonText, rejectButtonText);
+        if (!_retryScreen) return;
+        _retryScreen!.Show(score, BestScore, RetryWaitingSeconds, retryButtonText, rejectButtonText);
     }
 
     public void ShowNoScoreRetryScreen(string retryButtonText, string rejectButtonText)
     {
-        if (!retryScreen) return;
-        retryScreen!.ShowNoScore(RetryWaitingSeconds, retryButtonText, rejectButtonText);
+        if (!_retryScreen) return;
+        _retryScreen!.ShowNoScore(RetryWaitingSeconds, retryButtonText, rejectButtonText);
     }
 
     /// <summary>
@@ -44,30 +44,30 @@ public sealed partial class UIManager
     /// </summary>
     public void ShowResultScreen(int score, int rewardAmount, int rewardContentItemID, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds)
     {
-        if (!resultScreen) return;
-        if (rewardContentItemID != -1 && rewardEntry)
+        if (!_resultScreen) return;
+        if (rewardContentItemID != -1 && _rewardEntry)
         {
             if (Manager.gameModManager.GetRewardItem(rewardContentItemID) is { } reward)
             {
-                rewardEntry!.Setup(reward, rewardAmount);
+                _rewardEntry!.Setup(reward, rewardAmount);
             }
             else
             {
                 Log.Warning($"[UI] Reward {rewardContentItemID} is not in the catalogue; the result screen shows no reward.");
-                rewardEntry!.Clear();
+                _rewardEntry!.Clear();
             }
         }
-        resultScreen!.Show(score, BestScore, success, rewardedWatched, skip, autoCloseSeconds);
+        _resultScreen!.Show(score, BestScore, success, rewardedWatched, skip, autoCloseSeconds);
     }
 
     public void MultiplyReward(int multiplier)
     {
-        if (rewardEntry) rewardEntry!.MultiplyReward(multiplier);
+        if (_rewardEntry) _rewardEntry!.MultiplyReward(multiplier);
     }
 
     public void CollectReward()
     {
-        if (rewardEntry) rewardEntry!.CollectReward();
+        if (_rewardEntry) _rewardEntry!.CollectReward();
     }
 
     private static int BestScore => Manager.dataManager.GetPlayerData().Data?.bestScore ?? 0;
@@ -88,10 +88,10 @@ public sealed partial class UIManager
             return;
         }
         var parent = canvas!.Transform;
-        retryScreen = Create<UIRetryScreen>(Settings.RetryScreenPrefab, parent);
-        resultScreen = Create<UIResultScreen>(Settings.ResultScreenPrefab, parent);
-        if (resultScreen) rewardEntry = Create<UIRewardEntry>(Settings.RewardEntryPrefab, resultScreen!.RewardContainer ?? resultScreen.Transform);
-        shopPanel = Create<UIShopPanel>(Settings.ShopPanelPrefab, parent);
+        _retryScreen = Create<UIRetryScreen>(Settings.RetryScreenPrefab, parent);
+        _resultScreen = Create<UIResultScreen>(Settings.ResultScreenPrefab, parent);
+        if (_resultScreen) _rewardEntry = Create<UIRewardEntry>(Settings.RewardEntryPrefab, _resultScreen!.RewardContainer ?? _resultScreen.Transform);
+        _shopPanel = Create<UIShopPanel>(Settings.ShopPanelPrefab, parent);
         AddNavigationTargets(UIPanelBuilder.BuildUIPanels(Settings, Manager.gameModManager, parent, null));
     }
 

@@ -23,8 +23,8 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
         IOS_X = 3,
     }
 
-    private readonly Dictionary<UIEventType, UIEvent> uiEventCache = Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
-    private readonly Dictionary<string, OrviContentItem> popupNameCache = [];
+    private readonly Dictionary<UIEventType, UIEvent> _uiEventCache = Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
+    private readonly Dictionary<string, OrviContentItem> _popupNameCache = [];
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -35,7 +35,7 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
         Configure(settings);
         var config = settings.GetGlobalConfig();
         foreach (int id in settings.GetUIPopupItemIds())
-            if (config?.GetContentItemById(id) is { } popup) popupNameCache[popup.ItemName] = popup;
+            if (config?.GetContentItemById(id) is { } popup) _popupNameCache[popup.ItemName] = popup;
         initRequested = true;
         CompleteWhenStepFinishes(OnModulesLoaded);
     }
@@ -43,7 +43,7 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
     public IUISettings GetSettings() => Settings;
 
     /// <summary>The popup items of the settings by name.</summary>
-    public IReadOnlyDictionary<string, OrviContentItem> PopupItems => popupNameCache;
+    public IReadOnlyDictionary<string, OrviContentItem> PopupItems => _popupNameCache;
 
     public void SubscribeUIEvent(UIEventType eventType, OnEventSent callback) => _ = Channel(eventType) + callback;
 
@@ -62,9 +62,9 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
         var states = Manager.gameStateManager;
         SwitchToState(states.GetCurrentState());
         states.SubscribeStateChange(SwitchToState);
-        if (shopPanel) shopPanel!.InitializeShopPanel();
-        if (retryScreen) retryScreen!.InitializeRetryScreen();
-        if (resultScreen) resultScreen!.InitializeResultScreen();
+        if (_shopPanel) _shopPanel!.InitializeShopPanel();
+        if (_retryScreen) _retryScreen!.InitializeRetryScreen();
+        if (_resultScreen) _resultScreen!.InitializeResultScreen();
     }
 
     private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("The UI module needs a running world");
@@ -73,5 +73,5 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
         OrviGameManager.Instance ?? throw new InvalidOperationException("The UI module needs the game manager");
 
     private UIEvent Channel(UIEventType eventType) =>
-        uiEventCache.TryGetValue(eventType, out var channel) ? channel : throw new ArgumentOutOfRangeException(nameof(eventType), eventType, "not a UI event");
+        _uiEventCache.TryGetValue(eventType, out var channel) ? channel : throw new ArgumentOutOfRangeException(nameof(eventType), eventType, "not a UI event");
 }

@@ -16,10 +16,10 @@ public sealed class GlobalUIConfigurations : Asset
     [Serialized] private List<OrviContentItem> contentItems = [];
     [Serialized] private Entity? bannerCanvasPrefab;
 
-    private Dictionary<UIPanelTypeEnum, Entity?>? prefabsByPanel;
-    private Dictionary<UIPanelTypeEnum, bool>? horizontalByPanel;
-    private Dictionary<MobileDeviceType, MobileDeviceSpecs>? specsByDevice;
-    private Dictionary<int, OrviContentItem>? itemsById;
+    private Dictionary<UIPanelTypeEnum, Entity?>? _prefabsByPanel;
+    private Dictionary<UIPanelTypeEnum, bool>? _horizontalByPanel;
+    private Dictionary<MobileDeviceType, MobileDeviceSpecs>? _specsByDevice;
+    private Dictionary<int, OrviContentItem>? _itemsById;
 
     public Entity? BannerCanvasPrefab
     {
@@ -32,27 +32,27 @@ public sealed class GlobalUIConfigurations : Asset
 
     public MobileDeviceSpecs? GetSpecForDevice(MobileDeviceType deviceType)
     {
-        specsByDevice ??= Table(deviceSpecs, spec => spec.mobileDeviceType, spec => spec);
-        return specsByDevice.GetValueOrDefault(deviceType);
+        _specsByDevice ??= Table(deviceSpecs, spec => spec.mobileDeviceType, spec => spec);
+        return _specsByDevice.GetValueOrDefault(deviceType);
     }
 
     public Entity? GetPrefabForPanel(UIPanelTypeEnum panelType)
     {
-        prefabsByPanel ??= Table(panelPrefabLinks, link => link.panelType, link => link.panelPrefab);
-        return prefabsByPanel.GetValueOrDefault(panelType);
+        _prefabsByPanel ??= Table(panelPrefabLinks, link => link.panelType, link => link.panelPrefab);
+        return _prefabsByPanel.GetValueOrDefault(panelType);
     }
 
     /// <summary>False for a type without a layout link.</summary>
     public bool IsPanelHorizontal(UIPanelTypeEnum panelType)
     {
-        horizontalByPanel ??= Table(layoutingLinks, link => link.panelType, link => link.isHorizontal);
-        return horizontalByPanel.GetValueOrDefault(panelType);
+        _horizontalByPanel ??= Table(layoutingLinks, link => link.panelType, link => link.isHorizontal);
+        return _horizontalByPanel.GetValueOrDefault(panelType);
     }
 
     public OrviContentItem? GetContentItemById(int itemId)
     {
-        if (itemsById is not { Count: > 0 }) itemsById = Table(contentItems, item => item.ItemID, item => item);
-        return itemsById.GetValueOrDefault(itemId);
+        if (_itemsById is not { Count: > 0 }) _itemsById = Table(contentItems, item => item.ItemID, item => item);
+        return _itemsById.GetValueOrDefault(itemId);
     }
 
     /// <summary>The items found, in the order of the ids; ids without an item are left out.</summary>

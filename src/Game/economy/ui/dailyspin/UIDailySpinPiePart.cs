@@ -11,15 +11,15 @@ public sealed class UIDailySpinPiePart : Component
     public Image? pieBackground;
     public UIDailySpinPrizeEntry? drawResultPrizeEntry;
 
-    private PayoutContentItem? payoutContentItem;
+    private PayoutContentItem? _payoutContentItem;
 
-    public string PayoutName => payoutContentItem?.ItemName ?? "";
+    public string PayoutName => _payoutContentItem?.ItemName ?? "";
 
-    public PayoutContentItem? PayoutContentItem => payoutContentItem;
+    public PayoutContentItem? PayoutContentItem => _payoutContentItem;
 
     public void Setup(float angle, PayoutContentItem item, Color color)
     {
-        payoutContentItem = item;
+        _payoutContentItem = item;
         if (pieBackground)
         {
             pieBackground!.Transform.LocalRotation = Rotation.Euler(0f, 0f, angle / 2f);

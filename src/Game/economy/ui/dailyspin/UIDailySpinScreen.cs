@@ -28,26 +28,26 @@ public sealed class UIDailySpinScreen : Component
     public Entity? freeSpinButton;
     public Entity? adSpinButton;
 
-    private bool spinning;
-    private float totalRotation;
-    private float targetRotation;
-    private float rotationSoFar;
-    private int sliceCount;
-    private List<PayoutResult>? drawn;
+    private bool _spinning;
+    private float _totalRotation;
+    private float _targetRotation;
+    private float _rotationSoFar;
+    private int _sliceCount;
+    private List<PayoutResult>? _drawn;
 
-    public bool Spinning => spinning;
+    public bool Spinning => _spinning;
 
-    public float TotalRotation => totalRotation;
+    public float TotalRotation => _totalRotation;
 
-    public float TargetRotation => targetRotation;
+    public float TargetRotation => _targetRotation;
 
     protected override void OnEnable() => BuildWheel();
 
     public void StartSpin()
     {
-        if (spinning) return;
+        if (_spinning) return;
         var economy = UIModules.Manager?.gameEconomicsManager;
-        if (sliceCount == 0 || economy?.GetPayoutSpecification(payoutContext) is not { } spec)
+        if (_sliceCount == 0 || economy?.GetPayoutSpecification(payoutContext) is not { } spec)
         {
             Log.Warning($"[UI] Daily spin: the wheel of \"{payoutContext}\" has no slices; it does not spin.");
             return;
@@ -56,36 +56,36 @@ public sealed class UIDailySpinScreen : Component
         if (results.Count == 0) return;
         var prize = results[0];
         Log.Info(prize.payoutName);
-        float slice = 360f / sliceCount;
+        float slice = 360f / _sliceCount;
         int index = spec.IncludedPayoutItems.IndexOf(prize.payoutName);
         float baseRotation = index < 0 ? 0f : -(slice * index);
         float jitter = World.Random.Range(-JitterShare * slice, JitterShare * slice);
-        targetRotation = baseRotation + jitter - totalRotation % 360f + FullTurns;
-        totalRotation = (totalRotation + targetRotation) % 360f;
-        rotationSoFar = 0f;
-        drawn = results;
-        spinning = true;
+        _targetRotation = baseRotation + jitter - _totalRotation % 360f + FullTurns;
+        _totalRotation = (_totalRotation + _targetRotation) % 360f;
+        _rotationSoFar = 0f;
+        _drawn = results;
+        _spinning = true;
     }
 
     protected override void OnUpdate()
     {
-        if (!spinning) return;
-        float next = rotationSoFar + Slowdown * (targetRotation - rotationSoFar);
-        float delta = next - rotationSoFar;
+        if (!_spinning) return;
+        float next = _rotationSoFar + Slowdown * (_targetRotation - _rotationSoFar);
+        float delta = next - _rotationSoFar;
         if (MathF.Abs(delta) < RestThreshold)
         {
-            delta = targetRotation - rotationSoFar;
-            spinning = false;
+            delta = _targetRotation - _rotationSoFar;
+            _spinning = false;
         }
-        rotationSoFar += delta;
-        Log.Info(string.Join(" : ", Invariant(rotationSoFar), Invariant(next), Invariant(targetRotation), Invariant(delta)));
+        _rotationSoFar += delta;
+        Log.Info(string.Join(" : ", Invariant(_rotationSoFar), Invariant(next), Invariant(_targetRotation), Invariant(delta)));
         if (spinWheelAnchor) spinWheelAnchor!.Rotate(new System.Numerics.Vector3(0f, 0f, delta));
-        if (!spinning) PayDrawnPrizes();
+        if (!_spinning) PayDrawnPrizes();
     }
 
     private void BuildWheel()
     {
-        sliceCount = 0;
+        _sliceCount = 0;
         UIChildren.DestroyAll(spinWheelContainer);
         if (drawResultPrizeEntry) drawResultPrizeEntry!.Setup();
         if (adSpinButton) adSpinButton!.SetActive(false);
@@ -99,7 +99,7 @@ public sealed class UIDailySpinScreen : Component
             part.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             part.GetComponent<UIDailySpinPiePart>()?.Setup(slice, items[i], pieColors[i % pieColors.Count]);
         }
-        sliceCount = items.Count;
+        _sliceCount = items.Count;
     }
 
     /// <summary>The pool's prizes in wheel order, or null (with a warning) when the wheel cannot be built.</summary>
@@ -128,8 +128,8 @@ public sealed class UIDailySpinScreen : Component
     // Each drawn prize is paid once, when the wheel has come to rest; the first one is shown.
     private void PayDrawnPrizes()
     {
-        var results = drawn;
-        drawn = null;
+        var results = _drawn;
+        _drawn = null;
         if (results == null || UIModules.Manager is not { } manager) return;
         foreach (var result in results) manager.gameEconomicsManager.Collect(manager.gameModManager.GetRewardItem(result.rewardID), result.amount);
         if (drawResultPrizeEntry && results.Count > 0) drawResultPrizeEntry!.Reveal(results[0]);

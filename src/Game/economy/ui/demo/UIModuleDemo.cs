@@ -22,21 +22,21 @@ public sealed class UIModuleDemo : Component
     public Entity? dailySpin;
     public Text? stateText;
 
-    private float levelProgress;
-    private IGameStateManager? states;
+    private float _levelProgress;
+    private IGameStateManager? _states;
 
     protected override void OnStart()
     {
         if (Modules is { } manager)
         {
-            states = manager.gameStateManager;
-            states.SubscribeStateChange(ShowState);
-            ShowState(states.GetCurrentState());
+            _states = manager.gameStateManager;
+            _states.SubscribeStateChange(ShowState);
+            ShowState(_states.GetCurrentState());
         }
         StartRoutine(BuildPanelsWhenReady());
     }
 
-    protected override void OnDestroy() => states?.UnsubscribeStateChange(ShowState);
+    protected override void OnDestroy() => _states?.UnsubscribeStateChange(ShowState);
 
     public void ShowRetryScreen() => Modules?.uiManager.ShowRetryScreen(DemoScore);
 
@@ -62,9 +62,9 @@ public sealed class UIModuleDemo : Component
     public void AdvanceLevelProgress()
     {
         if (Modules is not { } manager) return;
-        levelProgress = levelProgress >= 1f ? 0.25f : levelProgress + 0.25f;
+        _levelProgress = _levelProgress >= 1f ? 0.25f : _levelProgress + 0.25f;
         int level = manager.dataManager.GetPlayerData().Data?.currentLevel ?? 0;
-        manager.gameEventManager.IntegrationEvents.SetLevelProgress(level, levelProgress);
+        manager.gameEventManager.IntegrationEvents.SetLevelProgress(level, _levelProgress);
     }
 
     public void OpenPrivacySettings() => Modules?.uiManager.OpenConsentManagementPopup(ConsentChangeReason.UserInitiated);

@@ -18,13 +18,13 @@ public sealed class UINavigationTarget : Component
     public bool fadeInOut;
     public bool zoomInOut;
 
-    private RectTransform? rectTransform;
-    private FadingGroup? canvasGroup;
+    private RectTransform? _rectTransform;
+    private FadingGroup? _canvasGroup;
 
     protected override void OnCreate()
     {
-        rectTransform = RectTransform.Of(Entity);
-        canvasGroup = GetComponent<FadingGroup>();
+        _rectTransform = RectTransform.Of(Entity);
+        _canvasGroup = GetComponent<FadingGroup>();
     }
 
     public bool IsVisibleIn(GameState state) => Array.IndexOf(visibleStates, state) >= 0;
@@ -72,7 +72,7 @@ public sealed class UINavigationTarget : Component
     /// <summary>The same as <see cref="HideImmidieate"/>: nothing animates.</summary>
     public void HideUI() => HideImmidieate();
 
-    private RectTransform Rect => rectTransform ??= RectTransform.Of(Entity);
+    private RectTransform Rect => _rectTransform ??= RectTransform.Of(Entity);
 
-    private FadingGroup Group => canvasGroup ??= GetComponent<FadingGroup>() ?? AddComponent<FadingGroup>();
+    private FadingGroup Group => _canvasGroup ??= GetComponent<FadingGroup>() ?? AddComponent<FadingGroup>();
 }

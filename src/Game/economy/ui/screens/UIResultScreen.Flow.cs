@@ -10,14 +10,14 @@ public sealed partial class UIResultScreen
     private const string InsteadOfRewarded = nameof(InterstitialAdContext.InsteadOfRewarded);
     private const int MainCurrencyId = 1;
 
-    private IAdManager? rewardedListeningTo;
-    private bool rewardedPending;
-    private IAdManager? interstitialListeningTo;
+    private IAdManager? _rewardedListeningTo;
+    private bool _rewardedPending;
+    private IAdManager? _interstitialListeningTo;
 
     /// <summary>Pays the reward as it stands and goes on.</summary>
     public void OnRejectOfferButtonClicked()
     {
-        chosen = true;
+        _chosen = true;
         Log.Info("Result Screen: Rewarded Ad offer rejected");
         SetInteractable(false);
         Collect();
@@ -31,7 +31,7 @@ public sealed partial class UIResultScreen
     /// </summary>
     public void OnAdWatchButtonClicked()
     {
-        chosen = true;
+        _chosen = true;
         SetInteractable(false);
         var manager = UIModules.Manager;
         var ads = manager?.adManager;
@@ -43,12 +43,12 @@ public sealed partial class UIResultScreen
             AfterCollect();
             return;
         }
-        rewardedPending = true;
+        _rewardedPending = true;
         if (ads != null)
         {
             ads.SubscribeRewardedAdRewarded(OnRewardedAdRewarded);
             ads.SubscribeRewardedAdFinished(OnRewardedAdFinished);
-            rewardedListeningTo = ads;
+            _rewardedListeningTo = ads;
         }
         if (developmentMode)
         {
@@ -63,24 +63,24 @@ public sealed partial class UIResultScreen
     // An interstitial shown in the rewarded ad's place pays with this and raises no Finished: it is paid and over.
     private void OnRewardedAdRewarded(string context, string adUnitID)
     {
-        if (!rewardedPending || rewardDoubled) return;
+        if (!_rewardedPending || _rewardDoubled) return;
         Log.Info("Result Screen: Rewarded Ad watched");
         var manager = UIModules.Manager;
         if (manager != null) manager.uiManager.MultiplyReward(manager.gameModManager.GetSettings().GetRewardMultiplierAfterAdWatch());
-        rewardedListeningTo?.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
-        rewardDoubled = true;
+        _rewardedListeningTo?.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
+        _rewardDoubled = true;
         if (context == InsteadOfRewarded) OnRewardedAdFinished(context, adUnitID);
     }
 
     // A reward arriving after the close is not applied.
     private void OnRewardedAdFinished(string context, string adUnitID)
     {
-        if (!rewardedPending) return;
-        rewardedPending = false;
+        if (!_rewardedPending) return;
+        _rewardedPending = false;
         Log.Info("Result Screen: Rewarded Ad dismissed");
-        rewardedListeningTo?.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
-        if (!rewardDoubled) rewardedListeningTo?.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
-        rewardedListeningTo = null;
+        _rewardedListeningTo?.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
+        if (!_rewardDoubled) _rewardedListeningTo?.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
+        _rewardedListeningTo = null;
         Collect();
         AfterCollect();
     }
@@ -102,11 +102,11 @@ public sealed partial class UIResultScreen
         if (ads != null)
         {
             ads.SubscribeInterstitialAdFinished(OnInterstitialAdFinished);
-            interstitialListeningTo = ads;
+            _interstitialListeningTo = ads;
         }
         if (ads?.ShowInterstitialAd() == true)
         {
-            interstitialCompleted = false;
+            _interstitialCompleted = false;
             if (developmentMode)
             {
                 InterstitialOver();
@@ -114,10 +114,10 @@ public sealed partial class UIResultScreen
             else
             {
                 Log.Info("Waiting for interstitial dismiss.");
-                manager!.DoAfter(() => interstitialCompleted, () =>
+                manager!.DoAfter(() => _interstitialCompleted, () =>
                 {
                     Log.Info("Interstitial Ad Finished.");
-                    interstitialCompleted = false;
+                    _interstitialCompleted = false;
                     InterstitialOver();
                 });
             }
@@ -131,7 +131,7 @@ public sealed partial class UIResultScreen
 
     private void OnInterstitialAdFinished(string context, string adUnitID)
     {
-        interstitialCompleted = true;
+        _interstitialCompleted = true;
         Log.Info("Result Screen: Finished wathcing interstitial ad");
     }
 
@@ -143,17 +143,17 @@ public sealed partial class UIResultScreen
 
     private void StopWaitingForInterstitial()
     {
-        interstitialListeningTo?.UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished);
-        interstitialListeningTo = null;
+        _interstitialListeningTo?.UnsubscribeInterstitialAdFinished(OnInterstitialAdFinished);
+        _interstitialListeningTo = null;
     }
 
     private void StopListeningToAds()
     {
-        if (rewardedListeningTo != null)
+        if (_rewardedListeningTo != null)
         {
-            rewardedListeningTo.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
-            rewardedListeningTo.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
-            rewardedListeningTo = null;
+            _rewardedListeningTo.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
+            _rewardedListeningTo.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
+            _rewardedListeningTo = null;
         }
         StopWaitingForInterstitial();
     }
@@ -162,7 +162,7 @@ public sealed partial class UIResultScreen
     private void ReturnToMainMenu()
     {
         var manager = UIModules.Manager;
-        if (levelPassed)
+        if (_levelPassed)
         {
             Log.Info("Result Screen: Level Passed");
             if (manager != null) FinishLevel(manager);

@@ -37,28 +37,28 @@ public sealed partial class UIResultScreen : Component
     public string continueButtonLabel = "";
     public Transform? rewardContainer;
 
-    private bool initialized;
-    private bool levelPassed;
-    private bool interstitialCompleted;
-    private bool rewardDoubled;
+    private bool _initialized;
+    private bool _levelPassed;
+    private bool _interstitialCompleted;
+    private bool _rewardDoubled;
     // Set by either button (and the auto close); a later choice or the auto close then does nothing.
-    private bool chosen;
+    private bool _chosen;
 
     public Transform? RewardContainer => rewardContainer ? rewardContainer : null;
 
-    public bool Initialized => initialized;
+    public bool Initialized => _initialized;
 
-    protected override void OnCreate() => initialized = true;
+    protected override void OnCreate() => _initialized = true;
 
     protected override void OnDestroy() => StopListeningToAds();
 
-    public void InitializeResultScreen() => initialized = true;
+    public void InitializeResultScreen() => _initialized = true;
 
     public void Show(int score, int bestScore, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds)
     {
-        rewardDoubled = false;
-        levelPassed = success;
-        chosen = false;
+        _rewardDoubled = false;
+        _levelPassed = success;
+        _chosen = false;
         string prefix = success ? scorePrefixTextSuccess : scorePrefixTextFail, suffix = success ? scoreSuffixTextSuccess : scoreSuffixTextFail;
         SetText(scoreText, prefix + Int(score) + suffix);
         SetText(bestScoreText, bestScorePrefixText + Int(bestScore) + bestScoreSuffixText);
@@ -102,7 +102,7 @@ public sealed partial class UIResultScreen : Component
     public IEnumerator AutoClose(float autoCloseSeconds)
     {
         yield return new WaitSeconds(autoCloseSeconds);
-        if (!chosen) OnRejectOfferButtonClicked();
+        if (!_chosen) OnRejectOfferButtonClicked();
     }
 
     public void SetInteractable(Button? button, bool status)

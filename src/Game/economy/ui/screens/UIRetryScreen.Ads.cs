@@ -9,7 +9,7 @@ public sealed partial class UIRetryScreen
 {
     private const string InsteadOfRewarded = nameof(InterstitialAdContext.InsteadOfRewarded);
 
-    public bool WaitingForAd => waitingForAdDismissal;
+    public bool WaitingForAd => _waitingForAdDismissal;
 
     /// <summary>
     /// Stops the countdown and shows the rewarded ad. When none can show the screen goes on at once as if the ad
@@ -17,10 +17,10 @@ public sealed partial class UIRetryScreen
     /// </summary>
     public void OnRetryButtonClicked()
     {
-        if (waitingForAdDismissal) return;
+        if (_waitingForAdDismissal) return;
         Log.Info("Retry screen: Rewarded ad show..");
-        StopRoutine(countdown);
-        countdown = null;
+        StopRoutine(_countdown);
+        _countdown = null;
         var manager = UIModules.Manager;
         var ads = manager?.adManager;
         if (!developmentMode && ads?.RewardedAdReadyToShow() != true)
@@ -33,7 +33,7 @@ public sealed partial class UIRetryScreen
         manager?.gameStateManager.SetCurrentState(GameState.AdBreak);
         ListenToAds(ads);
         ads?.ShowRewardedAd(actionType == RetryScreenActionType.SkipLevel ? SkipLevelPlacement : ExtraLifePlacement);
-        waitingForAdDismissal = true;
+        _waitingForAdDismissal = true;
         if (developmentMode)
         {
             OnRewardedAdRewarded("", "");
@@ -44,41 +44,41 @@ public sealed partial class UIRetryScreen
 
     protected override void OnUpdate()
     {
-        if (World.Random.Range(0f, 100f) < 1f) Log.Info($"{waitingForAdDismissal} : {adFinished}");
-        if (!waitingForAdDismissal || !adFinished) return;
-        waitingForAdDismissal = false;
-        adFinished = false;
+        if (World.Random.Range(0f, 100f) < 1f) Log.Info($"{_waitingForAdDismissal} : {_adFinished}");
+        if (!_waitingForAdDismissal || !_adFinished) return;
+        _waitingForAdDismissal = false;
+        _adFinished = false;
         Log.Info("Retry screen: update call on dismiss");
         AfterAd();
     }
 
     private void ListenToAds(IAdManager? ads)
     {
-        if (ads == null || listeningTo != null) return;
+        if (ads == null || _listeningTo != null) return;
         ads.SubscribeRewardedAdRewarded(OnRewardedAdRewarded);
         ads.SubscribeRewardedAdFinished(OnRewardedAdFinished);
-        listeningTo = ads;
+        _listeningTo = ads;
     }
 
     private void StopListeningToAds()
     {
-        if (listeningTo == null) return;
-        listeningTo.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
-        listeningTo.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
-        listeningTo = null;
+        if (_listeningTo == null) return;
+        _listeningTo.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
+        _listeningTo.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
+        _listeningTo = null;
     }
 
     // An interstitial shown in the rewarded ad's place pays with this and raises no Finished: it is paid and over.
     private void OnRewardedAdRewarded(string context, string adUnitID)
     {
-        rewardGained = true;
+        _rewardGained = true;
         Log.Info("Retry screen: second chance acquired");
         if (context == InsteadOfRewarded) OnRewardedAdFinished(context, adUnitID);
     }
 
     private void OnRewardedAdFinished(string context, string adUnitID)
     {
-        adFinished = true;
+        _adFinished = true;
         Log.Info("Retry screen dismiss second chance");
     }
 
@@ -86,7 +86,7 @@ public sealed partial class UIRetryScreen
     {
         Log.Info("Retry screen unsubscribe events");
         StopListeningToAds();
-        if (!rewardGained)
+        if (!_rewardGained)
         {
             EndGame();
             return;
@@ -99,7 +99,7 @@ public sealed partial class UIRetryScreen
             return;
         }
         int level = manager?.dataManager.GetPlayerData().Data?.currentLevel ?? 0;
-        manager?.gameEventManager.IntegrationEvents.ResumeLevel(level, levelProgress, IntegrationEvents.ResumeLevelSource.RewardedVideo);
+        manager?.gameEventManager.IntegrationEvents.ResumeLevel(level, _levelProgress, IntegrationEvents.ResumeLevelSource.RewardedVideo);
         ContinueGame();
     }
 }

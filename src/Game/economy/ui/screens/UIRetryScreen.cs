@@ -41,37 +41,37 @@ public sealed partial class UIRetryScreen : Component
     public Entity? rewardedAdButton;
     public Entity? rejectOfferButton;
 
-    private bool initialized;
-    private float levelProgress;
-    private int duration;
-    private bool rewardGained;
-    private bool waitingForAdDismissal;
-    private bool adFinished;
-    private Routine? countdown;
-    private IAdManager? listeningTo;
+    private bool _initialized;
+    private float _levelProgress;
+    private int _duration;
+    private bool _rewardGained;
+    private bool _waitingForAdDismissal;
+    private bool _adFinished;
+    private Routine? _countdown;
+    private IAdManager? _listeningTo;
 
-    public int Duration => duration;
+    public int Duration => _duration;
 
     protected override void OnCreate() => InitializeRetryScreen();
 
     protected override void OnDestroy()
     {
         StopListeningToAds();
-        if (initialized && UIModules.Manager is { } manager) manager.gameEventManager.UnsubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
+        if (_initialized && UIModules.Manager is { } manager) manager.gameEventManager.UnsubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
     }
 
     /// <summary>Follows the level's progress, which a second chance resumes from; runs once.</summary>
     public void InitializeRetryScreen()
     {
-        if (initialized || UIModules.Manager is not { } manager) return;
-        initialized = true;
+        if (_initialized || UIModules.Manager is not { } manager) return;
+        _initialized = true;
         manager.gameEventManager.SubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
     }
 
     /// <summary>Opens with the scores and the countdown; without a rewarded ad to offer the game ends at once.</summary>
     public void Show(int score, int bestScore, int duration, string retryButtonText, string rejectButtonText)
     {
-        rewardGained = false;
+        _rewardGained = false;
         if (UIModules.Manager?.adManager.RewardedAdReadyToShow() != true)
         {
             Log.Info("Retry Screen: Rewarded Ad is not ready to show");
@@ -86,7 +86,7 @@ public sealed partial class UIRetryScreen : Component
     /// <summary>Opens without scores (the score lines keep their prefix and suffix), also when no rewarded ad is ready.</summary>
     public void ShowNoScore(int duration, string retryButtonText, string rejectButtonText)
     {
-        rewardGained = false;
+        _rewardGained = false;
         SetText(scoreText, scorePrefixText + scoreSuffixText);
         SetText(bestScoreText, bestScorePrefixText + bestScoreSuffixText);
         Open(duration, retryButtonText, rejectButtonText);
@@ -119,7 +119,7 @@ public sealed partial class UIRetryScreen : Component
     {
         while (timeLeft > 0)
         {
-            if (durationFGImage) durationFGImage!.fillAmount = (float)timeLeft / duration;
+            if (durationFGImage) durationFGImage!.fillAmount = (float)timeLeft / _duration;
             SetText(durationText, Int(timeLeft));
             yield return new WaitSeconds(1f);
             timeLeft--;
@@ -138,12 +138,12 @@ public sealed partial class UIRetryScreen : Component
     {
         SetText(this.retryButtonText, retryButtonText);
         SetText(this.rejectButtonText, rejectButtonText);
-        this.duration = duration;
+        _duration = duration;
         SetText(durationText, Int(duration));
         if (durationFGImage) durationFGImage!.fillAmount = 0f;
         Entity.SetActive(true);
         PlayEntrance();
-        countdown = StartRoutine(RetryCountdown(duration));
+        _countdown = StartRoutine(RetryCountdown(_duration));
         Log.Info("Retry Screen: Starting countdown..");
     }
 
@@ -159,7 +159,7 @@ public sealed partial class UIRetryScreen : Component
 
     private void OnLevelProgress(string[]? eventData)
     {
-        if (eventData is { Length: > 1 } && float.TryParse(eventData[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float ratio)) levelProgress = ratio;
+        if (eventData is { Length: > 1 } && float.TryParse(eventData[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float ratio)) _levelProgress = ratio;
     }
 
     private void EndGame() => End("Retry Screen: End game", GameState.GameOverDefeat);
@@ -171,8 +171,8 @@ public sealed partial class UIRetryScreen : Component
     private void End(string logLine, GameState state)
     {
         Log.Info(logLine);
-        StopRoutine(countdown);
-        countdown = null;
+        StopRoutine(_countdown);
+        _countdown = null;
         Entity.SetActive(false);
         UIModules.Manager?.gameStateManager.SetCurrentState(state);
     }

@@ -13,23 +13,23 @@ public sealed class UIRewardEntry : Component
     public string rewardAmountPrefix = "";
     public string rewardAmountSuffix = "";
 
-    private RewardContentItem? rewardItem;
-    private int rewardAmount;
-    private bool initialized;
+    private RewardContentItem? _rewardItem;
+    private int _rewardAmount;
+    private bool _initialized;
 
-    public RewardContentItem? RewardItem => initialized ? rewardItem : null;
+    public RewardContentItem? RewardItem => _initialized ? _rewardItem : null;
 
-    public int RewardAmount => rewardAmount;
+    public int RewardAmount => _rewardAmount;
 
     public void Setup(RewardContentItem rewardItem, int rewardAmount)
     {
-        this.rewardItem = rewardItem;
-        this.rewardAmount = rewardAmount;
-        initialized = true;
+        _rewardItem = rewardItem;
+        _rewardAmount = rewardAmount;
+        _initialized = true;
         Entity.SetActive(true);
         if (rewardIcon)
         {
-            rewardIcon!.sprite = rewardItem.RewardItemSprite?.AssetPath ?? "";
+            rewardIcon!.sprite = _rewardItem.RewardItemSprite?.AssetPath ?? "";
             rewardIcon.Transform.LocalScale = Vector3.One;
         }
         if (rewardAmountText) rewardAmountText!.Transform.LocalScale = Vector3.One;
@@ -39,27 +39,27 @@ public sealed class UIRewardEntry : Component
     /// <summary>Forgets the reward and hides the line, so nothing is shown or paid.</summary>
     public void Clear()
     {
-        rewardItem = null;
-        rewardAmount = 0;
-        initialized = false;
+        _rewardItem = null;
+        _rewardAmount = 0;
+        _initialized = false;
         Entity.SetActive(false);
     }
 
     public void MultiplyReward(int multiplier)
     {
-        if (!initialized) return;
-        rewardAmount *= multiplier;
+        if (!_initialized) return;
+        _rewardAmount *= multiplier;
         ShowAmount();
     }
 
     public void CollectReward()
     {
-        if (!initialized) return;
-        UIModules.Manager?.gameEconomicsManager.Collect(rewardItem, rewardAmount);
+        if (!_initialized) return;
+        UIModules.Manager?.gameEconomicsManager.Collect(_rewardItem, _rewardAmount);
     }
 
     private void ShowAmount()
     {
-        if (rewardAmountText) rewardAmountText!.text = rewardAmountPrefix + rewardAmount.ToString(CultureInfo.InvariantCulture) + rewardAmountSuffix;
+        if (rewardAmountText) rewardAmountText!.text = rewardAmountPrefix + _rewardAmount.ToString(CultureInfo.InvariantCulture) + rewardAmountSuffix;
     }
 }

@@ -21,45 +21,43 @@ public sealed class UIShopOfferItem : Component
     public Entity? lockIconPreview;
     public Entity? lockIconNoPreview;
 
-    private OrviContentItem? offer;
-    private bool isAvailable;
-    private bool isUnlocked;
-    private bool showPreview;
+    private OrviContentItem? _offer;
+    private bool _isAvailable;
+    private bool _isUnlocked;
 
-    public OrviContentItem? Offer => offer;
+    public OrviContentItem? Offer => _offer;
 
-    public bool IsOwned => isUnlocked && !isAvailable;
+    public bool IsOwned => _isUnlocked && !_isAvailable;
 
-    public bool CanBeSelected() => isUnlocked;
+    public bool CanBeSelected() => _isUnlocked;
 
     public void Setup(OrviContentItem offer, bool isAvailable, bool isUnlocked, bool showPreview)
     {
         ShowInUse(false);
-        this.offer = offer;
-        this.isAvailable = isAvailable;
-        this.isUnlocked = isUnlocked;
-        this.showPreview = showPreview;
-        if (itemIcon) itemIcon!.sprite = ShopIcons.Of(offer);
-        var price = offer.GetDetail<PriceDetail>();
+        _offer = offer;
+        _isAvailable = isAvailable;
+        _isUnlocked = isUnlocked;
+        if (itemIcon) itemIcon!.sprite = ShopIcons.Of(_offer);
+        var price = _offer.GetDetail<PriceDetail>();
         if (price != null)
         {
             if (costItemIcon) costItemIcon!.sprite = ShopIcons.OfItem(price.PriceTypeId);
             if (costItemAmount) costItemAmount!.text = price.Amount.ToString(CultureInfo.InvariantCulture);
         }
-        bool showCost = price != null && isAvailable && (isUnlocked || showPreview);
+        bool showCost = price != null && _isAvailable && (_isUnlocked || showPreview);
         SetActive(costItemIcon, showCost);
         SetActive(costItemAmount, showCost);
-        if (background) background!.sprite = (isUnlocked ? unlockedSprite : lockedSprite)?.AssetPath ?? "";
-        SetActive(lockIconPreview, showPreview && !isUnlocked);
-        SetActive(lockTint, showPreview && !isUnlocked);
-        SetActive(lockIconNoPreview, !isUnlocked && !showPreview);
+        if (background) background!.sprite = (_isUnlocked ? unlockedSprite : lockedSprite)?.AssetPath ?? "";
+        SetActive(lockIconPreview, showPreview && !_isUnlocked);
+        SetActive(lockTint, showPreview && !_isUnlocked);
+        SetActive(lockIconNoPreview, !_isUnlocked && !showPreview);
     }
 
     /// <summary>The entry's toggle: turning on shows a priced offer in the panel and puts an owned good in use; off does nothing.</summary>
     public void OnToggleChanged(bool isOn)
     {
-        if (!isOn || offer == null || GetComponentInParent<UIShopPanel>(includeInactive: true) is not { } panel) return;
-        if (offer.GetDetail<PriceDetail>() != null) panel.ShowOffer(offer);
+        if (!isOn || _offer == null || GetComponentInParent<UIShopPanel>(includeInactive: true) is not { } panel) return;
+        if (_offer.GetDetail<PriceDetail>() != null) panel.ShowOffer(_offer);
         if (IsOwned) panel.PutInUse(this);
     }
 

@@ -46,7 +46,7 @@ public sealed partial class UIShopPanel
                 activeFound = true;
             }
             if (unlocked) firstUnlocked ??= entry;
-            if (page == currentPageIndex) entry.Transform.LocalScale = System.Numerics.Vector3.One;
+            if (page == _currentPageIndex) entry.Transform.LocalScale = System.Numerics.Vector3.One;
             else entry.Entity.SetActive(false);
         }
         if (activeFound || firstUnlocked == null) return;
@@ -57,7 +57,7 @@ public sealed partial class UIShopPanel
     /// <summary>The offer large, with its price; buy while it is on sale (pressable when unlocked and affordable), "owned" once bought.</summary>
     public void ShowOffer(OrviContentItem offer)
     {
-        selectedOffer = offer;
+        _selectedOffer = offer;
         if (UIModules.Manager is not { } manager) return;
         var economy = manager.gameEconomicsManager;
         var price = offer.GetDetail<PriceDetail>();
@@ -93,9 +93,9 @@ public sealed partial class UIShopPanel
     /// <summary>Buys the selected offer; once bought its good is put in use and the grid rebuilt. A refused purchase changes nothing.</summary>
     public void OnPurchaseButtonClicked()
     {
-        if (selectedOffer == null || UIModules.Manager is not { } manager) return;
+        if (_selectedOffer == null || UIModules.Manager is not { } manager) return;
         var economy = manager.gameEconomicsManager;
-        economy.PurchaseOffer(selectedOffer, false, (offer, success) =>
+        economy.PurchaseOffer(_selectedOffer, false, (offer, success) =>
         {
             if (!success) return;
             economy.ActivateOfferItem(offer);
@@ -111,8 +111,8 @@ public sealed partial class UIShopPanel
         for (int page = 0; page < pages; page++)
         {
             var dot = Entity.Instantiate(pageIndicatorPrefab!, pageIndicatorContainer);
-            if (dot.GetComponent<Image>() is { } image) image.color = page == currentPageIndex ? CurrentPageDot : OtherPageDot;
-            Log.Info(currentPageIndex.ToString(CultureInfo.InvariantCulture));
+            if (dot.GetComponent<Image>() is { } image) image.color = page == _currentPageIndex ? CurrentPageDot : OtherPageDot;
+            Log.Info(_currentPageIndex.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

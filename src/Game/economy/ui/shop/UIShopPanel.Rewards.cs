@@ -11,42 +11,42 @@ public sealed partial class UIShopPanel
 
     private const string InsteadOfRewarded = nameof(InterstitialAdContext.InsteadOfRewarded);
 
-    private bool waitingForAdDismissal;
-    private bool adFinished;
-    private bool rewardGained;
-    private IAdManager? listeningTo;
+    private bool _waitingForAdDismissal;
+    private bool _adFinished;
+    private bool _rewardGained;
+    private IAdManager? _listeningTo;
 
     /// <summary>Shows the rewarded ad of the reward; nothing happens while one is under way or when none can show.</summary>
     public void OnRewardedAdButtonClicked()
     {
-        if (waitingForAdDismissal) return;
+        if (_waitingForAdDismissal) return;
         var ads = UIModules.Manager?.adManager;
         if (ads?.RewardedAdReadyToShow() != true)
         {
             Log.Info("Shop Panel: no rewarded ad can show");
             return;
         }
-        if (listeningTo == null)
+        if (_listeningTo == null)
         {
             ads.SubscribeRewardedAdRewarded(OnRewardedAdRewarded);
             ads.SubscribeRewardedAdFinished(OnRewardedAdFinished);
-            listeningTo = ads;
+            _listeningTo = ads;
         }
         ads.ShowRewardedAd(ShopRewardPlacement);
-        waitingForAdDismissal = true;
+        _waitingForAdDismissal = true;
     }
 
     /// <summary>Pays the reward once its ad is over, and in debug builds adds coins on the B key.</summary>
     protected override void OnUpdate()
     {
         if (World.App.IsDebugBuild && World.GetSystem<InputManager>().GetKeyDown(Key.B)) AddDebugCoins();
-        if (!waitingForAdDismissal || !adFinished) return;
-        waitingForAdDismissal = adFinished = false;
+        if (!_waitingForAdDismissal || !_adFinished) return;
+        _waitingForAdDismissal = _adFinished = false;
         Log.Info("Shop Panel: Ad Dismissed");
         StopListeningToAds();
-        if (rewardGained && UIModules.Manager is { } manager)
+        if (_rewardGained && UIModules.Manager is { } manager)
             manager.gameEconomicsManager.Collect(manager.gameModManager.GetRewardItem(adRewardID), rewardAmount);
-        rewardGained = false;
+        _rewardGained = false;
     }
 
     private static void AddDebugCoins()
@@ -62,22 +62,22 @@ public sealed partial class UIShopPanel
     // An interstitial shown in the rewarded ad's place pays with this and raises no Finished: it is paid and over.
     private void OnRewardedAdRewarded(string context, string adUnitID)
     {
-        rewardGained = true;
+        _rewardGained = true;
         Log.Info("Shop Panel: reward acquired");
         if (context == InsteadOfRewarded) OnRewardedAdFinished(context, adUnitID);
     }
 
     private void OnRewardedAdFinished(string context, string adUnitID)
     {
-        adFinished = true;
+        _adFinished = true;
         Log.Info("Shop Panel: reward dismissed.");
     }
 
     private void StopListeningToAds()
     {
-        if (listeningTo == null) return;
-        listeningTo.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
-        listeningTo.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
-        listeningTo = null;
+        if (_listeningTo == null) return;
+        _listeningTo.UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded);
+        _listeningTo.UnsubscribeRewardedAdFinished(OnRewardedAdFinished);
+        _listeningTo = null;
     }
 }

@@ -40,53 +40,53 @@ public sealed partial class UIShopPanel : Component
     private static readonly Color CurrentPageDot = new(89f / 255f, 89f / 255f, 89f / 255f);
     private static readonly Color OtherPageDot = new(164f / 255f, 164f / 255f, 164f / 255f);
 
-    private readonly Dictionary<int, List<OrviContentItem>> categorizedOffers = [];
-    private readonly List<int> tabCategories = [];
-    private int selectedTabIndex;
-    private int currentPageIndex;
-    private OrviContentItem? selectedOffer;
-    private bool initialized;
-    private bool warnedAboutPaging;
+    private readonly Dictionary<int, List<OrviContentItem>> _categorizedOffers = [];
+    private readonly List<int> _tabCategories = [];
+    private int _selectedTabIndex;
+    private int _currentPageIndex;
+    private OrviContentItem? _selectedOffer;
+    private bool _initialized;
+    private bool _warnedAboutPaging;
 
-    public int SelectedTabIndex => selectedTabIndex;
+    public int SelectedTabIndex => _selectedTabIndex;
 
-    public int CurrentPageIndex => currentPageIndex;
+    public int CurrentPageIndex => _currentPageIndex;
 
-    public OrviContentItem? SelectedOffer => selectedOffer;
+    public OrviContentItem? SelectedOffer => _selectedOffer;
 
-    public IReadOnlyList<int> TabCategories => tabCategories;
+    public IReadOnlyList<int> TabCategories => _tabCategories;
 
     protected override void OnDestroy()
     {
         StopListeningToAds();
-        if (initialized) UIModules.Manager?.uiManager.UnsubscribeUIEvent(UIEventType.OnShopButtonClicked, OpenShop);
+        if (_initialized) UIModules.Manager?.uiManager.UnsubscribeUIEvent(UIEventType.OnShopButtonClicked, OpenShop);
     }
 
     /// <summary>Listens for the shop button, shows the rewarded offer and makes one tab per category of the offers; runs once.</summary>
     public void InitializeShopPanel()
     {
-        if (initialized || UIModules.Manager is not { } manager) return;
+        if (_initialized || UIModules.Manager is not { } manager) return;
         manager.uiManager.SubscribeUIEvent(UIEventType.OnShopButtonClicked, OpenShop);
         var reward = manager.gameModManager.GetRewardItem(adRewardID);
         if (rewardItemIcon) rewardItemIcon!.sprite = reward == null ? "" : ShopIcons.OfItem(reward.RewardItemID);
         if (rewardItemAmount) rewardItemAmount!.text = rewardAmount.ToString(CultureInfo.InvariantCulture);
-        waitingForAdDismissal = adFinished = rewardGained = false;
-        tabCategories.Clear();
+        _waitingForAdDismissal = _adFinished = _rewardGained = false;
+        _tabCategories.Clear();
         UIChildren.DestroyAll(tabHeaderContainer);
-        categorizedOffers.Clear();
+        _categorizedOffers.Clear();
         var categories = manager.gameEconomicsManager.GetSettings().GetShopCategoryItems(manager.gameModManager);
         foreach (var offer in manager.gameEconomicsManager.GetAllShopOffers())
         {
             if (offer.GetDetail<ShopCategoryDetail>() is not { } category) continue; // a pack of currency belongs to no tab
             int id = category.CategoryId;
-            if (!categorizedOffers.TryGetValue(id, out var offers))
+            if (!_categorizedOffers.TryGetValue(id, out var offers))
             {
-                categorizedOffers[id] = offers = [];
+                _categorizedOffers[id] = offers = [];
                 AddTab(id, categories.Find(item => item.ItemID == id));
             }
             offers.Add(offer);
         }
-        initialized = true;
+        _initialized = true;
     }
 
     /// <summary>The shop button's listener (the payload is not read): opens the selected tab and shows the panel.</summary>
@@ -101,8 +101,8 @@ public sealed partial class UIShopPanel : Component
     /// <summary>Opens a tab; another tab than the selected one starts on its first page.</summary>
     public void ChangeToTab(int tabIndex)
     {
-        if (tabIndex != selectedTabIndex) currentPageIndex = 0;
-        selectedTabIndex = tabIndex;
+        if (tabIndex != _selectedTabIndex) _currentPageIndex = 0;
+        _selectedTabIndex = tabIndex;
         OpenSelectedTab();
     }
 
@@ -111,13 +111,13 @@ public sealed partial class UIShopPanel : Component
 
     public void OnNextPageClicked()
     {
-        currentPageIndex = currentPageIndex + 1 < PageCount() ? currentPageIndex + 1 : 0;
+        _currentPageIndex = _currentPageIndex + 1 < PageCount() ? _currentPageIndex + 1 : 0;
         OpenSelectedTab();
     }
 
     public void OnPreviousPageClicked()
     {
-        currentPageIndex = currentPageIndex - 1 >= 0 ? currentPageIndex - 1 : Math.Max(0, PageCount() - 1);
+        _currentPageIndex = _currentPageIndex - 1 >= 0 ? _currentPageIndex - 1 : Math.Max(0, PageCount() - 1);
         OpenSelectedTab();
     }
 
@@ -127,31 +127,31 @@ public sealed partial class UIShopPanel : Component
         var tab = Entity.Instantiate(tabEntryPrefab!, tabHeaderContainer).GetComponent<UIShopTab>();
         if (tab != null)
         {
-            tab.TabIndex = tabCategories.Count;
+            tab.TabIndex = _tabCategories.Count;
             if (categoryItem != null)
             {
                 if (showIconsForTabs) tab.SetIconSprite(categoryItem.GetDetail<IconDetail>()?.ItemIcon);
                 else tab.SetTitle(categoryItem.ItemName);
             }
         }
-        tabCategories.Add(categoryId);
+        _tabCategories.Add(categoryId);
         if (tab?.GetComponent<Toggle>() is { } toggle)
         {
             toggle.Group = tabHeaderContainer!.GetComponent<ToggleGroup>();
-            toggle.SetIsOnWithoutNotify(tab.TabIndex == selectedTabIndex);
+            toggle.SetIsOnWithoutNotify(tab.TabIndex == _selectedTabIndex);
         }
     }
 
     private List<OrviContentItem> SelectedCategoryOffers =>
-        selectedTabIndex >= 0 && selectedTabIndex < tabCategories.Count ? categorizedOffers[tabCategories[selectedTabIndex]] : [];
+        _selectedTabIndex >= 0 && _selectedTabIndex < _tabCategories.Count ? _categorizedOffers[_tabCategories[_selectedTabIndex]] : [];
 
     private int ItemsPerPage
     {
         get
         {
             if (itemPerPage >= 1) return itemPerPage;
-            if (!warnedAboutPaging) Log.Warning($"[UI] Shop Panel: {itemPerPage} offers per page reads as 1.");
-            warnedAboutPaging = true;
+            if (!_warnedAboutPaging) Log.Warning($"[UI] Shop Panel: {itemPerPage} offers per page reads as 1.");
+            _warnedAboutPaging = true;
             return 1;
         }
     }

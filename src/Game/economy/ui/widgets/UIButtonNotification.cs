@@ -15,13 +15,13 @@ public sealed class UIButtonNotification : Component
     public UIEventType showOnUIEvent;
     public UIEventType hideOnUIEvent;
 
-    private OrviGameManager? subscribedTo;
+    private OrviGameManager? _subscribedTo;
 
     protected override void OnCreate()
     {
         if (UIModules.Manager is { } manager)
         {
-            subscribedTo = manager;
+            _subscribedTo = manager;
             var games = manager.gameEventManager;
             if (showOnGameEvent != GameEventType.None) games.SubscribeGameEvent(showOnGameEvent, ShowNotification);
             if (hideOnGameEvent != GameEventType.None) games.SubscribeGameEvent(hideOnGameEvent, HideNotification);
@@ -34,7 +34,7 @@ public sealed class UIButtonNotification : Component
 
     protected override void OnDestroy()
     {
-        if (subscribedTo is not { } manager || !manager) return;
+        if (_subscribedTo is not { } manager || !manager) return;
         var games = manager.gameEventManager;
         if (showOnGameEvent != GameEventType.None) games.UnsubscribeGameEvent(showOnGameEvent, ShowNotification);
         if (hideOnGameEvent != GameEventType.None) games.UnsubscribeGameEvent(hideOnGameEvent, HideNotification);

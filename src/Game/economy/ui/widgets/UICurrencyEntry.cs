@@ -13,18 +13,18 @@ public sealed class UICurrencyEntry : Component
     public Text? currencyAmount;
     public Image? currencyIcon;
 
-    private GameData<CurrencyData>? record;
+    private GameData<CurrencyData>? _record;
 
     protected override void OnCreate()
     {
         if (UIModules.Manager is not { } manager) return;
-        record = manager.dataManager.GetCurrency();
-        record.SubscribeDataLoadedListener(OnDataLoaded);
+        _record = manager.dataManager.GetCurrency();
+        _record.SubscribeDataLoadedListener(OnDataLoaded);
         if (currencyIcon) currencyIcon!.sprite = manager.gameModManager.GetContentItemById(currencyID)?.GetDetail<IconDetail>()?.ItemIcon?.AssetPath ?? "";
-        record.RequestData();
+        _record.RequestData();
     }
 
-    protected override void OnDestroy() => record?.UnsubscribeDataLoadedListener(OnDataLoaded);
+    protected override void OnDestroy() => _record?.UnsubscribeDataLoadedListener(OnDataLoaded);
 
     /// <summary>A currency the player has never held shows 0.</summary>
     public void OnDataLoaded(CurrencyData data)

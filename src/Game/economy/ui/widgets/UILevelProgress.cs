@@ -13,23 +13,23 @@ public sealed class UILevelProgress : Component
     public Text? currentLevelText;
     public Text? nextLevelText;
 
-    private GameData<PlayerData>? record;
-    private IGameEventManager? events;
+    private GameData<PlayerData>? _record;
+    private IGameEventManager? _events;
 
     protected override void OnCreate()
     {
         if (UIModules.Manager is not { } manager) return;
-        record = manager.dataManager.GetPlayerData();
-        record.SubscribeDataLoadedListener(OnPlayerDataLoaded);
-        record.RequestData();
-        events = manager.gameEventManager;
-        events.SubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
+        _record = manager.dataManager.GetPlayerData();
+        _record.SubscribeDataLoadedListener(OnPlayerDataLoaded);
+        _record.RequestData();
+        _events = manager.gameEventManager;
+        _events.SubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
     }
 
     protected override void OnDestroy()
     {
-        record?.UnsubscribeDataLoadedListener(OnPlayerDataLoaded);
-        events?.UnsubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
+        _record?.UnsubscribeDataLoadedListener(OnPlayerDataLoaded);
+        _events?.UnsubscribeGameEvent(GameEventType.OnLevelProgress, OnLevelProgress);
     }
 
     public void OnPlayerDataLoaded(PlayerData data)

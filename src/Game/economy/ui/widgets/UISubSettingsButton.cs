@@ -12,43 +12,43 @@ public sealed class UISubSettingsButton : Component
 {
     public const float ShownSpacing = 30f;
 
-    private FadingGroup? canvasGroup;
-    private Entity? settingsButton;
-    private LinearLayoutGroup? group;
-    private float hiddenSpacing;
-    private IUIManager? listeningTo;
+    private FadingGroup? _canvasGroup;
+    private Entity? _settingsButton;
+    private LinearLayoutGroup? _group;
+    private float _hiddenSpacing;
+    private IUIManager? _listeningTo;
 
-    public float HiddenSpacing => hiddenSpacing;
+    public float HiddenSpacing => _hiddenSpacing;
 
     protected override void OnCreate()
     {
         var marker = World.FindFirst<UISettingsButton>();
         if (marker == null) return;
-        settingsButton = marker.Entity;
-        canvasGroup = GetComponent<FadingGroup>() ?? AddComponent<FadingGroup>();
+        _settingsButton = marker.Entity;
+        _canvasGroup = GetComponent<FadingGroup>() ?? AddComponent<FadingGroup>();
         SetShown(false);
-        group = Transform.Parent?.Entity.GetComponent<LinearLayoutGroup>();
-        hiddenSpacing = -RectTransform.Of(settingsButton).Size.Y;
-        if (group) group!.spacing = hiddenSpacing;
+        _group = Transform.Parent?.Entity.GetComponent<LinearLayoutGroup>();
+        _hiddenSpacing = -RectTransform.Of(_settingsButton).Size.Y;
+        if (_group) _group!.spacing = _hiddenSpacing;
         if (UIModules.Manager is not { } manager) return;
-        listeningTo = manager.uiManager;
-        listeningTo.SubscribeUIEvent(UIEventType.OnSettingsButtonClicked, ToggleSettingsVisibility);
+        _listeningTo = manager.uiManager;
+        _listeningTo.SubscribeUIEvent(UIEventType.OnSettingsButtonClicked, ToggleSettingsVisibility);
     }
 
-    protected override void OnDestroy() => listeningTo?.UnsubscribeUIEvent(UIEventType.OnSettingsButtonClicked, ToggleSettingsVisibility);
+    protected override void OnDestroy() => _listeningTo?.UnsubscribeUIEvent(UIEventType.OnSettingsButtonClicked, ToggleSettingsVisibility);
 
     public void ToggleSettingsVisibility(string[]? eventData)
     {
-        if (canvasGroup == null) return;
-        bool show = !canvasGroup.interactable;
+        if (_canvasGroup == null) return;
+        bool show = !_canvasGroup.interactable;
         SetShown(show);
-        if (group) group!.spacing = show ? ShownSpacing : hiddenSpacing;
+        if (_group) _group!.spacing = show ? ShownSpacing : _hiddenSpacing;
     }
 
     private void SetShown(bool shown)
     {
-        canvasGroup!.alpha = shown ? 1f : 0f;
-        canvasGroup.interactable = shown;
-        canvasGroup.blocksPointer = shown;
+        _canvasGroup!.alpha = shown ? 1f : 0f;
+        _canvasGroup.interactable = shown;
+        _canvasGroup.blocksPointer = shown;
     }
 }

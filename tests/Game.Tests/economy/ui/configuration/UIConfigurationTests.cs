@@ -11,7 +11,7 @@ public sealed class UIConfigurationTests
     [Fact]
     public void Adding_a_listed_id_moves_it_to_the_end_and_the_lists_handed_out_are_copies()
     {
-        IUISettings settings = new UISettings();
+        var settings = new UISettings();
         settings.SetUIPanelItemIds([4, 5, 6]);
         settings.AddUIPanelItem(4);
         settings.GetUIPanelItemIds().Add(99);

@@ -70,7 +70,7 @@ public sealed class UIPanelBuilderTests
 
         Assert.Equal(["Panel 2"], built.Select(target => target.Entity.Name));
         Assert.Equal(2, game.LogCount("it is not built"));
-        Assert.False(game.World.FindAll<UINavigationTarget>().Any(target => target.Entity.Name == "Panel 1"));
+        Assert.DoesNotContain(game.World.FindAll<UINavigationTarget>(), target => target.Entity.Name == "Panel 1");
     }
 
     private static UINavigationTarget[] Build(UIGame game, List<OrviContentItem> panels) =>
