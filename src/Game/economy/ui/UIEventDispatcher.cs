@@ -3,20 +3,15 @@ using Orvi.Common.Interfaces;
 
 namespace Orvi.Modules.UI;
 
-/// <summary>Raises its UI event with its payload (both scene data) when the button it sits on calls it.</summary>
+/// <summary>Sends its scene-set UI event on the UI module's bus; buttons call it when pressed.</summary>
 public sealed class UIEventDispatcher : Component
 {
     public UIEventType eventType;
-    public string[]? eventData;
+    public string[] eventData = [];
 
     public void DispatchUIEvent()
     {
-        var manager = OrviGameManager.Instance;
-        if (!manager)
-        {
-            Log.Warning($"[UI] {eventType} from '{Entity.Name}' is not sent: there is no game manager.");
-            return;
-        }
-        manager!.uiManager.DispatchUIEvent(eventType, eventData);
+        if (OrviGameManager.Instance?.UIManager is { } ui) ui.DispatchUIEvent(eventType, eventData);
+        else Log.Warning($"[UI] {eventType} was pressed before the UI module was there; nobody heard it");
     }
 }

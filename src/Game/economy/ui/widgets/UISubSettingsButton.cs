@@ -4,9 +4,10 @@ using Orvi.Common.Interfaces;
 namespace Orvi.Modules.UI;
 
 /// <summary>
-/// A settings entry that folds onto the scene's settings button and out again on each OnSettingsButtonClicked: hidden,
-/// the parent layout's spacing pulls the entries under the button; shown, the spacing is 30. Every entry under one
-/// layout sets its spacing, so the last one to act wins. Without a settings button in the scene it does nothing.
+/// A settings entry that folds onto the settings button of its row (else of its scene) and out again on each
+/// OnSettingsButtonClicked: hidden, the parent layout's spacing pulls the entries under the button; shown, the
+/// spacing is 30. Every entry under one layout sets its spacing, so the last one to act wins. Without a settings
+/// button there it does nothing.
 /// </summary>
 public sealed class UISubSettingsButton : Component
 {
@@ -22,7 +23,9 @@ public sealed class UISubSettingsButton : Component
 
     protected override void OnCreate()
     {
-        var marker = World.FindFirst<UISettingsButton>();
+        // The button of its own row first: the HUD, which stays across loads, marks its gear too.
+        var marker = Transform.Parent?.Entity.GetComponentInChildren<UISettingsButton>()
+            ?? World.FindAll<UISettingsButton>().Find(button => button.Entity.Scene == Entity.Scene);
         if (marker == null) return;
         _settingsButton = marker.Entity;
         _canvasGroup = GetComponent<FadingGroup>() ?? AddComponent<FadingGroup>();
