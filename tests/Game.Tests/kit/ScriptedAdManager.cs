@@ -16,6 +16,8 @@ public sealed class ScriptedAdManager : NullAdManager
     private OnInterstitialAdFinished? _interstitialFinished;
     private OnRewardedAdRewarded? _rewarded;
     private OnRewardedAdFinished? _rewardedFinished;
+    private OnRewardedAdFailed? _rewardedFailed;
+    private OnRewardedAdLoaded? _rewardedLoaded;
 
     public bool Completed { get; set; } = true;
 
@@ -28,6 +30,9 @@ public sealed class ScriptedAdManager : NullAdManager
 
     /// <summary>Whether a show of an interstitial finds one (the rules pass and one is loaded).</summary>
     public bool InterstitialShows { get; set; } = true;
+
+    /// <summary>The level number of the last level start, as the ad module keeps it.</summary>
+    public int PlayedLevel { get; set; }
 
     public int InterstitialReadyAsked { get; private set; }
 
@@ -55,6 +60,30 @@ public sealed class ScriptedAdManager : NullAdManager
 
     /// <summary>An interstitial shown in the rewarded ad's place has closed: it pays, and no rewarded Finished follows.</summary>
     public void RewardInsteadOfRewarded() => _rewarded?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
+
+    /// <summary>The rewarded ad cannot be shown: Failed, and nothing after it.</summary>
+    public void FailRewarded() => _rewardedFailed?.Invoke("rewarded", "display failed");
+
+    /// <summary>A rewarded ad has loaded: it is ready from now on.</summary>
+    public void LoadRewarded()
+    {
+        RewardedReady = true;
+        _rewardedLoaded?.Invoke("rewarded");
+    }
+
+    /// <summary>An interstitial shown in place of the rewarded ad closes, and its reward follows; no rewarded Finished comes.</summary>
+    public void RewardInstead()
+    {
+        _interstitialFinished?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
+        _rewarded?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
+    }
+
+    /// <summary>How many listeners wait for the rewarded reward, Finished and Failed.</summary>
+    public int RewardedListeners => Count(_rewarded) + Count(_rewardedFinished) + Count(_rewardedFailed);
+
+    private static int Count(Delegate? listeners) => listeners?.GetInvocationList().Length ?? 0;
+
+    public override int LastPlayedLevel => PlayedLevel;
 
     public override bool IsInitRequested() => true;
 
@@ -96,6 +125,14 @@ public sealed class ScriptedAdManager : NullAdManager
     public override void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded -= callback;
 
     public override void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished += callback;
+
+    public override void SubscribeRewardedAdFailed(OnRewardedAdFailed callback) => _rewardedFailed += callback;
+
+    public override void UnsubscribeRewardedAdFailed(OnRewardedAdFailed callback) => _rewardedFailed -= callback;
+
+    public override void SubscribeRewardedAdLoaded(OnRewardedAdLoaded callback) => _rewardedLoaded += callback;
+
+    public override void UnsubscribeRewardedAdLoaded(OnRewardedAdLoaded callback) => _rewardedLoaded -= callback;
 
     public override void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished -= callback;
 }
