@@ -21,7 +21,7 @@ public sealed class UIDemoSceneTests
     {
         using var game = new UIGame(realAds: true, demo: true);
         WaitForRewarded(game);
-        game.Tap("ShopButton");
+        game.Tap("DemoShopButton");
         game.Tap(game.Shop.rewardedAdButton!);
         WatchTheAd(game);
         game.RunUntil("the free coins came", () => game.Currency(1) == 200);
