@@ -24,22 +24,8 @@ public class ChapterPlaythroughTests
     public void The_chapter_plays_from_the_consent_popup_to_the_chapter_end(int answer, float chapterPopularity, string[] scenes)
     {
         int first = FirstChapterScene();
-        // A new player whose game resumes at the chapter's first scene.
-        using var game = new StoryGame(rewardedChoices: false,
-            prefs => prefs.SetString("Data", $"{{\"Game\":{{\"RealLoadIndex\":{{\"Value\":{first}}}}}}}"), [], returningPlayer: false);
-        var visited = new List<string>();
-        bool chapterEnded = false;
-        GameC.Instance!.OnEnvironmentEnd += () => chapterEnded = true;
-
-        TapEntity(game, WaitForEntity(game, "YesButton"));
-        game.WaitForStart();
-        for (int frame = 0; !chapterEnded; frame++)
-        {
-            Assert.True(frame < 60 * 400, $"the chapter did not end; scenes so far: {string.Join(", ", visited)}");
-            var scene = game.World.Scenes.ActiveScene.Name;
-            if (scene != "Base" && (visited.Count == 0 || visited[^1] != scene)) visited.Add(scene);
-            if (!Answer(game, answer)) game.Run.Frames(1);
-        }
+        using var game = NewPlayer();
+        var visited = PlayToChapterEnd(game, answer);
 
         Assert.Equal(scenes, visited);
         Assert.Equal(chapterPopularity, game.Game.CurPopularity.Value, 3);
@@ -54,6 +40,30 @@ public class ChapterPlaythroughTests
         Assert.Equal(scenes.Length - 1, (int)saved["Level"]!["Value"]!);
         Assert.Equal(first + Array.IndexOf(Chapter, scenes[^1]), (int)saved["RealLoadIndex"]!["Value"]!);
         Assert.DoesNotContain(game.Run.Errors, e => !e.Message.Contains("Data does not exist", StringComparison.Ordinal));
+    }
+
+    /// <summary>A new player whose game resumes at the chapter's first scene.</summary>
+    internal static StoryGame NewPlayer() => new(rewardedChoices: false,
+        prefs => prefs.SetString("Data", $"{{\"Game\":{{\"RealLoadIndex\":{{\"Value\":{FirstChapterScene()}}}}}}}"), [], returningPlayer: false);
+
+    /// <summary>Says yes to the consent popup and takes the same answer everywhere until the chapter ends; the scenes visited.</summary>
+    internal static List<string> PlayToChapterEnd(StoryGame game, int answer, Action<StoryGame>? eachFrame = null)
+    {
+        var visited = new List<string>();
+        bool chapterEnded = false;
+        GameC.Instance!.OnEnvironmentEnd += () => chapterEnded = true;
+
+        TapEntity(game, WaitForEntity(game, "YesButton"));
+        game.WaitForStart();
+        for (int frame = 0; !chapterEnded; frame++)
+        {
+            Assert.True(frame < 60 * 400, $"the chapter did not end; scenes so far: {string.Join(", ", visited)}");
+            var scene = game.World.Scenes.ActiveScene.Name;
+            if (scene != "Base" && (visited.Count == 0 || visited[^1] != scene)) visited.Add(scene);
+            eachFrame?.Invoke(game);
+            if (!Answer(game, answer)) game.Run.Frames(1);
+        }
+        return visited;
     }
 
     /// <summary>The build index of the chapter's first scene; the chapter's scenes follow it in order.</summary>
