@@ -37,7 +37,7 @@ public class StoryLayoutTests
             wordUp = word;
             Check(game, scene, world.Time.Time - sceneStart, collisions);
         });
-        var report = collisions.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} (first at {c.Value} s)");
+        var report = collisions.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} (first at {c.Value})");
         Assert.True(collisions.Count == 0, $"{collisions.Count} collisions:\n{string.Join("\n", report)}");
     }
 
@@ -62,11 +62,13 @@ public class StoryLayoutTests
                 foreach (var y in b)
                 {
                     var overlap = Intersect(x.Rect, y.Rect);
-                    if (overlap.Width > Slack && overlap.Height > Slack) collisions.TryAdd($"{at}: {x.Kind} '{x.Name}' over {y.Kind} '{y.Name}'", when);
+                    if (overlap.Width > Slack && overlap.Height > Slack) collisions.TryAdd($"{at}: {x.Kind} '{x.Name}' over {y.Kind} '{y.Name}'", $"{when} s, {Span(x.Rect)} and {Span(y.Rect)}");
                 }
         foreach (var speaker in Speakers(world))
-            if (!heads.Any(h => h.Name == speaker)) collisions.TryAdd($"{at}: {speaker} speaks off screen", when);
+            if (!heads.Any(h => h.Name == speaker)) collisions.TryAdd($"{at}: {speaker} speaks off screen", $"{when} s");
     }
+
+    private static string Span(Rect r) => string.Create(CultureInfo.InvariantCulture, $"[x {r.XMin:0}..{r.XMax:0}, y {r.YMin:0}..{r.YMax:0}]");
 
     private static Rect Intersect(Rect a, Rect b)
     {
