@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Game.Tests.Story;
 
 /// <summary>
-/// The layout of every story scene of the chapter, played along both answer paths: at every settled shot the HUD,
+/// The layout of every story scene of the three chapters, played along both answer paths of the whole chain: at every settled shot the HUD,
 /// the answers, the speech bubbles, the praise word and each character's head (its projected bounds) keep clear of
 /// one another, and a character whose line is up is on screen.
 /// </summary>
@@ -19,15 +19,22 @@ public class StoryLayoutTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void No_shot_of_the_chapter_puts_faces_bubbles_hud_and_answers_over_one_another(int answer)
+    public void No_shot_of_a_story_scene_puts_faces_bubbles_hud_and_answers_over_one_another(int answer)
     {
         var collisions = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var game = ChapterPlaythroughTests.NewPlayer();
+        using var game = new StoryGame(rewardedChoices: false, stored: null, [], returningPlayer: false, debugBuild: true);
+        Entity? yes = null;
+        game.Pump("the consent popup is shown", () => (yes = game.World.FindEntity("YesButton")) is { ActiveInHierarchy: true });
+        game.Run.Frames(2);
+        game.Tap(yes!);
+        game.WaitForStart();
+        var player = new global::Game.Tests.Kit.ChainPlayer(game, answer).Listen();
         string scene = "";
         float sceneStart = 0f;
         bool wordUp = false;
-        ChapterPlaythroughTests.PlayToChapterEnd(game, answer, _ =>
+        for (int frame = 0; player.ChapterEnds < 3 || game.ActiveLevel != 1; frame++)
         {
+            Assert.True(frame < 60 * 1500, "the chain stopped");
             var world = game.World;
             var now = world.Scenes.ActiveScene.Name;
             if (now != scene) (scene, sceneStart) = (now, world.Time.Time);
@@ -36,7 +43,8 @@ public class StoryLayoutTests
                 collisions.TryAdd($"{scene}: a praise word in a cut-scene, where the player did nothing", "its end");
             wordUp = word;
             Check(game, scene, world.Time.Time - sceneStart, collisions);
-        });
+            if (!player.Act()) game.Run.Frames(1);
+        }
         var report = collisions.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} (first at {c.Value})");
         Assert.True(collisions.Count == 0, $"{collisions.Count} collisions:\n{string.Join("\n", report)}");
     }
@@ -44,7 +52,7 @@ public class StoryLayoutTests
     private static void Check(StoryGame game, string scene, float time, Dictionary<string, string> collisions)
     {
         var world = game.World;
-        if (!ChapterPlaythroughTests.Chapter.Contains(scene)) return;
+        if (world.FindFirst<VariableHolderBase>() == null) return;
         var brain = world.FindFirst<CameraBrain>();
         if (brain == null || brain.IsBlending || Camera.Main is not { } camera) return;
         var shot = brain.ActiveCamera ? brain.ActiveCamera!.Name : "main";
