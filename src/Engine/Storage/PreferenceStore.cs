@@ -4,9 +4,9 @@ namespace Engine;
 /// The typed key-value rules shared by the file and in-memory stores. One lock guards the values; writes keep their
 /// own copy of the table, brought up to date with the changes since the last write, and work on it outside that lock,
 /// so reading and changing values never waits for a disk, and taking a write's share costs only what changed.
-/// Writes run one at a time, in the order they take their changes.
+/// Writes run one at a time, in the order they take their changes. Once disposed, the store writes nothing more.
 /// </summary>
-public abstract class PreferenceStore : IPreferenceStore
+public abstract class PreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly object gate = new();
     private readonly object writeGate = new();
@@ -23,6 +23,10 @@ public abstract class PreferenceStore : IPreferenceStore
     private readonly Dictionary<string, PreferenceEntry> written = new(StringComparer.Ordinal);
 
     private int writingInBackground;
+
+    // Under writeGate: set by Dispose; every write after it is skipped.
+    private bool closed;
+    private bool reportedClosed;
 
     private protected PreferenceStore()
     {
@@ -91,11 +95,20 @@ public abstract class PreferenceStore : IPreferenceStore
     }
 
     /// <summary>Writes every value now; a write under way on a worker thread is waited for first.</summary>
-    public void Save() => Write();
+    public void Save() => Write(complete: true);
 
     public void SaveIfDirty()
     {
-        if (IsDirty) Write();
+        if (IsDirty) Write(complete: true);
+    }
+
+    /// <summary>
+    /// Makes the unsaved changes durable on the calling thread, at the cost of the changes rather than of the whole
+    /// store where the store can (the file store appends them to its journal); a write under way is waited for first.
+    /// </summary>
+    public void SaveChanges()
+    {
+        if (IsDirty) Write(complete: false);
     }
 
     /// <summary>
@@ -118,8 +131,18 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>True when a save is slow enough (a disk) to be taken off the calling thread.</summary>
     private protected virtual bool WritesInBackground => false;
 
-    /// <summary>Writes all entries; called outside the store's lock, one write at a time. False when it failed (already logged).</summary>
-    private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all);
+    /// <summary>
+    /// Makes <paramref name="all"/> durable, the table with <paramref name="changes"/> applied; called outside the
+    /// store's lock, one write at a time. Unless <paramref name="complete"/>, writing only the changes is enough.
+    /// False when it failed (already logged): the next write must then carry these changes too.
+    /// </summary>
+    private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all, PreferenceChanges changes, bool complete);
+
+    /// <summary>Counts one change, so the next save writes, without changing a value (what was read needs writing anew).</summary>
+    private protected void MarkUnsaved()
+    {
+        lock (gate) changes++;
+    }
 
     /// <summary>Fills the store at construction without counting a change.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
@@ -137,6 +160,13 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Waits for a write under way, then stops writing: changes made from now on are not saved.</summary>
+    public void Dispose()
+    {
+        lock (writeGate) closed = true;
+        GC.SuppressFinalize(this);
+    }
+
     // Lets the benchmark time the encoding apart from the disk.
     internal void WriteTo(Stream stream)
     {
@@ -147,19 +177,31 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    private void Write()
+    private void Write(bool complete)
     {
         lock (writeGate)
         {
-            var upTo = TakeChanges();
-            // A failed write keeps the changes in the written table, so the next write carries them.
-            if (!Persist(written)) return;
+            if (closed)
+            {
+                ReportChangesAfterClose();
+                return;
+            }
+            var (upTo, taken) = TakeChanges();
+            if (!Persist(written, taken, complete)) return;
             lock (gate) saved = upTo;
         }
     }
 
-    // Brings the written table up to date; returns the change count it now holds. Called under writeGate.
-    private long TakeChanges()
+    // Called under writeGate.
+    private void ReportChangesAfterClose()
+    {
+        if (reportedClosed || !IsDirty) return;
+        reportedClosed = true;
+        Log.Warning("Preferences changed after their store was closed; the changes are not saved.");
+    }
+
+    // Brings the written table up to date; returns the change count it now holds and what changed. Called under writeGate.
+    private (long UpTo, PreferenceChanges Changes) TakeChanges()
     {
         Dictionary<string, PreferenceEntry?> taken;
         bool cleared;
@@ -170,20 +212,26 @@ public abstract class PreferenceStore : IPreferenceStore
             (cleared, clearedSinceTaken) = (clearedSinceTaken, false);
             upTo = changes;
         }
+        var result = new PreferenceChanges(taken, cleared);
         if (cleared) written.Clear();
         foreach (var (key, entry) in taken)
         {
-            if (entry == null) written.Remove(key);
-            else written[key] = entry;
+            if (entry == null)
+            {
+                written.Remove(key);
+                continue;
+            }
+            if (entry.Kind == PreferenceKind.String && written.TryGetValue(key, out var before)) result.RememberBefore(key, before);
+            written[key] = entry;
         }
-        return upTo;
+        return (upTo, result);
     }
 
     private void WriteInBackground()
     {
         try
         {
-            Write();
+            Write(complete: false);
         }
         catch (Exception e)
         {

@@ -141,7 +141,9 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
         InitializeFacade();
 
         Assert.Equal(["good"], RevuDevozido.PendingAnalyticsEvents.Select(e => e.Replay_id));
-        Assert.Single(Logged_(), m => m == "[CACHE] Cached event with replay_id (bad) is corrupted.\n{not json");
+        var corrupt = Assert.Single(Logged_(), m => m.StartsWith("[CACHE] Cached event with replay_id (bad) is corrupted; it is kept under \"orvi_event_bad.corrupt-", StringComparison.Ordinal));
+        Assert.EndsWith("\".\n{not json", corrupt);
+        Assert.False(World.Prefs.HasKey("orvi_event_bad"));
         Assert.Single(Logged_(), m => m == "[CACHE] Event with replay id (gone) does not exist in storage.");
         Assert.Equal(2, World.Log.GetRecent().Count(e => e.Message.StartsWith("[CACHE]", StringComparison.Ordinal)));
     }

@@ -27,9 +27,8 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
         StaticInstances.ResetAll(); // stops the client core before its world goes
         _game?.Dispose();
         await base.DisposeAsync();
-        // A stand-in's worker may still be writing its record there; the temp folder is then the system's to clean.
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
+        // The core is stopped and the world's store closed: nothing writes into the folder any more.
+        Directory.Delete(_dataDirectory, recursive: true);
     }
 
     protected string DataDirectory => _dataDirectory;
