@@ -90,7 +90,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         {
             Mode = FileMode.Append,
             Access = FileAccess.Write,
-            Share = FileShare.None,
+            Share = FileShare.Read, // a reader may see a line half-written, which it leaves out like a cut one
             BufferSize = 0,
         };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;

@@ -9,16 +9,16 @@ namespace Engine;
 /// {"clear": true, "set": {"coins": {"t": "int", "v": 6}, "ids": {"t": "string", "keep": [0, 3700], "v": "a1,"}}, "delete": ["name"]}
 /// </code>
 /// Each line applies as a whole, in order: "clear" deletes every key first, then "set" and "delete" apply (their keys
-/// differ). A text value with "keep": [p, s] is the key's former text with its first p and last s characters kept and
-/// what lies between replaced by "v", which is how a long text changed at its ends (a list that grows at one end and
-/// shrinks at the other) is written.
+/// differ). A long text changed in one stretch or moved along is written as the change to the key's former text: with
+/// "keep": [p, s] it is that text with its first p and last s characters kept and what lies between replaced by "v";
+/// with "slide": [i, n] it is the n characters of that text from i on, followed by "v". The second is a list that lost
+/// items at its start and gained some at its end, as a queue does.
 /// </summary>
 internal static class PreferenceJournal
 {
     /// <summary>Texts shorter than this are always written whole.</summary>
     public const int DiffMinimumLength = 1024;
 
-    private const int SuffixBlock = 64;
 
     /// <summary>Writes one line holding <paramref name="changes"/>; call with the store's writes serialised (it fills the entries' caches).</summary>
     public static void WriteLine(Stream stream, PreferenceChanges changes)
@@ -31,15 +31,16 @@ internal static class PreferenceJournal
             if (entry == null) continue;
             output.Write(first ? ""u8 : ", "u8);
             first = false;
-            if (changes.Before(key) is { } before && TryDiff(before.String!, entry.String!, out var kept, out var keptEnd))
+            var patch = changes.Before(key) is { } before ? TextPatch.Between(before.String!, entry.String!) : null;
+            if (patch is { } change)
             {
                 output.Write(entry.EncodedKey ??= PreferenceFile.EncodeString(key));
-                output.Write(": {\"t\": \"string\", \"keep\": ["u8);
-                output.WriteNumber(kept);
+                output.Write(change.Slides ? ": {\"t\": \"string\", \"slide\": ["u8 : ": {\"t\": \"string\", \"keep\": ["u8);
+                output.WriteNumber(change.First);
                 output.Write(", "u8);
-                output.WriteNumber(keptEnd);
+                output.WriteNumber(change.Second);
                 output.Write("], \"v\": "u8);
-                output.Write(PreferenceFile.EncodeString(entry.String![kept..^keptEnd]));
+                output.Write(PreferenceFile.EncodeString(change.Literal));
                 output.Write("}"u8);
             }
             else
@@ -100,8 +101,10 @@ internal static class PreferenceJournal
             if (!root.TryGetProperty("delete", out var delete) || delete.ValueKind != JsonValueKind.Array) return "no \"delete\" list";
             foreach (var property in set.EnumerateObject())
             {
-                var entry = property.Value.TryGetProperty("keep", out var keep)
-                    ? Patched(property.Name, property.Value, keep, clear ? null : entries.GetValueOrDefault(property.Name))
+                var before = clear ? null : entries.GetValueOrDefault(property.Name);
+                var entry = property.Value.ValueKind != JsonValueKind.Object ? PreferenceFile.ReadEntry(property.Name, property.Value)
+                    : property.Value.TryGetProperty("keep", out var keep) ? Patched(property.Name, property.Value, keep, slides: false, before)
+                    : property.Value.TryGetProperty("slide", out var slide) ? Patched(property.Name, property.Value, slide, slides: true, before)
                     : PreferenceFile.ReadEntry(property.Name, property.Value);
                 sets.Add(new(property.Name, entry));
             }
@@ -121,44 +124,20 @@ internal static class PreferenceJournal
         return null;
     }
 
-    private static PreferenceEntry Patched(string key, JsonElement value, JsonElement keep, PreferenceEntry? before)
+    private static PreferenceEntry Patched(string key, JsonElement value, JsonElement span, bool slides, PreferenceEntry? before)
     {
-        if (keep.ValueKind != JsonValueKind.Array || keep.GetArrayLength() != 2
-            || !keep[0].TryGetInt32(out var kept) || !keep[1].TryGetInt32(out var keptEnd)
-            || !value.TryGetProperty("v", out var middle) || middle.ValueKind != JsonValueKind.String)
+        if (span.ValueKind != JsonValueKind.Array || span.GetArrayLength() != 2
+            || !span[0].TryGetInt32(out var first) || !span[1].TryGetInt32(out var second)
+            || !value.TryGetProperty("v", out var literal) || literal.ValueKind != JsonValueKind.String)
         {
             throw new InvalidDataException($"entry \"{key}\" is not a readable change of a text: {PreferenceFile.Shorten(value.GetRawText())}");
         }
-        if (before is not { Kind: PreferenceKind.String } || kept < 0 || keptEnd < 0 || kept + keptEnd > before.String!.Length)
+        var patch = new TextPatch(slides, first, second, literal.GetString()!);
+        if (before is not { Kind: PreferenceKind.String } || !patch.Fits(before.String!))
         {
             throw new InvalidDataException($"entry \"{key}\" changes a text it does not find");
         }
-        var text = string.Concat(before.String.AsSpan(0, kept), middle.GetString(), before.String.AsSpan(before.String.Length - keptEnd));
-        return new PreferenceEntry(PreferenceKind.String, 0, 0f, text);
-    }
-
-    /// <summary>
-    /// Whether <paramref name="after"/> is <paramref name="before"/> with at most half of it replaced between a kept
-    /// start and a kept end; the cuts never split a surrogate pair, so the middle encodes as it is.
-    /// </summary>
-    internal static bool TryDiff(string before, string after, out int kept, out int keptEnd)
-    {
-        var longest = Math.Min(before.Length, after.Length);
-        kept = before.AsSpan().CommonPrefixLength(after);
-        keptEnd = CommonSuffixLength(before.AsSpan(kept), after.AsSpan(kept));
-        if (kept > 0 && char.IsHighSurrogate(after[kept - 1])) kept--;
-        if (keptEnd > 0 && char.IsLowSurrogate(after[^keptEnd])) keptEnd--;
-        return before.Length >= DiffMinimumLength && kept + keptEnd <= longest && (kept + keptEnd) * 2 >= after.Length;
-    }
-
-    // Compares blocks from the end first (vectorised), then finishes in the first block that differs.
-    private static int CommonSuffixLength(ReadOnlySpan<char> a, ReadOnlySpan<char> b)
-    {
-        var limit = Math.Min(a.Length, b.Length);
-        var same = 0;
-        while (limit - same >= SuffixBlock && a[^(same + SuffixBlock)..^same].SequenceEqual(b[^(same + SuffixBlock)..^same])) same += SuffixBlock;
-        while (same < limit && a[^(same + 1)] == b[^(same + 1)]) same++;
-        return same;
+        return new PreferenceEntry(PreferenceKind.String, 0, 0f, patch.ApplyTo(before.String!));
     }
 }
 

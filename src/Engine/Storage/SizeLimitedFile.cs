@@ -35,20 +35,20 @@ public static class SizeLimitedFile
         return Encoding.UTF8.GetString(bytes, start, bytes.Length - start);
     }
 
-    /// <summary>A size for a log line: "312.5 MB", "4.0 KB", "17 bytes".</summary>
+    /// <summary>A size for a log line: "312.5 MiB", "4.0 KiB", "17 bytes".</summary>
     public static string Describe(long bytes) => bytes switch
     {
-        >= 1_000_000 => (bytes / 1e6).ToString("0.0", CultureInfo.InvariantCulture) + " MB",
-        >= 1_000 => (bytes / 1e3).ToString("0.0", CultureInfo.InvariantCulture) + " KB",
+        >= 1 << 20 => (bytes / (double)(1 << 20)).ToString("0.0", CultureInfo.InvariantCulture) + " MiB",
+        >= 1 << 10 => (bytes / (double)(1 << 10)).ToString("0.0", CultureInfo.InvariantCulture) + " KiB",
         _ => bytes.ToString(CultureInfo.InvariantCulture) + " bytes",
     };
 }
 
-/// <summary>A local file larger than the limit its reader sets; the message names the file, its size when known, and the limit.</summary>
+/// <summary>A local file larger than the limit its reader sets; the message gives its size when known, and the limit.</summary>
 public sealed class FileTooLargeException(string path, long maxBytes, long? bytes = null)
     : IOException(bytes is { } size
-        ? $"'{path}' is {SizeLimitedFile.Describe(size)}, above the limit of {SizeLimitedFile.Describe(maxBytes)}"
-        : $"'{path}' is larger than the limit of {SizeLimitedFile.Describe(maxBytes)}")
+        ? $"the file is {SizeLimitedFile.Describe(size)}, above the limit of {SizeLimitedFile.Describe(maxBytes)}"
+        : $"the file is larger than the limit of {SizeLimitedFile.Describe(maxBytes)}")
 {
     public string FilePath { get; } = path;
 
