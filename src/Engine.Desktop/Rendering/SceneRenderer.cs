@@ -24,6 +24,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Shader _surface;
     private readonly Shader _outline;
     private readonly int _viewportLocation;
+    private readonly int _surfaceKindLocation;
+    private readonly int _surfaceColorsLocation;
+    private readonly int _maskRangeLocation;
+    private readonly Vector4[] _surfaceColors = new Vector4[4];
     private RlMaterial _surfaceMaterial;
     private RlMaterial _outlineMaterial;
 
@@ -36,6 +40,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVector(_surface, "lightColor", s_lightColor);
         SetVector(_surface, "ambientColor", s_ambientColor);
         _viewportLocation = Raylib.GetShaderLocation(_outline, "viewportSize");
+        _surfaceKindLocation = Raylib.GetShaderLocation(_surface, "surfaceKind");
+        _surfaceColorsLocation = Raylib.GetShaderLocation(_surface, "surfaceColors");
+        _maskRangeLocation = Raylib.GetShaderLocation(_surface, "maskRange");
         _surfaceMaterial = Raylib.LoadMaterialDefault();
         _surfaceMaterial.Shader = _surface;
         _outlineMaterial = Raylib.LoadMaterialDefault();
@@ -79,6 +86,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = batch.Pass == BatchPass.Outline ? _outlineMaterial : _surfaceMaterial;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(batch.Texture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
+            if (batch.Pass != BatchPass.Outline) SetSurface(ref material, batch.Effect);
             _gpu.Draw(batch, material);
         }
 
@@ -91,6 +99,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>The batch's surface effect into the surface shader's uniforms; the paint goes to the second texture slot.</summary>
+    private void SetSurface(ref RlMaterial material, in SurfaceEffect effect)
+    {
+        int kind = (int)effect.Kind;
+        Raylib.SetShaderValue(_surface, _surfaceKindLocation, &kind, ShaderUniformDataType.Int);
+        (_surfaceColors[0], _surfaceColors[1], _surfaceColors[2], _surfaceColors[3]) =
+            (Rgba(effect.Color0), Rgba(effect.Color1), Rgba(effect.Color2), Rgba(effect.Color3));
+        fixed (Vector4* colors = _surfaceColors) Raylib.SetShaderValueV(_surface, _surfaceColorsLocation, colors, ShaderUniformDataType.Vec4, 4);
+        var range = effect.MaskRange;
+        Raylib.SetShaderValue(_surface, _maskRangeLocation, &range, ShaderUniformDataType.Vec2);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture =
+            effect.Kind == SurfaceKind.Splat ? _textures.Get(effect.Overlay) : _textures.White;
+    }
+
+    private static Vector4 Rgba(Color c) => new(c.R, c.G, c.B, c.A);
 
     private static void SetVector(Shader shader, string name, Vector3 value) =>
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), &value, ShaderUniformDataType.Vec3);

@@ -2,7 +2,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// GLSL of the 3D pass. Vertices arrive in world space; the tangent attribute carries the emission colour and the
-/// unlit flag (or, for outline shells, the width in pixels).
+/// unlit flag (or, for outline shells, the width in pixels). The surface uniforms carry the batch's
+/// <see cref="SurfaceEffect"/>: its kind (0 plain, 1 paint over the surface from texture1, 2 a mask in texture0),
+/// its four colours and the mask's red range.
 /// </summary>
 internal static class Shaders
 {
@@ -34,13 +36,33 @@ internal static class Shaders
         in vec4 color;
         in vec4 extra;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform int surfaceKind;
+        uniform vec4 surfaceColors[4];
+        uniform vec2 maskRange;
         out vec4 finalColor;
-        void main() {
+        vec4 surface() {
+            if (surfaceKind == 2) {
+                float red = texture(texture0, uv).r;
+                float span = maskRange.y - maskRange.x;
+                float t = span > 1e-6 ? clamp((red - maskRange.x) / span, 0.0, 1.0) : step(maskRange.y, red);
+                return mix(color, surfaceColors[1], t) * colDiffuse;
+            }
             vec4 base = texture(texture0, uv) * color * colDiffuse;
+            if (surfaceKind == 1) {
+                vec4 w = texture(texture1, uv) * vec4(surfaceColors[0].a, surfaceColors[1].a, surfaceColors[2].a, surfaceColors[3].a);
+                float keep = 1.0 - clamp(w.x + w.y + w.z + w.w, 0.0, 1.0);
+                base.rgb = base.rgb * keep + w.x * surfaceColors[0].rgb + w.y * surfaceColors[1].rgb
+                    + w.z * surfaceColors[2].rgb + w.w * surfaceColors[3].rgb;
+            }
+            return base;
+        }
+        void main() {
+            vec4 base = surface();
             vec3 rgb = base.rgb;
             if (extra.w < 0.5) {
                 float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);

@@ -45,31 +45,39 @@ public sealed class PersistentListener
 
 /// <summary>
 /// An event that content can wire: persistent listeners from the file run first, in order, then the listeners added
-/// at run time. A listener that throws is logged and the others still run.
+/// at run time. A listener that throws is logged and the others still run. A listener added or removed while the
+/// event runs counts from its next run. Raising it allocates nothing once its listeners are settled.
 /// </summary>
 public class SceneEvent
 {
     public List<PersistentListener> persistentListeners = [];
     private Action? _runtime;
+    private Delegate[]? _calls; // the run-time listeners, kept until they change
 
-    public void AddListener(Action listener) => _runtime += listener;
-    public void RemoveListener(Action listener) => _runtime -= listener;
-    public void RemoveAllListeners() => _runtime = null;
+    public void AddListener(Action listener) => Set(_runtime + listener);
+    public void RemoveListener(Action listener) => Set(_runtime - listener);
+    public void RemoveAllListeners() => Set(null);
 
     public int PersistentCount => persistentListeners.Count;
 
     public void Invoke()
     {
-        foreach (var l in persistentListeners) Safe(() => l.Invoke(null, false));
+        foreach (var l in persistentListeners)
+        {
+            try { l.Invoke(null, false); }
+            catch (Exception ex) { LogFailure(ex); }
+        }
         if (_runtime == null) return;
-        foreach (var d in _runtime.GetInvocationList()) Safe((Action)d);
+        foreach (var d in _calls ??= _runtime.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception ex) { LogFailure(ex); }
+        }
     }
 
-    private static void Safe(Action a)
-    {
-        try { a(); }
-        catch (Exception ex) { Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex); }
-    }
+    private void Set(Action? runtime) => (_runtime, _calls) = (runtime, null);
+
+    internal static void LogFailure(Exception ex) => Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex);
 }
 
 /// <summary>An event with one argument; a persistent listener without a constant argument receives the event's.</summary>
@@ -77,23 +85,26 @@ public class SceneEvent<T>
 {
     public List<PersistentListener> persistentListeners = [];
     private Action<T>? _runtime;
+    private Delegate[]? _calls; // the run-time listeners, kept until they change
 
-    public void AddListener(Action<T> listener) => _runtime += listener;
-    public void RemoveListener(Action<T> listener) => _runtime -= listener;
-    public void RemoveAllListeners() => _runtime = null;
+    public void AddListener(Action<T> listener) => Set(_runtime + listener);
+    public void RemoveListener(Action<T> listener) => Set(_runtime - listener);
+    public void RemoveAllListeners() => Set(null);
 
     public void Invoke(T value)
     {
         foreach (var l in persistentListeners)
         {
             try { l.Invoke(value, true); }
-            catch (Exception ex) { Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex); }
+            catch (Exception ex) { SceneEvent.LogFailure(ex); }
         }
         if (_runtime == null) return;
-        foreach (var d in _runtime.GetInvocationList())
+        foreach (var d in _calls ??= _runtime.GetInvocationList())
         {
             try { ((Action<T>)d)(value); }
-            catch (Exception ex) { Log.Exception(ex); }
+            catch (Exception ex) { SceneEvent.LogFailure(ex); }
         }
     }
+
+    private void Set(Action<T>? runtime) => (_runtime, _calls) = (runtime, null);
 }

@@ -49,6 +49,7 @@ internal sealed class ValueReader
         if (type == typeof(Vector4)) { var f = Floats(token, 4); return new Vector4(f[0], f[1], f[2], f[3]); }
         if (type == typeof(Quaternion)) return ReadRotation(token);
         if (type == typeof(Color)) return ReadColor(token);
+        if (type == typeof(AnimationCurve)) return ReadCurve(token);
         if (Nullable.GetUnderlyingType(type) is { } inner) return Read(token, inner);
 
         if (token is JObject refObj && refObj.Count == 1)
@@ -146,6 +147,23 @@ internal sealed class ValueReader
         var array = token as JArray ?? throw new InvalidOperationException("a colour is \"#RRGGBB(AA)\" or [r, g, b(, a)]");
         var f = Floats(token, array.Count is 3 or 4 ? array.Count : throw new InvalidOperationException("a colour has 3 or 4 numbers"));
         return new Color(f[0], f[1], f[2], f.Length == 4 ? f[3] : 1f);
+    }
+
+    /// <summary>{"keys": [{"time": 0, "value": 0, "inTangent": 1, "outTangent": 1}, ...]}; tangents default to 0 (flat).</summary>
+    private static AnimationCurve ReadCurve(JToken token)
+    {
+        if (token is not JObject { } obj || obj["keys"] is not JArray keys)
+            throw new InvalidOperationException("a curve is {\"keys\": [{\"time\": t, \"value\": v}, ...]}");
+        var curve = new AnimationCurve();
+        foreach (var key in keys)
+        {
+            if (key is not JObject k || k["time"] is null || k["value"] is null)
+                throw new InvalidOperationException("a curve key needs a \"time\" and a \"value\"");
+            float Number(string name) => (float?)k[name] ?? 0f;
+            if (curve.AddKey(new Keyframe(Number("time"), Number("value"), Number("inTangent"), Number("outTangent"))) < 0)
+                throw new InvalidOperationException($"the curve has two keys at time {Number("time").ToString(CultureInfo.InvariantCulture)}");
+        }
+        return curve;
     }
 
     internal static Quaternion ReadRotation(JToken token)

@@ -27,8 +27,8 @@ public static partial class RevuDevozido
     public static List<AnalyticsEvent> PendingAnalyticsEvents => _eventCache?.Pending ?? [];
 
     /// <summary>Stamps the event with server time, a new replay id and the session, caches it and hands it to the core.</summary>
-    /// <param name="parameters">Kept as given; the caller does not change it afterwards.</param>
-    public static void TrackAnalyticsEvent(string eventName, Dictionary<string, string> parameters)
+    /// <param name="parameters">Kept as given; the caller does not change it afterwards. None: the event has no data.</param>
+    public static void TrackAnalyticsEvent(string eventName, Dictionary<string, string>? parameters)
     {
         var cache = _eventCache;
         if (cache is null)
@@ -40,10 +40,14 @@ public static partial class RevuDevozido
         var analyticsEvent = new AnalyticsEvent
         {
             Name = eventName,
-            Data = parameters,
             Timestamp = RevuDevozidoUtils.ToUnixTimeMilliseconds(RevuDevozidoClient.ServerTime),
             Replay_id = Guid.NewGuid().ToString(),
         };
+        if (parameters is not null)
+        {
+            analyticsEvent.Data = parameters;
+        }
+
         if (_sessionPropertyFetcher is not null)
         {
             var session = _sessionPropertyFetcher();

@@ -91,6 +91,8 @@ public class ContentTests : IDisposable
         { """{ "entities": [ { "name": "E", "components": [ { "$type": "Linker", "$id": "link", "other": { "$ref": "x" } } ] } ] }""", "entity 'E', field 'other'" },
         { """{ "entities": [ { "name": "E", "components": [ { "$type": "NoSuchType" } ] } ] }""", "entity 'E', field '$type'" },
         { """{ "entities": [ { "name": "E", "colour": 1 } ] }""", "entity 'E', field 'colour'" },
+        { """{ "entities": [ { "name": "E", "components": [ { "$type": "Linker", "ramp": { "keys": [ { "time": 0 } ] } } ] } ] }""", "entity 'E', field 'ramp'" },
+        { """{ "entities": [ { "name": "E", "components": [ { "$type": "Linker", "ramp": { "keys": [ { "time": 0, "value": 0 }, { "time": 0, "value": 1 } ] } } ] } ] }""", "two keys at time 0" },
     };
 
     [Theory]
@@ -102,6 +104,20 @@ public class ContentTests : IDisposable
         var ex = Assert.Throws<ContentException>(() => world.Scenes.LoadSceneNow(0));
         Assert.Contains("Level.json", ex.Message);
         Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void A_curve_is_read_from_its_keys_with_flat_tangents_unless_given()
+    {
+        _content.File("scenes/Level", """
+            { "entities": [ { "name": "E", "components": [ { "$type": "Linker",
+                "ramp": { "keys": [ { "time": 1, "value": 0 }, { "time": 0, "value": 0, "outTangent": 2 } ] } } ] } ] }
+            """);
+        using var world = _content.CreateWorld();
+        world.Scenes.LoadSceneNow(0);
+        var ramp = world.FindFirst<Linker>()!.ramp!;
+        Assert.Equal([new Keyframe(0, 0, 0, 2), new Keyframe(1, 0)], ramp.Keys);
+        Assert.True(ramp.Evaluate(0.25f) > 0f); // the out tangent lifts the start
     }
 
     [Fact]

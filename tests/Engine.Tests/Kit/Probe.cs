@@ -29,6 +29,7 @@ public class Linker : Component
     public List<Linker> peers = [];
     public Asset? settings;
     public SceneEvent onFire = new();
+    public AnimationCurve? ramp;
     public int count;
     [Serialized] private float _hidden;
     private float _notData = 7f;

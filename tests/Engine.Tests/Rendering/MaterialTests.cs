@@ -4,7 +4,7 @@ namespace Engine.Tests.Rendering;
 
 public class MaterialTests
 {
-    private const string RedMaterial = """{"$type": "Material", "color": "#FF0000FF", "emission": [0.1, 0.2, 0.3], "floats": {"_Glossiness": 0.25}}""";
+    private const string RedMaterial = """{"$type": "Material", "color": "#FF0000FF", "emission": [0.1, 0.2, 0.3], "floats": {"_Glossiness": 0.25}, "colors": {"_SplatColor1": "#00FF00"}}""";
 
     private static TempContent TwoCubesSharingRed() => new TempContent()
         .Build("scenes/Main")
@@ -29,6 +29,7 @@ public class MaterialTests
         Assert.Equal(Color.Red, shared.Color);
         Assert.Equal(new Color(0.1f, 0.2f, 0.3f), shared.EmissionColor);
         Assert.Equal(0.25f, shared.GetFloat("_Glossiness"));
+        Assert.Equal(Color.Green, shared.GetColor(Material.SplatColorProperty(1)));
         Assert.Equal(PrimitiveType.Sphere, b.Primitive);
 
         var own = a.Material;
@@ -90,7 +91,16 @@ public class MaterialTests
         Assert.False(m.HasProperty("_Missing"));
         Assert.Equal(0f, m.GetFloat("_Missing"));
         Assert.Null(m.GetTexture("_Missing"));
-        Assert.Throws<ArgumentException>(() => m.SetColor("_Tint", Color.Red));
+        Assert.Equal(Color.Clear, m.GetColor("_Tint"));
+        m.SetColor("_Tint", Color.Red);
+        Assert.Equal(Color.Red, m.GetColor("_Tint"));
+        Assert.True(m.HasProperty("_Tint"));
+        Assert.Equal(Color.Red, new Material(m).GetColor("_Tint"));
+
+        var baseMap = new Texture2D(1, 1);
+        m.SetTexture(Material.BaseMapProperty, baseMap);
+        Assert.Same(baseMap, m.MainTexture);
+        Assert.Same(baseMap, m.GetTexture(Material.BaseMapProperty));
 
         m.SetTexture("_SplatTex", null);
         Assert.False(m.HasProperty("_SplatTex"));

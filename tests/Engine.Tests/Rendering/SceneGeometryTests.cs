@@ -160,4 +160,34 @@ public class SceneGeometryTests : IDisposable
         Assert.Equal(300 * PrimitiveMeshes.Get(PrimitiveType.Sphere).VertexCount, batches.Sum(b => b.VertexCount));
         Assert.All(batches, b => Assert.True(b.Indices[..b.IndexCount].All(i => i < b.VertexCount)));
     }
+
+    [Fact]
+    public void Painted_and_masked_surfaces_draw_in_batches_of_their_own_that_carry_their_effect()
+    {
+        var skin = new Texture2D(2, 2);
+        var paint = new Texture2D(4, 4);
+        var face = new Material { MainTexture = skin };
+        face.SetTexture(Material.SplatTextureProperty, paint);
+        face.SetColor(Material.SplatColorProperty(1), Color.Red);
+        var mask = new Texture2D(4, 4);
+        var dirt = new Material { Color = Color.Gray, MainTexture = skin, Transparent = true };
+        dirt.SetTexture(Material.MaskTextureProperty, mask);
+        dirt.SetColor(Material.MaskColorProperty, Color.Clear);
+        dirt.SetFloat(Material.MaskLowProperty, 0.5f);
+        Mesh("Face", Vector3.Zero, face);
+        Mesh("Twin", new Vector3(2, 0, 0), face);
+        Mesh("Plain", new Vector3(-2, 0, 0), new Material { MainTexture = skin });
+        Mesh("Dirt", new Vector3(0, 2, 0), dirt);
+
+        var batches = Build();
+
+        Assert.Equal(3, batches.Count);
+        var painted = batches.Single(b => b.Effect.Kind == SurfaceKind.Splat);
+        Assert.Equal((BatchPass.Opaque, skin, paint, Color.Red), (painted.Pass, painted.Texture, painted.Effect.Overlay, painted.Effect.Color1));
+        Assert.Equal(48, painted.VertexCount);
+        Assert.Equal(SurfaceKind.Plain, batches.Single(b => b.Pass == BatchPass.Opaque && b != painted).Effect.Kind);
+        var masked = batches.Single(b => b.Pass == BatchPass.Transparent);
+        Assert.Equal((SurfaceKind.Mask, mask), (masked.Effect.Kind, masked.Texture));
+        Assert.Equal((Color.Gray, Color.Clear, new Vector2(0.5f, 1f)), (masked.Effect.Color0, masked.Effect.Color1, masked.Effect.MaskRange));
+    }
 }

@@ -5,14 +5,22 @@ namespace Game.Tests.Kit;
 /// <summary>
 /// What a test's game world is made of: the content (the game's own, a fixture under kit/fixtures, or a throw-away
 /// tree of the test's files, with more files or fixtures laid over it), the player (returning by default), and the
-/// backend platform step (a stand-in that finishes at once by default, or the real one pointed at a backend).
+/// backend platform step (a stand-in that finishes at once by default, with the backend analytics adaptor left
+/// waiting, or the real one pointed at a backend).
 /// Start it with <see cref="Start"/>; every static of the game is forgotten before it starts and after it ends.
 /// </summary>
 public sealed class GameWorldBuilder
 {
     // The backend platform step as one that finishes at once: it waits for a real login otherwise.
-    private const string BackendStepPath = "settings/steps/OrviSDK";
+    public const string BackendStepPath = "settings/steps/OrviSDK";
     private const string BackendStepDone = """{ "$type": "SDKInitializationStep", "_dependencies": [] }""";
+
+    // With the stand-in step the backend facade is never started, so the backend analytics adaptor waits for a step
+    // that never runs, as it waits for a first login that does not come: its events stay queued.
+    private const string BackendAdaptorPath = "settings/analytics/RevuDevozidoAnalyticsAdaptor";
+    private const string BackendAdaptorWaiting = """{ "$type": "RevuDevozidoAnalyticsAdaptor", "initStep": { "$asset": "settings/test/NoLogin" } }""";
+    private const string NoLoginPath = "settings/test/NoLogin";
+    private const string NoLogin = """{ "$type": "ManualStep" }""";
 
     private readonly string? _root;
     private readonly bool _gameContent;
@@ -155,7 +163,12 @@ public sealed class GameWorldBuilder
         var content = new TempContent();
         if (_root != null) content.Copy(_root);
         foreach (var layer in _layers) layer(content);
-        if (standInBackend) content.File(BackendStepPath, BackendStepDone);
+        if (standInBackend)
+        {
+            content.File(BackendStepPath, BackendStepDone);
+            content.File(BackendAdaptorPath, BackendAdaptorWaiting);
+            content.File(NoLoginPath, NoLogin);
+        }
         foreach (var (path, json) in _files) content.File(path, json);
         if (_build != null) content.Build(_build);
         foreach (var edit in _edits) edit(content.Root);

@@ -1,4 +1,5 @@
 using Game.Tests.Kernel.ABTesting;
+using Orvi.Common.Initialization;
 using Orvi.Common.Interfaces;
 using Sdks.LocalNotifications;
 
@@ -41,8 +42,12 @@ public sealed class NotificationGame : IDisposable
 
     public string SessionId => Game.Manager.dataManager.GetTracking().Data!.SessionID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The analytics step (which opens the session, as in a real start), then the root step.</summary>
     public void StartSdk()
     {
+        var analytics = World.Content.Load<SDKInitializationStep>("settings/steps/Analytics");
+        analytics.Run();
+        Game.RunUntil("the session opened", () => analytics.IsInitialized);
         Game.Step(GameWorld.ManualRoot.Item1).Finish();
         Game.RunUntil("the framework started", () => Game.Manager.Started);
     }

@@ -5,8 +5,8 @@ using Game.Tests.Kit;
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>
-/// The game's own mini-game scenes (and test scenes beside them) with every template, copied into a throw-away
-/// content folder behind a test base scene: build index 1 onwards are the scenes, in the order given, each leading
+/// The game's own mini-game scenes (and test scenes beside them) with every template and settings asset, copied into
+/// a throw-away content folder behind a test base scene: build index 1 onwards are the scenes, in the order given, each leading
 /// to the next (its level controller's transition asset is rewritten so), and an empty level scene closes the list.
 /// The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
@@ -18,12 +18,17 @@ public sealed class PuzzleLevels : GameWorld
 
     /// <param name="scenes">the game's scenes, by file name under content/scenes.</param>
     /// <param name="testScenes">scenes of the test (name, JSON), played after the game's own.</param>
-    public PuzzleLevels(string[] scenes, params (string name, string json)[] testScenes)
-        : base(Builder(scenes, testScenes), load: false)
+    public PuzzleLevels(string[] scenes, params (string name, string json)[] testScenes) : this(scenes, testScenes, seed: null) { }
+
+    private PuzzleLevels(string[] scenes, (string name, string json)[] testScenes, ulong? seed)
+        : base(Builder(scenes, testScenes, seed), load: false)
     {
         _scenes = [.. scenes, .. testScenes.Select(t => t.name)];
         Run.Load(0).Frames(1);
     }
+
+    /// <summary>The game's scenes on a random source seeded with <paramref name="seed"/>, so that a level that draws at random plays the same every time.</summary>
+    public static PuzzleLevels Seeded(ulong seed, params string[] scenes) => new(scenes, [], seed);
 
     public int IndexOf(string scene) => Array.IndexOf(_scenes, scene) + 1;
 
@@ -70,11 +75,12 @@ public sealed class PuzzleLevels : GameWorld
         Assert.All(DropTarget.activeDropTargets, t => Assert.Equal(active, t.Entity.Scene));
     }
 
-    private static GameWorldBuilder Builder(string[] scenes, (string name, string json)[] testScenes)
+    private static GameWorldBuilder Builder(string[] scenes, (string name, string json)[] testScenes, ulong? seed)
     {
         var source = ContentLocator.Find();
         var files = scenes.Select(s => (s, File.ReadAllText(Path.Combine(source, $"scenes/{s}.json")))).Concat(testScenes).ToList();
-        var builder = GameWorldBuilder.OnEmptyContent().WithGameFiles("templates")
+        var builder = GameWorldBuilder.OnEmptyContent().WithGameFiles("templates", "settings")
+            .WithOptions(new WorldOptions { Random = seed is { } value ? new SeededRandom(value) : null })
             .WithBuild([.. files.Select(f => "scenes/" + f.Item1).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
         var transitions = new List<string>();
         for (int i = 0; i < files.Count; i++)

@@ -68,12 +68,22 @@ public sealed class StoryGame : GameWorld
         File.WriteAllText(path, scene.ToJsonString());
     }
 
+    private const string ABTestingSettings = "settings/modules/ABTestingSettings";
+
     private static void TurnOnRewardedChoices(string root)
     {
-        var path = Path.Combine(root, "settings", "modules", "ABTestingSettings.json");
-        var text = File.ReadAllText(path);
-        var on = text.Replace("\"_variantKey\": \"RV_In_Choice\", \"_defaultValue\": false", "\"_variantKey\": \"RV_In_Choice\", \"_defaultValue\": true");
-        if (on == text) throw new InvalidOperationException("the remote switch RV_In_Choice was not found in the A/B settings");
-        File.WriteAllText(path, on);
+        var path = Path.Combine(root, ABTestingSettings + ".json");
+        File.WriteAllText(path, SwitchOn(File.ReadAllText(path), "RV_In_Choice"));
+    }
+
+    /// <summary>The game's A/B settings with the remote switch <paramref name="key"/> on by default, as a file to lay over the content.</summary>
+    public static (string path, string json) RemoteSwitchOn(string key) =>
+        (ABTestingSettings, SwitchOn(File.ReadAllText(Path.Combine(ContentLocator.Find(), ABTestingSettings + ".json")), key));
+
+    private static string SwitchOn(string settings, string key)
+    {
+        var on = settings.Replace($"\"_variantKey\": \"{key}\", \"_defaultValue\": false", $"\"_variantKey\": \"{key}\", \"_defaultValue\": true");
+        if (on == settings) throw new InvalidOperationException($"the remote switch {key} was not found in the A/B settings");
+        return on;
     }
 }

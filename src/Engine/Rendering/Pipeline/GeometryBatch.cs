@@ -14,7 +14,7 @@ public enum BatchPass
 }
 
 /// <summary>
-/// World-space triangles that share a texture and a pass, ready for one draw call. Vertex arrays are laid out as the
+/// World-space triangles that share a texture, a surface effect and a pass, ready for one draw call. Vertex arrays are laid out as the
 /// GPU reads them; the first <see cref="VertexCount"/> entries and <see cref="IndexCount"/> indices are in use.
 /// Per vertex, <see cref="Extras"/> holds the emission colour (xyz) and 1 in w for unlit vertices; in outline
 /// batches x holds the outline width in pixels.
@@ -38,16 +38,20 @@ public sealed class GeometryBatch
 
     public Texture? Texture { get; private set; }
 
+    /// <summary>How the surfaces of this batch make their colour; every mesh of a batch shares it.</summary>
+    public SurfaceEffect Effect { get; private set; }
+
     public BatchPass Pass { get; private set; }
 
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
 
-    internal void Reset(Texture? texture, BatchPass pass)
+    internal void Reset(Texture? texture, BatchPass pass, SurfaceEffect effect)
     {
         Texture = texture;
         Pass = pass;
+        Effect = effect;
         VertexCount = 0;
         IndexCount = 0;
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Turns what a camera sees into world-space batches, in draw order: opaque meshes grouped by texture, outline
+/// Turns what a camera sees into world-space batches, in draw order: opaque meshes grouped by texture and surface effect, outline
 /// shells, then transparent things (transparent meshes, sprites, lines, particle systems) by sorting order and
 /// farthest first, with
 /// neighbours of the same texture sharing a batch. Primitives that look small draw in low detail. Batches are
@@ -54,9 +54,10 @@ public sealed class SceneGeometry
             }
             var material = renderer.SharedMaterial;
             if (IsTransparent(material)) { Queue(renderer, view); continue; }
-            AppendMesh(OpenBatch(_opaque, material.MainTexture, BatchPass.Opaque, mesh, anyTexture: false), renderer, mesh, material);
+            var effect = SurfaceEffect.Of(material);
+            AppendMesh(OpenBatch(_opaque, effect.BatchTexture(material), effect, BatchPass.Opaque, mesh, anyTexture: false), renderer, mesh, material);
             if (quality.Outlines && renderer.GetComponent<Outline>() is { Enabled: true } outline)
-                AppendOutline(OpenBatch(_outlines, null, BatchPass.Outline, mesh, anyTexture: true), renderer, mesh, outline);
+                AppendOutline(OpenBatch(_outlines, null, SurfaceEffect.Plain, BatchPass.Outline, mesh, anyTexture: true), renderer, mesh, outline);
         }
         foreach (var sprite in scene.Sprites)
             if (sprite.Sprite?.Texture is not null) Queue(sprite, view);
@@ -73,10 +74,11 @@ public sealed class SceneGeometry
             {
                 case MeshRenderer m:
                     var mesh = DrawnMesh(m, view);
-                    AppendMesh(OpenLast(m.SharedMaterial.MainTexture, mesh.VertexCount, mesh.Triangles.Length), m, mesh, m.SharedMaterial);
+                    var effect = SurfaceEffect.Of(m.SharedMaterial);
+                    AppendMesh(OpenLast(effect.BatchTexture(m.SharedMaterial), effect, mesh.VertexCount, mesh.Triangles.Length), m, mesh, m.SharedMaterial);
                     break;
                 case SpriteRenderer s:
-                    AppendSprite(OpenLast(s.Sprite!.Texture, 4, 6), s);
+                    AppendSprite(OpenLast(s.Sprite!.Texture, SurfaceEffect.Plain, 4, 6), s);
                     break;
                 case LineRenderer l:
                     AppendLine(l, view);
@@ -105,34 +107,34 @@ public sealed class SceneGeometry
     private void Queue(Renderer r, RenderView view) =>
         _transparent.Add(new TransparentItem(r, r.SortingOrder, Vector3.DistanceSquared(view.Position, r.Bounds.Center), _transparent.Count));
 
-    /// <summary>The open batch of that texture in the list with room for the vertices, or a new one.</summary>
-    private GeometryBatch OpenBatch(List<GeometryBatch> list, Texture? texture, BatchPass pass, Mesh mesh, bool anyTexture)
+    /// <summary>The open batch of that texture and effect in the list with room for the vertices, or a new one.</summary>
+    private GeometryBatch OpenBatch(List<GeometryBatch> list, Texture? texture, SurfaceEffect effect, BatchPass pass, Mesh mesh, bool anyTexture)
     {
         for (int i = list.Count - 1; i >= 0; i--)
-            if ((anyTexture || list[i].Texture == texture) && list[i].Fits(mesh.VertexCount, mesh.Triangles.Length)) return list[i];
-        var batch = Rent(texture, pass);
+            if ((anyTexture || (list[i].Texture == texture && list[i].Effect == effect)) && list[i].Fits(mesh.VertexCount, mesh.Triangles.Length)) return list[i];
+        var batch = Rent(texture, pass, effect);
         list.Add(batch);
         return batch;
     }
 
     /// <summary>Transparent batches keep the sorted order, so only the last one may be extended.</summary>
-    private GeometryBatch OpenLast(Texture? texture, int vertices, int indices)
+    private GeometryBatch OpenLast(Texture? texture, SurfaceEffect effect, int vertices, int indices)
     {
         if (_transparentBatches.Count > 0)
         {
             var last = _transparentBatches[^1];
-            if (last.Texture == texture && last.Fits(vertices, indices)) return last;
+            if (last.Texture == texture && last.Effect == effect && last.Fits(vertices, indices)) return last;
         }
-        var batch = Rent(texture, BatchPass.Transparent);
+        var batch = Rent(texture, BatchPass.Transparent, effect);
         _transparentBatches.Add(batch);
         return batch;
     }
 
-    private GeometryBatch Rent(Texture? texture, BatchPass pass)
+    private GeometryBatch Rent(Texture? texture, BatchPass pass, SurfaceEffect effect)
     {
         if (_poolUsed == _pool.Count) _pool.Add(new GeometryBatch());
         var batch = _pool[_poolUsed++];
-        batch.Reset(texture, pass);
+        batch.Reset(texture, pass, effect);
         return batch;
     }
 
@@ -211,7 +213,7 @@ public sealed class SceneGeometry
     {
         int points = line.PositionCount + (line.Loop ? 1 : 0);
         if (points * 2 > GeometryBatch.MaxVertices) return;
-        var batch = OpenLast(line.SharedMaterial.MainTexture, points * 2, (points - 1) * 6);
+        var batch = OpenLast(line.SharedMaterial.MainTexture, SurfaceEffect.Plain, points * 2, (points - 1) * 6);
         var tint = line.SharedMaterial.Color;
 
         _lineLengths.Clear();
@@ -252,7 +254,7 @@ public sealed class SceneGeometry
         if (count == 0) return;
         var right = Vector3.Transform(Vector3.UnitX, view.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
-        var batch = OpenLast(DefaultTextures.SoftDot, count * 4, count * 6);
+        var batch = OpenLast(DefaultTextures.SoftDot, SurfaceEffect.Plain, count * 4, count * 6);
         int first = batch.Reserve(count * 4, count * 6);
         var unlit = new Vector4(0f, 0f, 0f, 1f);
         // Spread the drawn ones over the whole set, so a lower density thins the effect evenly.

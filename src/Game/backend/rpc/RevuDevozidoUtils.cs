@@ -19,7 +19,13 @@ public static class RevuDevozidoUtils
 
     public static string? NullifyIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
-    /// <summary>Multi-line text of an event for the log: a header, its stamps, then one line per parameter.</summary>
+    /// <summary>Written in the log in place of a purchase receipt or an advertising id.</summary>
+    public const string Mask = "***";
+
+    /// <summary>
+    /// Multi-line text of an event for the log: a header, its stamps, then one line per parameter. Receipts and the
+    /// advertising id are written as <see cref="Mask"/>; the backend still receives them.
+    /// </summary>
     public static string ToPrettyString(AnalyticsEvent analyticsEvent)
     {
         var text = new StringBuilder();
@@ -29,11 +35,13 @@ public static class RevuDevozidoUtils
         text.Append("gameSessionId: ").Append(analyticsEvent.GameSessionID.ToString(CultureInfo.InvariantCulture));
         foreach (var (key, value) in analyticsEvent.Data ?? [])
         {
-            text.Append("\n\"").Append(key).Append("\" : \"").Append(value).Append('"');
+            text.Append("\n\"").Append(key).Append("\" : \"").Append(IsMasked(key) ? Mask : value).Append('"');
         }
 
         return text.ToString();
     }
+
+    private static bool IsMasked(string parameter) => parameter is "receipt" or "advertising_id";
 
     /// <summary>Whether the queue holds a request of exactly this type; takes the queue's lock.</summary>
     public static bool HasElementOfType(Queue<RequestHandler> queue, Type type)

@@ -78,11 +78,13 @@ public sealed class ConsentManager : ModuleBase<ConsentSettings>, IConsentManage
         }
 
         var manager = Manager;
-        manager.DoAfter(() => manager.Started, () =>
+        // Never within this call: the ConsentApplied raised below still reaches the adaptors under their old flag,
+        // so a withdrawal is reported and the report of a later grant is dropped.
+        manager.RunFromMainThread(() => manager.DoAfter(() => manager.Started, () =>
         {
             manager.attributionManager.SetConsent(isAnalyticsConsentOn);
             manager.analyticsManager.SetConsent(isAnalyticsConsentOn);
-        });
+        }));
 
         var adManager = manager.adManager;
         if ((adManager.IsConsentApplicable() == ConsentApplicability.True || forceApplyAd) && manager.orviGlobalConfig.advertisementEnabled)

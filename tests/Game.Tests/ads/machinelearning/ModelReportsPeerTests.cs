@@ -22,6 +22,9 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
 
     private List<GameEventType> Reported => reports.Select(r => r.Type).ToList();
 
+    // The churn segments follow every session start, the one the game opens itself included; not the 48-hour models.
+    private List<GameEventType> ModelsReported => Reported.Where(t => t != GameEventType.OnAdChurnerSegmentAssignmentReady).ToList();
+
     public override async Task InitializeAsync()
     {
         StaticInstances.ResetAll();
@@ -39,13 +42,13 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
         StartGame(prefs);
         Game.RunUntil("logged in and started", () => Game.Manager.Started, maxFrames: 600);
         Game.Frames(10);
-        Assert.Empty(reports);
+        Assert.Empty(ModelsReported);
 
         clock.Advance(TimeSpan.FromMilliseconds(Hour + 1));
         Game.Frames(1);
         Game.Frames(10);
 
-        Assert.Equal([GameEventType.OnHardcoreUserModelRan, GameEventType.OnAdChurnFeaturesReadyToSend, GameEventType.OnHighValueUserModelRan], Reported);
+        Assert.Equal([GameEventType.OnHardcoreUserModelRan, GameEventType.OnAdChurnFeaturesReadyToSend, GameEventType.OnHighValueUserModelRan], ModelsReported);
         Assert.Equal(1, prefs.GetInt(MachineLearningManager.HardcoreUserSentKey));
         Assert.Equal(1, prefs.GetInt(MachineLearningManager.HighValueUserSentKey));
         Assert.Equal(1, Game.LogCount("[ML] Reporting OnHardcoreUserModelRan"));
@@ -53,7 +56,7 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
         Restart(prefs);
         Game.RunUntil("logged in and started again", () => Game.Manager.Started, maxFrames: 600);
         Game.Frames(10);
-        Assert.Empty(reports);
+        Assert.Empty(ModelsReported);
     }
 
     [PeerFact]
@@ -65,23 +68,25 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
             ("settings/modules/MachineLearningSettings", """{ "$type": "MachineLearningSettings", "_moduleInitializationStep": { "$asset": "settings/test/PlayerModelStep" } }"""),
             ("settings/test/PlayerModelStep", """{ "$type": "SDKInitializationStep", "_dependencies": [] }"""),
             ("settings/steps/Root", Root("settings/test/PlayerModelStep")));
-        Game.RunUntil("the player-model module completed", () => Game.Manager.mlManager.IsInitCompleted());
+        // The analytics module opens the game's own session when it starts: one more session start before the login.
+        Game.RunUntil("the player-model module completed and the session opened",
+            () => Game.Manager.mlManager.IsInitCompleted() && Game.Manager.analyticsManager.IsReadyToTrack());
         Assert.Null(RevuDevozidoClient.LoginResponse);
 
         SessionStart(1);
         SessionStart(2);
         Assert.Empty(reports);
         Game.RunUntil("logged in", () => RevuDevozidoClient.LoginResponse != null, maxFrames: 600);
-        Game.RunUntil("the waiting reports", () => reports.Count == 2);
+        Game.RunUntil("the waiting reports", () => reports.Count == 3);
 
         Assert.All(reports, r => Assert.Equal((GameEventType.OnAdChurnerSegmentAssignmentReady, Environment.CurrentManagedThreadId), r));
         var first = RevuDevozidoClient.LoginResponse;
         RevuDevozidoClient.Login(Samples.Login());
         Game.RunUntil("the second login", () => !ReferenceEquals(first, RevuDevozidoClient.LoginResponse), maxFrames: 600);
         Game.Frames(10);
-        Assert.Equal(2, reports.Count);
-        SessionStart(3);
         Assert.Equal(3, reports.Count);
+        SessionStart(3);
+        Assert.Equal(4, reports.Count);
     }
 
     private const long Hour = 3_600_000;

@@ -52,4 +52,23 @@ public class MiniGameChainTests
     {
         AssertRun("Organize", "PinPull", "WaterPipe", "SlapDuel", "ShellGame");
     }
+
+    [Fact]
+    public void The_runner_and_the_car_follow_the_shell_game()
+    {
+        AssertRun("ShellGame", "Runner", "CarTraffic");
+    }
+
+    [Fact]
+    public void The_painting_and_cleaning_games_follow_one_another()
+    {
+        AssertRun("MakeUp", "Washer", "Vacuum", "LintRoller", "SpongeWash");
+    }
+
+    [Fact]
+    public void The_queue_and_judge_games_follow_the_sponge_wash()
+    {
+        AssertRun("SwipeJudge", "FlightGate", "DrinkMixer", "TemperatureCheck");
+        Assert.Equal([Build().IndexOf("scenes/SwipeJudge")], NextLevels("templates/cleaning/transitions/SpongeWash"));
+    }
 }

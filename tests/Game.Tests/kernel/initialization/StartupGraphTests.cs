@@ -28,6 +28,19 @@ public sealed partial class StartupGraphTests : StaticsTest
         Assert.All(game.Manager.Modules, m => Assert.True(m.IsInitCompleted(), m.GetType().Name));
     }
 
+    [Fact]
+    public void Analytics_subscribes_before_the_remote_configuration_is_fetched_and_never_waits_for_the_login()
+    {
+        using var world = new AnalyticsWorld(new AnalyticsWorld.Listed("A")).Start();
+        var content = world.Game.World.Content;
+
+        Assert.Contains("Analytics", AllDependencies(content.Load<SDKInitializationStep>("settings/steps/NimboABTesting")).Select(s => s.Name));
+        var analytics = AllDependencies(content.Load<SDKInitializationStep>("settings/steps/Analytics")).Select(s => s.Name).ToList();
+        Assert.DoesNotContain("OrviSDK", analytics);
+        Assert.DoesNotContain("Consent", analytics);
+        Assert.Single(world.Adaptor("A").CallsOf("TrackRemoteConfigValues"));
+    }
+
     private static (string, string) Recording(string step)
     {
         var path = $"settings/steps/{step}";

@@ -1,0 +1,42 @@
+using System.Collections;
+using System.Numerics;
+
+/// <summary>
+/// Jitters its camera on request: <see cref="Shake"/> moves it to random points around the parent's origin in x
+/// and y for a while, keeping its depth, then puts it back where it started. Place the camera at local x = y = 0.
+/// </summary>
+public sealed class CameraShake : Component
+{
+    private Vector3 startPosition;
+    private bool _hasStartPosition;
+    private Routine? shakeRoutine;
+
+    protected override void OnStart() => RememberStartPosition();
+
+    /// <summary>Stops a running shake and starts one of <paramref name="duration"/> scaled seconds and magnitude <paramref name="power"/>.</summary>
+    public void Shake(float duration, float power)
+    {
+        RememberStartPosition();
+        StopRoutine(shakeRoutine);
+        shakeRoutine = StartRoutine(Jitter(duration, power));
+    }
+
+    private void RememberStartPosition()
+    {
+        if (_hasStartPosition) return;
+        startPosition = Transform.LocalPosition;
+        _hasStartPosition = true;
+    }
+
+    private IEnumerator Jitter(float duration, float magnitude)
+    {
+        var random = World.Random;
+        for (float elapsed = 0f; elapsed < duration; elapsed += Time.DeltaTime)
+        {
+            Transform.LocalPosition = new Vector3(random.Range(-1f, 1f) * magnitude, random.Range(-1f, 1f) * magnitude, startPosition.Z);
+            yield return null;
+        }
+        Transform.LocalPosition = startPosition;
+        shakeRoutine = null;
+    }
+}
