@@ -19,69 +19,69 @@ public sealed class FilePreferenceStore : PreferenceStore
     private const long MinimumJournalBytes = 1024 * 1024;
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private readonly string filePath;
-    private readonly string journalPath;
-    private readonly long maxFileBytes;
-    private readonly Logger log;
-    private bool lastSaveFailed;
+    private readonly string _filePath;
+    private readonly string _journalPath;
+    private readonly long _maxFileBytes;
+    private readonly Logger _log;
+    private bool _lastSaveFailed;
 
     // Under the store's write lock: the sizes on disk, and whether the next write must be a whole file (the journal
     // cannot be trusted to follow on from what was last written).
-    private long fileBytes;
-    private long journalBytes;
-    private bool mustWriteWhole;
+    private long _fileBytes;
+    private long _journalBytes;
+    private bool _mustWriteWhole;
 
     public FilePreferenceStore(string filePath, Logger log, long maxFileBytes = DefaultMaxFileBytes)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFileBytes);
-        this.filePath = Path.GetFullPath(filePath);
-        journalPath = this.filePath + ".journal";
-        this.maxFileBytes = maxFileBytes;
-        this.log = log;
+        _filePath = Path.GetFullPath(filePath);
+        _journalPath = _filePath + ".journal";
+        _maxFileBytes = maxFileBytes;
+        _log = log;
         Load(ReadFiles());
     }
 
-    public string FilePath => filePath;
+    public string FilePath => _filePath;
 
-    public string JournalPath => journalPath;
+    public string JournalPath => _journalPath;
 
     // A year of player history makes a file of tens of megabytes: far too slow to write inside a frame.
     private protected override bool WritesInBackground => true;
 
-    private long JournalLimit => Math.Max(MinimumJournalBytes, fileBytes);
+    private long JournalLimit => Math.Max(MinimumJournalBytes, _fileBytes);
 
     private protected override bool Persist(Dictionary<string, PreferenceEntry> all, PreferenceChanges changes, bool complete)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            if (complete || mustWriteWhole || journalBytes >= JournalLimit) WriteWhole(all);
+            Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
+            if (complete || _mustWriteWhole || _journalBytes >= JournalLimit) WriteWhole(all);
             else if (!changes.IsEmpty) Append(changes);
-            if (lastSaveFailed) log.Info($"Preferences saved to '{filePath}' again.");
-            lastSaveFailed = false;
+            if (_lastSaveFailed) _log.Info($"Preferences saved to '{_filePath}' again.");
+            _lastSaveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The changes of this write are lost to the journal, so only a whole file can carry them now.
-            mustWriteWhole = true;
+            _mustWriteWhole = true;
             // The world retries every frame while dirty: report a failing disk once, not sixty times a second.
-            if (!lastSaveFailed) log.Error($"Cannot save preferences to '{filePath}', will keep trying: {e.Message}");
-            lastSaveFailed = true;
+            if (!_lastSaveFailed) _log.Error($"Cannot save preferences to '{_filePath}', will keep trying: {e.Message}");
+            _lastSaveFailed = true;
             return false;
         }
     }
 
     private void WriteWhole(Dictionary<string, PreferenceEntry> all)
     {
-        AtomicFile.Write(filePath, all, PreferenceFile.Write);
-        fileBytes = new FileInfo(filePath).Length;
+        AtomicFile.Write(_filePath, all, PreferenceFile.Write);
+        _fileBytes = new FileInfo(_filePath).Length;
         // Were this lost in a crash, the journal would only repeat what the file holds already.
-        if (journalBytes > 0 || File.Exists(journalPath)) File.Delete(journalPath);
-        journalBytes = 0;
-        mustWriteWhole = false;
+        if (_journalBytes > 0 || File.Exists(_journalPath)) File.Delete(_journalPath);
+        _journalBytes = 0;
+        _mustWriteWhole = false;
     }
 
     private void Append(PreferenceChanges changes)
@@ -94,10 +94,10 @@ public sealed class FilePreferenceStore : PreferenceStore
             BufferSize = 0,
         };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
-        using var stream = new FileStream(journalPath, options);
+        using var stream = new FileStream(_journalPath, options);
         PreferenceJournal.WriteLine(stream, changes);
         stream.Flush(flushToDisk: true);
-        journalBytes = stream.Length;
+        _journalBytes = stream.Length;
     }
 
     private Dictionary<string, PreferenceEntry> ReadFiles()
@@ -106,7 +106,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         if (!ReadFile(entries))
         {
             // Changes to a file that is gone mean nothing on their own.
-            if (File.Exists(journalPath)) MoveAside(journalPath, "its preferences file was unreadable", "the journal");
+            if (File.Exists(_journalPath)) MoveAside(_journalPath, "its preferences file was unreadable", "the journal");
             return entries;
         }
         ReadJournal(entries);
@@ -119,7 +119,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         byte[] content;
         try
         {
-            content = SizeLimitedFile.ReadAllBytes(filePath, maxFileBytes);
+            content = SizeLimitedFile.ReadAllBytes(_filePath, _maxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -127,18 +127,18 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e)
         {
-            MoveAside(filePath, e.Message, "empty preferences");
+            MoveAside(_filePath, e.Message, "empty preferences");
             return false;
         }
         try
         {
             foreach (var (key, entry) in PreferenceFile.Read(content)) entries[key] = entry;
-            fileBytes = content.Length;
+            _fileBytes = content.Length;
             return true;
         }
         catch (Exception e)
         {
-            MoveAside(filePath, e.Message, "empty preferences");
+            MoveAside(_filePath, e.Message, "empty preferences");
             return false;
         }
     }
@@ -148,7 +148,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         byte[] content;
         try
         {
-            content = SizeLimitedFile.ReadAllBytes(journalPath, maxFileBytes);
+            content = SizeLimitedFile.ReadAllBytes(_journalPath, _maxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -156,28 +156,28 @@ public sealed class FilePreferenceStore : PreferenceStore
         }
         catch (Exception e)
         {
-            KeepWhatWasRead(journalPath, e.Message);
+            KeepWhatWasRead(_journalPath, e.Message);
             return;
         }
         var replay = PreferenceJournal.Replay(content, entries);
         if (replay.Corruption != null)
         {
-            KeepWhatWasRead(journalPath, replay.Corruption);
+            KeepWhatWasRead(_journalPath, replay.Corruption);
             return;
         }
-        journalBytes = replay.ReadableLength;
+        _journalBytes = replay.ReadableLength;
         if (replay.ReadableLength == content.Length) return;
-        log.Warning($"Preferences journal '{journalPath}' ends in a change that was cut short; it is left out.");
+        _log.Warning($"Preferences journal '{_journalPath}' ends in a change that was cut short; it is left out.");
         try
         {
-            using var stream = new FileStream(journalPath, FileMode.Open, FileAccess.Write, FileShare.None);
+            using var stream = new FileStream(_journalPath, FileMode.Open, FileAccess.Write, FileShare.None);
             stream.SetLength(replay.ReadableLength);
             stream.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Appending after the cut would join two changes into one unreadable line: write whole instead.
-            mustWriteWhole = true;
+            _mustWriteWhole = true;
             MarkUnsaved();
         }
     }
@@ -186,7 +186,7 @@ public sealed class FilePreferenceStore : PreferenceStore
     private void KeepWhatWasRead(string path, string reason)
     {
         MoveAside(path, reason, "the preferences read before it");
-        mustWriteWhole = true;
+        _mustWriteWhole = true;
         MarkUnsaved();
     }
 
@@ -195,15 +195,15 @@ public sealed class FilePreferenceStore : PreferenceStore
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        var what = path == filePath ? "Preferences file" : "Preferences journal";
+        var what = path == _filePath ? "Preferences file" : "Preferences journal";
         try
         {
             File.Move(path, aside);
-            log.Error($"{what} '{path}' is unreadable ({reason}); moved it to '{aside}' and started with {startedWith}.");
+            _log.Error($"{what} '{path}' is unreadable ({reason}); moved it to '{aside}' and started with {startedWith}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"{what} '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with {startedWith}.");
+            _log.Error($"{what} '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with {startedWith}.");
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 internal sealed class PreferenceChanges(Dictionary<string, PreferenceEntry?> changed, bool cleared)
 {
-    private Dictionary<string, PreferenceEntry>? before;
+    private Dictionary<string, PreferenceEntry>? _before;
 
     public Dictionary<string, PreferenceEntry?> Changed { get; } = changed;
 
@@ -16,11 +16,11 @@ internal sealed class PreferenceChanges(Dictionary<string, PreferenceEntry?> cha
     public bool IsEmpty => Changed.Count == 0 && !Cleared;
 
     /// <summary>The entry <paramref name="key"/> held before this change, when it was a text worth diffing against.</summary>
-    public PreferenceEntry? Before(string key) => before != null && before.TryGetValue(key, out var entry) ? entry : null;
+    public PreferenceEntry? Before(string key) => _before != null && _before.TryGetValue(key, out var entry) ? entry : null;
 
     public void RememberBefore(string key, PreferenceEntry entry)
     {
         if (entry.Kind != PreferenceKind.String || entry.String!.Length < PreferenceJournal.DiffMinimumLength) return;
-        (before ??= new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal))[key] = entry;
+        (_before ??= new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal))[key] = entry;
     }
 }

@@ -18,19 +18,19 @@ public static partial class RevuDevozido
 {
     public const string OrviEventPPKey = AnalyticsEventCache.EventKeyPrefix;
 
-    private static volatile AnalyticsEventCache? _eventCache;
+    private static volatile AnalyticsEventCache? s_eventCache;
 
     /// <summary>Raised on the main thread for every event accepted, and for every cached event replayed at start.</summary>
     public static event Action<AnalyticsEvent>? AnalyticsEventRequested;
 
     /// <summary>A copy of the events not yet confirmed by the backend, oldest first.</summary>
-    public static List<AnalyticsEvent> PendingAnalyticsEvents => _eventCache?.Pending ?? [];
+    public static List<AnalyticsEvent> PendingAnalyticsEvents => s_eventCache?.Pending ?? [];
 
     /// <summary>Stamps the event with server time, a new replay id and the session, caches it and hands it to the core.</summary>
     /// <param name="parameters">Kept as given; the caller does not change it afterwards. None: the event has no data.</param>
     public static void TrackAnalyticsEvent(string eventName, Dictionary<string, string>? parameters)
     {
-        var cache = _eventCache;
+        var cache = s_eventCache;
         if (cache is null)
         {
             Log.Error($"[ORVI PLATFORM] The event \"{eventName}\" is dropped: the backend facade is not initialised.");
@@ -48,9 +48,9 @@ public static partial class RevuDevozido
             analyticsEvent.Data = parameters;
         }
 
-        if (_sessionPropertyFetcher is not null)
+        if (s_sessionPropertyFetcher is not null)
         {
-            var session = _sessionPropertyFetcher();
+            var session = s_sessionPropertyFetcher();
             analyticsEvent.GameSessionID = session.GameSessionID;
             analyticsEvent.IsOffline = session.IsOffline;
         }
@@ -70,7 +70,7 @@ public static partial class RevuDevozido
     private static void StartEventCache()
     {
         var cache = new AnalyticsEventCache(CurrentWorld.Prefs);
-        _eventCache = cache;
+        s_eventCache = cache;
         try
         {
             var replayed = cache.LoadStored();
@@ -82,7 +82,7 @@ public static partial class RevuDevozido
             // Queued ahead of everything tracked from now on; the core sends only once logged in, in the batch size
             // that login sets.
             RevuDevozidoClient.TrackAnalyticsEvent([.. replayed]);
-            _mainThreadQueue!.DoAfter(() => RevuDevozidoClient.LoggedIn, () =>
+            s_mainThreadQueue!.DoAfter(() => RevuDevozidoClient.LoggedIn, () =>
             {
                 foreach (var analyticsEvent in replayed)
                 {
@@ -102,7 +102,7 @@ public static partial class RevuDevozido
     {
         if (handler is TrackAnalyticsEventsRequestHandler batch)
         {
-            _eventCache?.Forget(batch.AnalyticsEvents);
+            s_eventCache?.Forget(batch.AnalyticsEvents);
         }
     }
 
@@ -127,7 +127,7 @@ public static partial class RevuDevozido
             // Whatever the failure, a fresh login follows; the core retries or drops the batch itself.
             RunFromMainThread(() =>
             {
-                _loggedIn = false;
+                s_loggedIn = false;
                 ScheduleLoginAfterDelay(logDelay: false);
             });
         }
@@ -135,7 +135,7 @@ public static partial class RevuDevozido
 
     private static void ResetEventCache()
     {
-        _eventCache = null;
+        s_eventCache = null;
         AnalyticsEventRequested = null;
     }
 }

@@ -5,16 +5,16 @@ namespace Engine.Tests.Storage;
 /// <summary>The file store's journal: changes saved often cost what changed, and read back exactly, also after a crash.</summary>
 public sealed class PreferenceJournalTests : IDisposable
 {
-    private readonly TempDirectory dir = new();
-    private readonly Logger log = new(console: TextWriter.Null);
+    private readonly TempDirectory _dir = new();
+    private readonly Logger _log = new(console: TextWriter.Null);
 
-    private string PrefsPath => dir.File("prefs.json");
+    private string PrefsPath => _dir.File("prefs.json");
 
     private string JournalPath => PrefsPath + ".journal";
 
-    private FilePreferenceStore Open(long maxFileBytes = FilePreferenceStore.DefaultMaxFileBytes) => new(PrefsPath, log, maxFileBytes);
+    private FilePreferenceStore Open(long maxFileBytes = FilePreferenceStore.DefaultMaxFileBytes) => new(PrefsPath, _log, maxFileBytes);
 
-    private IEnumerable<LogEntry> Problems => log.GetRecent().Where(e => e.Type >= LogType.Warning);
+    private IEnumerable<LogEntry> Problems => _log.GetRecent().Where(e => e.Type >= LogType.Warning);
 
     [Fact]
     public void Saved_changes_go_to_the_journal_and_a_new_start_reads_file_and_journal_exactly()
@@ -129,7 +129,7 @@ public sealed class PreferenceJournalTests : IDisposable
         var reopened = Open();
 
         Assert.Equal(1, reopened.GetInt("coins"));
-        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.journal.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.journal.corrupt-*"));
         var error = Assert.Single(Problems);
         Assert.Contains("line 2", error.Message);
         Assert.Contains(aside, error.Message);
@@ -149,13 +149,13 @@ public sealed class PreferenceJournalTests : IDisposable
         store.SetString("keep", "kept");
         store.Save();
         var big = "{\"version\": 1, \"entries\": {\"x\": {\"t\": \"string\", \"v\": \"" + new string('z', 5000) + "\"}}}";
-        File.WriteAllText(dir.File(oversized), oversized.EndsWith(".journal", StringComparison.Ordinal) ? big.Replace("\n", " ") + "\n" : big);
+        File.WriteAllText(_dir.File(oversized), oversized.EndsWith(".journal", StringComparison.Ordinal) ? big.Replace("\n", " ") + "\n" : big);
 
         var reopened = Open(maxFileBytes: 4096);
 
         Assert.Equal(oversized == "prefs.json" ? "" : "kept", reopened.GetString("keep"));
         Assert.False(reopened.HasKey("x"));
-        Assert.Single(Directory.GetFiles(dir.Path, oversized + ".corrupt-*"));
+        Assert.Single(Directory.GetFiles(_dir.Path, oversized + ".corrupt-*"));
         var error = Assert.Single(Problems);
         Assert.Contains("the file is 4.9 KiB, above the limit of 4.0 KiB", error.Message);
     }
@@ -163,7 +163,7 @@ public sealed class PreferenceJournalTests : IDisposable
     [Fact]
     public void A_closed_store_waits_for_its_write_and_then_writes_nothing()
     {
-        Log.Current = log;
+        Log.Current = _log;
         try
         {
             var store = Open();
@@ -172,7 +172,7 @@ public sealed class PreferenceJournalTests : IDisposable
             store.SetString("big", new string('c', 3_000_000));
             store.SaveIfDirtyInBackground();
             store.Dispose();
-            string[] files = [.. Directory.GetFiles(dir.Path).Order()];
+            string[] files = [.. Directory.GetFiles(_dir.Path).Order()];
             var contents = files.Select(File.ReadAllBytes).ToList();
 
             store.SetInt("late", 1);
@@ -182,7 +182,7 @@ public sealed class PreferenceJournalTests : IDisposable
             Thread.Sleep(50);
 
             // Whether the write had begun or not, it is whole, and nothing came after it.
-            Assert.Equal(files, Directory.GetFiles(dir.Path).Order());
+            Assert.Equal(files, Directory.GetFiles(_dir.Path).Order());
             Assert.Equal(contents, files.Select(File.ReadAllBytes));
             Assert.DoesNotContain(PrefsPath + ".tmp", files);
             Assert.False(Open().HasKey("late"));
@@ -196,32 +196,32 @@ public sealed class PreferenceJournalTests : IDisposable
 
     private FilePreferenceStore ReadFileOnly()
     {
-        var copy = dir.File("file-only.json");
+        var copy = _dir.File("file-only.json");
         File.Copy(PrefsPath, copy, overwrite: true);
-        return new FilePreferenceStore(copy, log);
+        return new FilePreferenceStore(copy, _log);
     }
 
     public void Dispose()
     {
-        log.Dispose();
-        dir.Dispose();
+        _log.Dispose();
+        _dir.Dispose();
     }
 }
 
 public sealed class SizeLimitedFileTests : IDisposable
 {
-    private readonly TempDirectory dir = new();
+    private readonly TempDirectory _dir = new();
 
     [Fact]
     public void A_file_at_the_limit_is_read_whole_and_one_byte_more_is_refused()
     {
-        File.WriteAllBytes(dir.File("at"), Encoding.UTF8.GetBytes("\uFEFF" + new string('a', 97)));
-        File.WriteAllBytes(dir.File("over"), new byte[101]);
+        File.WriteAllBytes(_dir.File("at"), Encoding.UTF8.GetBytes("\uFEFF" + new string('a', 97)));
+        File.WriteAllBytes(_dir.File("over"), new byte[101]);
 
-        Assert.Equal(new string('a', 97), SizeLimitedFile.ReadAllText(dir.File("at"), 100));
-        var error = Assert.Throws<FileTooLargeException>(() => SizeLimitedFile.ReadAllBytes(dir.File("over"), 100));
+        Assert.Equal(new string('a', 97), SizeLimitedFile.ReadAllText(_dir.File("at"), 100));
+        var error = Assert.Throws<FileTooLargeException>(() => SizeLimitedFile.ReadAllBytes(_dir.File("over"), 100));
         Assert.Equal("the file is 101 bytes, above the limit of 100 bytes", error.Message);
-        Assert.Equal(dir.File("over"), error.FilePath);
+        Assert.Equal(_dir.File("over"), error.FilePath);
     }
 
     [Fact]
@@ -234,5 +234,5 @@ public sealed class SizeLimitedFileTests : IDisposable
         Assert.Equal("the file is larger than the limit of 1.0 MiB", error.Message);
     }
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 }

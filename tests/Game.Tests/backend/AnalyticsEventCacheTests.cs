@@ -145,6 +145,6 @@ public class AnalyticsEventCacheTests(BackendPeerFixture fixture) : FacadeTestBa
         return ids;
     }
 
-    private static string[] StoredLookup(IPreferenceStore store) =>
+    private static string[] StoredLookup(FilePreferenceStore store) =>
         (RecordJson.FromJson<OrviEventLookup>(store.GetString(LookupKey, "{}")).EventLookup ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
 }

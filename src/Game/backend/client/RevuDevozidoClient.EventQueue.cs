@@ -12,19 +12,19 @@ namespace Orvi.Platform.Core;
 /// </summary>
 public static partial class RevuDevozidoClient
 {
-    private static readonly Queue<RequestHandler> _requestQueue = new();
-    private static readonly ManualResetEventSlim _queuePassIdle = new(initialState: true);
-    private static readonly object _passGate = new();
-    private static Task? _queueExecutionTask;
-    private static CancellationTokenSource? _queueCancellationSource;
-    private static int _failedQueueExecutionAttempts;
+    private static readonly Queue<RequestHandler> RequestQueue = new();
+    private static readonly ManualResetEventSlim QueuePassIdle = new(initialState: true);
+    private static readonly object PassGate = new();
+    private static Task? s_queueExecutionTask;
+    private static CancellationTokenSource? s_queueCancellationSource;
+    private static int s_failedQueueExecutionAttempts;
 
     // Set by a closing wait: the pass under way ends, and no batch starts after it.
-    private static volatile bool _closing;
+    private static volatile bool s_closing;
 
     // The batch the loop has taken for sending; guarded by the queue's lock so no event joins it once its
     // send has begun, while its status may still read ReadyToSend.
-    private static RequestHandler? _batchInFlight;
+    private static RequestHandler? s_batchInFlight;
 
     /// <summary>
     /// Sets <see cref="RevuDevozidoConfig.MaxAnalyticsEventBatchCount"/> and cuts the batches not yet sent to the new
@@ -32,14 +32,14 @@ public static partial class RevuDevozidoClient
     /// </summary>
     internal static void SetBatchSize(int batchSize)
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
             RevuDevozidoConfig.MaxAnalyticsEventBatchCount = batchSize;
             var kept = new List<RequestHandler>();
             var waiting = new List<AnalyticsEvent>();
-            foreach (var queued in _requestQueue)
+            foreach (var queued in RequestQueue)
             {
-                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != _batchInFlight)
+                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != s_batchInFlight)
                 {
                     waiting.AddRange(batch.AnalyticsEvents);
                 }
@@ -49,10 +49,10 @@ public static partial class RevuDevozidoClient
                 }
             }
 
-            _requestQueue.Clear();
+            RequestQueue.Clear();
             foreach (var queued in kept)
             {
-                _requestQueue.Enqueue(queued);
+                RequestQueue.Enqueue(queued);
             }
 
             EnqueueNewBatches(waiting, batchSize);
@@ -66,17 +66,17 @@ public static partial class RevuDevozidoClient
     public static List<TrackAnalyticsEventsRequestHandler> TrackAnalyticsEvent(List<AnalyticsEvent> events)
     {
         var created = new List<TrackAnalyticsEventsRequestHandler>();
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
             var batchSize = Math.Max(1, RevuDevozidoConfig.MaxAnalyticsEventBatchCount);
-            foreach (var queued in _requestQueue)
+            foreach (var queued in RequestQueue)
             {
                 if (events.Count == 0)
                 {
                     break;
                 }
 
-                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != _batchInFlight)
+                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != s_batchInFlight)
                 {
                     MoveEvents(events, batch.AnalyticsEvents, batchSize - batch.AnalyticsEvents.Count);
                 }
@@ -96,7 +96,7 @@ public static partial class RevuDevozidoClient
         {
             var batch = new TrackAnalyticsEventsRequestHandler(RequestHost, new List<AnalyticsEvent>(Math.Min(batchSize, events.Count)));
             MoveEvents(events, batch.AnalyticsEvents, batchSize);
-            _requestQueue.Enqueue(batch);
+            RequestQueue.Enqueue(batch);
             created.Add(batch);
         }
 
@@ -114,14 +114,14 @@ public static partial class RevuDevozidoClient
     {
         lock (Lifecycle)
         {
-            if (_queueExecutionTask is { IsCompleted: false } && _queueCancellationSource is { IsCancellationRequested: false })
+            if (s_queueExecutionTask is { IsCompleted: false } && s_queueCancellationSource is { IsCancellationRequested: false })
             {
                 return;
             }
 
             var source = new CancellationTokenSource();
-            _queueCancellationSource = source;
-            _queueExecutionTask = Task.Run(() => QueueLoop(source.Token));
+            s_queueCancellationSource = source;
+            s_queueExecutionTask = Task.Run(() => QueueLoop(source.Token));
             Console.WriteLine("Queue Execution Started.");
         }
     }
@@ -137,12 +137,12 @@ public static partial class RevuDevozidoClient
                 return;
             }
 
-            if (!_loggedIn || QueueIsEmpty())
+            if (!s_loggedIn || QueueIsEmpty())
             {
                 continue;
             }
 
-            var failures = Volatile.Read(ref _failedQueueExecutionAttempts);
+            var failures = Volatile.Read(ref s_failedQueueExecutionAttempts);
             if (backOff && failures > 0)
             {
                 await Sleep(BackendTiming.QueueBackOff(failures), token);
@@ -168,7 +168,7 @@ public static partial class RevuDevozidoClient
         try
         {
             var next = QueueStep.Continue;
-            while (next == QueueStep.Continue && _loggedIn && !_closing && !token.IsCancellationRequested)
+            while (next == QueueStep.Continue && s_loggedIn && !s_closing && !token.IsCancellationRequested)
             {
                 next = await WorkQueueHead();
             }
@@ -182,7 +182,7 @@ public static partial class RevuDevozidoClient
         }
         finally
         {
-            _queuePassIdle.Set();
+            QueuePassIdle.Set();
         }
     }
 
@@ -190,26 +190,26 @@ public static partial class RevuDevozidoClient
     // or the wait has set the flag and the pass does not start.
     private static bool TryBeginPass()
     {
-        lock (_passGate)
+        lock (PassGate)
         {
-            if (_closing)
+            if (s_closing)
             {
                 return false;
             }
 
-            _queuePassIdle.Reset();
+            QueuePassIdle.Reset();
             return true;
         }
     }
 
     private static void FinishBatchInFlight(TimeSpan wait)
     {
-        lock (_passGate)
+        lock (PassGate)
         {
-            _closing = true;
+            s_closing = true;
         }
 
-        if (wait > TimeSpan.Zero && !_queuePassIdle.Wait(wait))
+        if (wait > TimeSpan.Zero && !QueuePassIdle.Wait(wait))
         {
             Console.WriteLine("[QUEUE LOOP] The batch in flight did not end in time; its events stay cached.");
         }
@@ -217,9 +217,9 @@ public static partial class RevuDevozidoClient
 
     private static bool QueueIsEmpty()
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
-            return _requestQueue.Count == 0;
+            return RequestQueue.Count == 0;
         }
     }
 
@@ -239,21 +239,21 @@ public static partial class RevuDevozidoClient
     private static async Task<QueueStep> WorkQueueHead()
     {
         RequestHandler head;
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
-            if (_requestQueue.Count == 0)
+            if (RequestQueue.Count == 0)
             {
                 return QueueStep.Poll;
             }
 
-            head = _requestQueue.Peek();
+            head = RequestQueue.Peek();
             if (head.Status == RequestStatus.ReadyToSend)
             {
-                _batchInFlight = head;
+                s_batchInFlight = head;
             }
         }
 
-        if (head == _batchInFlight)
+        if (head == s_batchInFlight)
         {
             try
             {
@@ -261,9 +261,9 @@ public static partial class RevuDevozidoClient
             }
             finally
             {
-                lock (_requestQueue)
+                lock (RequestQueue)
                 {
-                    _batchInFlight = null;
+                    s_batchInFlight = null;
                 }
             }
         }
@@ -276,7 +276,7 @@ public static partial class RevuDevozidoClient
         switch (head.Status)
         {
             case RequestStatus.SuccessCompleted:
-                Interlocked.Exchange(ref _failedQueueExecutionAttempts, 0);
+                Interlocked.Exchange(ref s_failedQueueExecutionAttempts, 0);
                 Console.WriteLine("Request Completed Successfully");
                 RemoveHead(head);
                 Raise(RequestSucceededEvent, nameof(RequestSucceededEvent), listener => listener(head));
@@ -293,15 +293,15 @@ public static partial class RevuDevozidoClient
                 return QueueStep.Poll;
             case RequestStatus.FailedUnknown:
                 Console.WriteLine("Request Failed Due To Unknown Error");
-                Interlocked.Increment(ref _failedQueueExecutionAttempts);
+                Interlocked.Increment(ref s_failedQueueExecutionAttempts);
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
                 return QueueStep.BackOff;
             case RequestStatus.FailedSessionExpired:
                 Console.WriteLine("Request Failed Due To Expired Session");
-                Interlocked.Increment(ref _failedQueueExecutionAttempts);
+                Interlocked.Increment(ref s_failedQueueExecutionAttempts);
                 // Cleared before listeners hear of it, so the login they start cannot be undone here.
-                _loggedIn = false;
+                s_loggedIn = false;
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
                 return QueueStep.BackOff;
@@ -312,11 +312,11 @@ public static partial class RevuDevozidoClient
 
     private static void RemoveHead(RequestHandler head)
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
-            if (_requestQueue.Count > 0 && _requestQueue.Peek() == head)
+            if (RequestQueue.Count > 0 && RequestQueue.Peek() == head)
             {
-                _requestQueue.Dequeue();
+                RequestQueue.Dequeue();
             }
         }
     }
@@ -324,7 +324,7 @@ public static partial class RevuDevozidoClient
     // Under the queue's lock, so a batch set back can take new events only once it can be sent again.
     private static void SetBackForRetry(RequestHandler head)
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
             head.SetRequestStatus(RequestStatus.ReadyToSend);
         }
