@@ -120,9 +120,9 @@ public static partial class RevuDevozidoClient
             }
         }
 
-        // Told once the state is cleared, so whoever reads these lines sees a halted core.
-        Console.WriteLine("Main Loop Canceled!");
-        Console.WriteLine("Main Loop Halted!");
+        // Told once the state is cleared, so whoever reads these lines sees a halted core; in one write, so no
+        // other thread's line comes between them.
+        Console.WriteLine("Main Loop Canceled!" + Environment.NewLine + "Main Loop Halted!");
     }
 
     private static async Task SendMainQueueHead()

@@ -22,6 +22,7 @@ public class HostileBackendTests(BackendPeerFixture fixture) : PeerTestBase(fixt
         { "a gzip bomb", new { trailingBytes = 50_000_000, encoding = "gzip" }, $"[IOX] the reply is larger than the limit of {Limit} bytes once decompressed" },
         { "a deflate bomb", new { trailingBytes = 50_000_000, encoding = "deflate" }, $"[IOX] the reply is larger than the limit of {Limit} bytes once decompressed" },
         { "an endless gzip body", new { endless = true, encoding = "gzip" }, $"[IOX] the reply is larger than the limit of {Limit} bytes once decompressed" },
+        { "an encoding not asked for", new { encoding = "br" }, "[EX] the reply is encoded as 'br', which the client did not ask for" },
     };
 
     [PeerTheory]
