@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using System.Text.Json;
 using Orvi.Platform.Models;
 using Orvi.Platform.TolvoClient;
 
@@ -20,6 +22,8 @@ internal sealed class AnalyticsEventCache
     private readonly LinkedList<AnalyticsEvent> _inOrder = new();
     private readonly Dictionary<string, LinkedListNode<AnalyticsEvent>> _byReplayId = new(StringComparer.Ordinal);
     private readonly StringBuilder _lookupText = new();
+
+    private static readonly SearchValues<char> PlainIdCharacters = SearchValues.Create("0123456789abcdefABCDEF-");
 
     public AnalyticsEventCache(IPreferenceStore store)
     {
@@ -137,17 +141,20 @@ internal sealed class AnalyticsEventCache
         return null;
     }
 
-    // Under the gate: the lookup follows the pending events exactly.
+    // Under the gate: the lookup follows the pending events exactly. Its text is the record's JSON, written here in
+    // one pass into a reused builder: with a long backlog, every change costs one text of the lookup's length.
     private void SaveLookup()
     {
-        _lookupText.Clear();
+        _lookupText.Clear().Append("{\"_eventLookup\":\"");
         foreach (var analyticsEvent in _inOrder)
         {
-            _lookupText.Append(analyticsEvent.Replay_id).Append(',');
+            AppendJsonText(_lookupText, analyticsEvent.Replay_id!).Append(',');
         }
 
-        var lookup = _lookup.Data ??= new OrviEventLookup();
-        lookup.EventLookup = _lookupText.ToString();
-        _lookup.Save();
+        _store.SetString(_lookup.StorageKey, _lookupText.Append("\"}").ToString());
     }
+
+    // Replay ids are GUIDs; one read from an older store may hold anything, and is escaped.
+    private static StringBuilder AppendJsonText(StringBuilder text, string value) =>
+        value.AsSpan().ContainsAnyExcept(PlainIdCharacters) ? text.Append(JsonEncodedText.Encode(value).Value) : text.Append(value);
 }
