@@ -64,4 +64,11 @@ public class MiniGameChainTests
     {
         AssertRun("MakeUp", "Washer", "Vacuum", "LintRoller", "SpongeWash");
     }
+
+    [Fact]
+    public void The_queue_and_judge_games_follow_the_sponge_wash()
+    {
+        AssertRun("SwipeJudge", "FlightGate", "DrinkMixer", "TemperatureCheck");
+        Assert.Equal([Build().IndexOf("scenes/SwipeJudge")], NextLevels("templates/cleaning/transitions/SpongeWash"));
+    }
 }
