@@ -17,7 +17,8 @@ namespace Game.Tests.Kit;
 /// attribution stand-in answers at once until the test scripts it (<see cref="Sdk"/>), and the backend facade runs
 /// without an account, so that worker-thread callbacks reach the main thread through its queue as in the game, while
 /// no login ever happens. With <c>recordAnalytics</c> the analytics module's one adaptor is a
-/// <see cref="RecordingAnalyticsAdaptor"/> (<see cref="Analytics"/>).
+/// <see cref="RecordingAnalyticsAdaptor"/> (<see cref="Analytics"/>); with <c>consentPopupFirst</c> the remote value
+/// "showOrviConsentFirst" defaults to true.
 /// </summary>
 public sealed class AttributionWorld : IDisposable
 {
@@ -28,7 +29,8 @@ public sealed class AttributionWorld : IDisposable
     private const string OwnStepPath = "settings/test/AttributionStep";
     private const string RecorderPath = "settings/analytics/Recorder";
 
-    public AttributionWorld(string[] adaptors, bool attributionEnabled = true, bool ownStep = false, bool recordAnalytics = false)
+    public AttributionWorld(string[] adaptors, bool attributionEnabled = true, bool ownStep = false, bool recordAnalytics = false,
+        bool consentPopupFirst = false)
     {
         var listed = adaptors.Select(name => $$"""{ "$asset": "{{PathOf(name)}}" }""");
         var step = ownStep ? OwnStepPath : "settings/steps/TrakkoSDK";
@@ -55,7 +57,9 @@ public sealed class AttributionWorld : IDisposable
                 """));
             files.Add((RecorderPath, $$"""{ "$type": "RecordingAnalyticsAdaptor", "initStep": { "$asset": "{{GameWorldBuilder.BackendStepPath}}" } }"""));
         }
-        Game = GameWorldBuilder.OnGameContent().With([.. files]).Start();
+        var builder = GameWorldBuilder.OnGameContent().With([.. files]);
+        if (consentPopupFirst) builder.Editing(root => ShowConsentPopupFirst(root));
+        Game = builder.Start();
         StartFacadeWithoutAccount();
         Sdk.Settings.AttributionDelaySeconds = 0;
         Sdk.Settings.SessionLatencySeconds = 0;
@@ -106,6 +110,15 @@ public sealed class AttributionWorld : IDisposable
     public void Dispatch(GameEventType type, params string[]? payload) => Manager.gameEventManager.DispatchGameEvent(type, payload);
 
     public void Dispose() => Game.Dispose();
+
+    private static void ShowConsentPopupFirst(string root)
+    {
+        var path = Path.Combine(root, "settings/modules/ABTestingSettings.json");
+        const string Shipped = "\"showOrviConsentFirst\", \"_defaultValue\": false";
+        var text = File.ReadAllText(path);
+        Assert.Contains(Shipped, text, StringComparison.Ordinal);
+        File.WriteAllText(path, text.Replace(Shipped, "\"showOrviConsentFirst\", \"_defaultValue\": true", StringComparison.Ordinal));
+    }
 
     private static string PathOf(string name) => name == Trakko ? TrakkoPath : "settings/test/" + name;
 
