@@ -10,34 +10,34 @@ namespace Engine.Bench;
 [MemoryDiagnoser]
 public class PreferenceStoreBenchmarks
 {
-    private string directory = "";
-    private Logger log = null!;
-    private FilePreferenceStore store = null!;
+    private string _directory = "";
+    private Logger _log = null!;
+    private FilePreferenceStore _store = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        directory = Directory.CreateTempSubdirectory("orvi-bench-").FullName;
-        log = new Logger(console: TextWriter.Null);
-        store = new FilePreferenceStore(Path.Combine(directory, "prefs.json"), log);
-        for (var day = 0; day < 365; day++) store.SetString($"history.day.{day}", DayRecord(day));
-        for (var i = 0; i < 1800; i++) store.SetInt($"level.{i}.stars", i % 4);
-        for (var i = 0; i < 600; i++) store.SetFloat($"level.{i}.best_time", 12.5f + i * 0.37f);
-        for (var i = 0; i < 235; i++) store.SetString($"flag.{i}", i % 2 == 0 ? "true" : "seen");
-        store.Save();
+        _directory = Directory.CreateTempSubdirectory("orvi-bench-").FullName;
+        _log = new Logger(console: TextWriter.Null);
+        _store = new FilePreferenceStore(Path.Combine(_directory, "prefs.json"), _log);
+        for (var day = 0; day < 365; day++) _store.SetString($"history.day.{day}", DayRecord(day));
+        for (var i = 0; i < 1800; i++) _store.SetInt($"level.{i}.stars", i % 4);
+        for (var i = 0; i < 600; i++) _store.SetFloat($"level.{i}.best_time", 12.5f + i * 0.37f);
+        for (var i = 0; i < 235; i++) _store.SetString($"flag.{i}", i % 2 == 0 ? "true" : "seen");
+        _store.Save();
     }
 
     [Benchmark]
-    public void SaveYearOfHistory() => store.Save();
+    public void SaveYearOfHistory() => _store.Save();
 
     [Benchmark]
-    public void WriteWithoutDisk() => store.WriteTo(Stream.Null);
+    public void WriteWithoutDisk() => _store.WriteTo(Stream.Null);
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        log.Dispose();
-        Directory.Delete(directory, recursive: true);
+        _log.Dispose();
+        Directory.Delete(_directory, recursive: true);
     }
 
     // About 2 KB of the kind of JSON the game keeps per day: sessions with levels, scores and choices.

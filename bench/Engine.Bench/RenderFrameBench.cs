@@ -20,7 +20,7 @@ public class RenderFrameBench
     private const int Sprites = 200;
     private const int UiElements = 100;
     private const int ParticlesEach = 200;
-    private static readonly PrimitiveType[] s_shapes = [PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Capsule];
+    private static readonly PrimitiveType[] Shapes = [PrimitiveType.Cube, PrimitiveType.Sphere, PrimitiveType.Cylinder, PrimitiveType.Capsule];
 
     private World _world = null!;
     private FrameRenderer _renderer = null!;
@@ -46,7 +46,7 @@ public class RenderFrameBench
         var star = StarTexture();
         for (int i = 0; i < Primitives; i++)
         {
-            var shape = s_shapes[i % s_shapes.Length];
+            var shape = Shapes[i % Shapes.Length];
             var position = new Vector3(i % 20 * 0.32f - 3f, i / 20 * 0.4f - 4f, i % 7 * 0.5f);
             var color = new Color(0.3f + i % 5 * 0.15f, 0.4f, 0.9f - i % 3 * 0.2f);
             var e = _world.CreateEntity("Shape" + i);

@@ -12,74 +12,74 @@ namespace Game.Bench;
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20)]
 public class PlayerHistoryBench
 {
-    private string directory = "";
-    private Logger log = null!;
-    private long now = YearOfHistory.Start + 400L * 24 * 3600 * 1000;
-    private FilePreferenceStore store = null!;
-    private MachineLearningManager history = null!;
+    private string _directory = "";
+    private Logger _log = null!;
+    private long _now = YearOfHistory.Start + 400L * 24 * 3600 * 1000;
+    private FilePreferenceStore _store = null!;
+    private MachineLearningManager _history = null!;
 
-    private string PrefsPath => Path.Combine(directory, "prefs.json");
+    private string PrefsPath => Path.Combine(_directory, "prefs.json");
 
     [GlobalSetup]
     public void Setup()
     {
-        directory = Directory.CreateTempSubdirectory("orvi-history-bench-").FullName;
-        log = new Logger(console: TextWriter.Null);
-        Log.Current = log;
-        var year = new FilePreferenceStore(PrefsPath, log);
+        _directory = Directory.CreateTempSubdirectory("orvi-history-bench-").FullName;
+        _log = new Logger(console: TextWriter.Null);
+        Log.Current = _log;
+        var year = new FilePreferenceStore(PrefsPath, _log);
         YearOfHistory.WriteTo(year);
         year.Save();
         Console.WriteLine($"// prefs.json: {new FileInfo(PrefsPath).Length / 1e6:F1} MB");
-        store = new FilePreferenceStore(PrefsPath, log);
-        history = YearOfHistory.Load(store, () => now);
+        _store = new FilePreferenceStore(PrefsPath, _log);
+        _history = YearOfHistory.Load(_store, () => _now);
     }
 
     /// <summary>Start-up, first half: the preference file read into the store.</summary>
     [Benchmark]
-    public bool OpenStore() => new FilePreferenceStore(PrefsPath, log).HasKey("level-container");
+    public bool OpenStore() => new FilePreferenceStore(PrefsPath, _log).HasKey("level-container");
 
     /// <summary>Start-up, second half: the player-model module loads the five histories from the store.</summary>
     [Benchmark]
-    public int LoadHistory() => YearOfHistory.Load(store, () => now).BannerAdCollectionContainer.Collection.Entries.Count;
+    public int LoadHistory() => YearOfHistory.Load(_store, () => _now).BannerAdCollectionContainer.Collection.Entries.Count;
 
     // Each setup waits for the write the last iteration started, so every measured save starts a new one.
     [IterationSetup(Target = nameof(FinishLevel))]
     public void StartLevel()
     {
-        now += 1000;
-        history.LevelCollectionContainer.StartLevel(7);
-        store.Save();
-        now += 60_000;
+        _now += 1000;
+        _history.LevelCollectionContainer.StartLevel(7);
+        _store.Save();
+        _now += 60_000;
     }
 
     /// <summary>The level-passed event's work on the main thread, then the end-of-frame save the world starts.</summary>
     [Benchmark]
     public void FinishLevel()
     {
-        history.LevelCollectionContainer.FinishLevel(7, true);
-        store.SaveIfDirtyInBackground();
+        _history.LevelCollectionContainer.FinishLevel(7, true);
+        _store.SaveIfDirtyInBackground();
     }
 
     [IterationSetup(Target = nameof(BannerImpression))]
     public void BeforeImpression()
     {
-        store.Save();
-        now += 30_000;
+        _store.Save();
+        _now += 30_000;
     }
 
     /// <summary>A banner impression (ends the entry, opens the next) on the main thread, then the end-of-frame save the world starts.</summary>
     [Benchmark]
     public void BannerImpression()
     {
-        history.BannerAdCollectionContainer.AdImpression("NetworkA", "placement-1", 0.0007, 2);
-        store.SaveIfDirtyInBackground();
+        _history.BannerAdCollectionContainer.AdImpression("NetworkA", "placement-1", 0.0007, 2);
+        _store.SaveIfDirtyInBackground();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         Log.Reset();
-        log.Dispose();
-        Directory.Delete(directory, recursive: true);
+        _log.Dispose();
+        Directory.Delete(_directory, recursive: true);
     }
 }

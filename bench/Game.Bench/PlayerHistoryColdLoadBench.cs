@@ -10,16 +10,16 @@ namespace Game.Bench;
 [SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 1)]
 public class PlayerHistoryColdLoadBench
 {
-    private string directory = "";
-    private Logger log = null!;
+    private string _directory = "";
+    private Logger _log = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        directory = Directory.CreateTempSubdirectory("orvi-history-cold-").FullName;
-        log = new Logger(console: TextWriter.Null);
-        Log.Current = log;
-        var year = new FilePreferenceStore(Path.Combine(directory, "prefs.json"), log);
+        _directory = Directory.CreateTempSubdirectory("orvi-history-cold-").FullName;
+        _log = new Logger(console: TextWriter.Null);
+        Log.Current = _log;
+        var year = new FilePreferenceStore(Path.Combine(_directory, "prefs.json"), _log);
         YearOfHistory.WriteTo(year);
         year.Save();
     }
@@ -27,7 +27,7 @@ public class PlayerHistoryColdLoadBench
     [Benchmark]
     public int OpenStoreAndLoadHistory()
     {
-        var store = new FilePreferenceStore(Path.Combine(directory, "prefs.json"), log);
+        var store = new FilePreferenceStore(Path.Combine(_directory, "prefs.json"), _log);
         return YearOfHistory.Load(store, () => YearOfHistory.Start).LevelCollectionContainer.Collection.Entries.Count;
     }
 
@@ -35,7 +35,7 @@ public class PlayerHistoryColdLoadBench
     public void Cleanup()
     {
         Log.Reset();
-        log.Dispose();
-        Directory.Delete(directory, recursive: true);
+        _log.Dispose();
+        Directory.Delete(_directory, recursive: true);
     }
 }

@@ -18,38 +18,38 @@ public class PlayerModelBench
 {
     private const long Hour = 3_600_000;
 
-    private readonly MemoryPreferenceStore store = new();
-    private GameEventManager bus = null!;
-    private readonly LoginResponse login = new() { Config = new Config { MlConfig = new() { ["default"] = Configuration() } } };
-    private Logger log = null!;
-    private long now = YearOfHistory.Start + 400L * 24 * Hour;
-    private MachineLearningManager module = null!;
-    private long sessionID = 1;
+    private readonly MemoryPreferenceStore _store = new();
+    private GameEventManager _bus = null!;
+    private readonly LoginResponse _login = new() { Config = new Config { MlConfig = new() { ["default"] = Configuration() } } };
+    private Logger _log = null!;
+    private long _now = YearOfHistory.Start + 400L * 24 * Hour;
+    private MachineLearningManager _module = null!;
+    private long _sessionID = 1;
 
     [GlobalSetup]
     public void Setup()
     {
-        log = new Logger(console: TextWriter.Null);
-        Log.Current = log;
-        YearOfHistory.WriteTo(store);
-        module = Loaded();
+        _log = new Logger(console: TextWriter.Null);
+        Log.Current = _log;
+        YearOfHistory.WriteTo(_store);
+        _module = Loaded();
     }
 
     /// <summary>A session start: the two segments reported first, then the session recorded and the level continued.</summary>
     [Benchmark]
     public void SessionStart()
     {
-        now += 20 * 60_000;
-        bus.DispatchGameEvent(GameEventType.OnSessionStart, ["2.0.1", (sessionID++).ToString(), now.ToString(), "False", "1"]);
+        _now += 20 * 60_000;
+        _bus.DispatchGameEvent(GameEventType.OnSessionStart, ["2.0.1", (_sessionID++).ToString(), _now.ToString(), "False", "1"]);
     }
 
     // Each report needs a module that has not reported yet.
     [IterationSetup(Target = nameof(FortyEightHourReport))]
     public void FreshInstallation()
     {
-        store.DeleteKey(MachineLearningManager.HardcoreUserSentKey);
-        store.DeleteKey(MachineLearningManager.HighValueUserSentKey);
-        module = Loaded();
+        _store.DeleteKey(MachineLearningManager.HardcoreUserSentKey);
+        _store.DeleteKey(MachineLearningManager.HighValueUserSentKey);
+        _module = Loaded();
         // The module replaced is a year of garbage: collected here, not inside the measured frame.
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -58,22 +58,22 @@ public class PlayerModelBench
 
     /// <summary>The frame of the 48-hour report: events 29, 31 and 30.</summary>
     [Benchmark]
-    public void FortyEightHourReport() => module.Update(1f / 60);
+    public void FortyEightHourReport() => _module.Update(1f / 60);
 
     [GlobalCleanup]
     public void Cleanup()
     {
         Log.Reset();
-        log.Dispose();
+        _log.Dispose();
     }
 
     private MachineLearningManager Loaded()
     {
-        store.SetString(MachineLearningManager.InstallationKey, (now - 49 * Hour).ToString());
+        _store.SetString(MachineLearningManager.InstallationKey, (_now - 49 * Hour).ToString());
         // A bus of its own, so that a module replaced by the next iteration is not kept alive by its subscriptions.
-        bus = new GameEventManager();
-        bus.Initialize(new GameEventSettings());
-        var services = YearOfHistory.Services(store, () => now) with { GameEvents = () => bus, LoginResponse = () => login };
+        _bus = new GameEventManager();
+        _bus.Initialize(new GameEventSettings());
+        var services = YearOfHistory.Services(_store, () => _now) with { GameEvents = () => _bus, LoginResponse = () => _login };
         var loaded = new MachineLearningManager(() => services);
         loaded.LoadHistoryAndModels();
         LeaveEveryFifthAdOnScreen(loaded.InterstitialAdCollectionContainer);

@@ -12,7 +12,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class WindowInput
 {
-    private static readonly (KeyboardKey Window, Key Game)[] s_keys = BuildKeyMap();
+    private static readonly (KeyboardKey Window, Key Game)[] Keys = BuildKeyMap();
 
     private readonly StringBuilder _typed = new();
     private Vector2 _last = new(float.NaN);
@@ -27,7 +27,7 @@ internal sealed class WindowInput
         else if (screen != _last && !float.IsNaN(_last.X)) input.PointerMove(screen);
         _last = screen;
 
-        foreach (var (window, game) in s_keys)
+        foreach (var (window, game) in Keys)
         {
             if (Raylib.IsKeyPressed(window)) input.KeyDown(game);
             if (Raylib.IsKeyReleased(window)) input.KeyUp(game);

@@ -5,13 +5,13 @@ namespace Engine.Tests;
 /// <summary>The engine is the bottom layer: it knows no game, no SDK stand-in and no window library (docs/architecture.md).</summary>
 public sealed class EngineLayerTests
 {
-    private static readonly string[] s_above = ["Engine.Desktop", "Sdks", "Game", "Game.Desktop", "Raylib-cs"];
+    private static readonly string[] Above = ["Engine.Desktop", "Sdks", "Game", "Game.Desktop", "Raylib-cs"];
 
     [Fact]
     public void The_engine_assembly_references_nothing_above_it()
     {
         var names = typeof(World).Assembly.GetReferencedAssemblies().Select(a => a.Name);
-        Assert.Empty(names.Intersect(s_above));
+        Assert.Empty(names.Intersect(Above));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class ArchitectureTests
         Shell = "shell", Story = "story", MiniGames = "minigames", Admin = "admin";
 
     /// <summary>Layers bottom to top: the folders of each and the layers it may use.</summary>
-    private static readonly Layer[] s_layers =
+    private static readonly Layer[] Layers =
     [
         new(Utils, ["kernel/utils"], []),
         new(Backend, ["backend"], [Utils]),
@@ -26,14 +26,14 @@ public sealed class ArchitectureTests
     ];
 
     /// <summary>The only uses of a higher layer: from a folder into a folder, with the reason in docs/architecture.md.</summary>
-    private static readonly (string from, string to)[] s_hooks =
+    private static readonly (string from, string to)[] Hooks =
     [
         ("kernel/manager", "extras"),                         // the game manager creates the extras' controllers
         ("kernel/manager", "admin"),                          // and the admin panel after a login that asks for it
         ("kernel/abtesting", "game/shell/singletons"),        // the game's remote values are a scene singleton
     ];
 
-    private static readonly Lazy<IReadOnlyList<SourceReference>> s_references = new(() => SourceDependencies.Of(GameSources));
+    private static readonly Lazy<IReadOnlyList<SourceReference>> References = new(() => SourceDependencies.Of(GameSources));
 
     private static string GameSources => Path.Combine(Path.GetDirectoryName(ContentLocator.Find())!, "src", "Game");
 
@@ -50,7 +50,7 @@ public sealed class ArchitectureTests
     [Fact]
     public void The_game_uses_only_the_layers_below_each_folder_and_the_named_hooks()
     {
-        var wrong = s_references.Value
+        var wrong = References.Value
             .Where(r => !Allowed(r))
             .Select(r => $"{r.FromFile}:{r.Line} uses {r.Name} ({r.ToFile}): {LayerOf(r.FromFile)} may use {string.Join(", ", LayerOf(r.FromFile)!.MayUse)}")
             .Distinct()
@@ -61,14 +61,14 @@ public sealed class ArchitectureTests
     [Fact]
     public void Every_hook_is_still_used()
     {
-        var unused = s_hooks.Where(h => !s_references.Value.Any(r => IsHook(h, r))).Select(h => $"{h.from} -> {h.to}");
+        var unused = Hooks.Where(h => !References.Value.Any(r => IsHook(h, r))).Select(h => $"{h.from} -> {h.to}");
         Assert.Empty(unused);
     }
 
     [Fact]
     public void Mini_game_families_do_not_use_each_other()
     {
-        var across = s_references.Value
+        var across = References.Value
             .Where(r => Family(r.FromFile) is { } from && Family(r.ToFile) is { } to && from != to)
             .Select(r => $"{r.FromFile}:{r.Line} uses {r.Name} ({r.ToFile})");
         Assert.Empty(across);
@@ -87,7 +87,7 @@ public sealed class ArchitectureTests
     {
         var from = LayerOf(r.FromFile)!;
         var to = LayerOf(r.ToFile)!;
-        return from == to || from.MayUse.Contains(to.Name) || s_hooks.Any(h => IsHook(h, r));
+        return from == to || from.MayUse.Contains(to.Name) || Hooks.Any(h => IsHook(h, r));
     }
 
     private static bool IsHook((string from, string to) hook, SourceReference r) =>
@@ -95,7 +95,7 @@ public sealed class ArchitectureTests
 
     /// <summary>The layer with the longest folder that the file's path starts with.</summary>
     private static Layer? LayerOf(string file) =>
-        s_layers
+        Layers
             .SelectMany(l => l.Folders.Where(f => file.StartsWith(f + "/", StringComparison.Ordinal)).Select(f => (layer: l, length: f.Length)))
             .OrderByDescending(m => m.length)
             .Select(m => m.layer)

@@ -14,7 +14,7 @@ public sealed partial class DocExampleTests : StaticsTest
 {
     private const string ExamplePath = "docs/Example";
 
-    private static readonly string s_docs = Path.Combine(Path.GetDirectoryName(ContentLocator.Find())!, "docs");
+    private static readonly string Docs = Path.Combine(Path.GetDirectoryName(ContentLocator.Find())!, "docs");
 
     public static TheoryData<string> Examples()
     {
@@ -70,8 +70,8 @@ public sealed partial class DocExampleTests : StaticsTest
     [Fact]
     public void Every_content_file_the_docs_cite_exists()
     {
-        var repository = Path.GetDirectoryName(s_docs)!;
-        var missing = Directory.GetFiles(s_docs, "*.md")
+        var repository = Path.GetDirectoryName(Docs)!;
+        var missing = Directory.GetFiles(Docs, "*.md")
             .SelectMany(doc => CitedContentPath().Matches(File.ReadAllText(doc)).Select(m => (doc: Path.GetFileName(doc), path: m.Groups[1].Value)))
             .Where(c => !c.path.Contains('<') && !c.path.Contains('*'))
             .Where(c => !File.Exists(Path.Combine(repository, c.path)) && !Directory.Exists(Path.Combine(repository, c.path)))
@@ -91,7 +91,7 @@ public sealed partial class DocExampleTests : StaticsTest
     /// <summary>The fenced json blocks of every doc, named by file and opening line ("content.md:12").</summary>
     private static IEnumerable<(string where, string json)> ReadExamples()
     {
-        foreach (var doc in Directory.GetFiles(s_docs, "*.md").Order(StringComparer.Ordinal))
+        foreach (var doc in Directory.GetFiles(Docs, "*.md").Order(StringComparer.Ordinal))
         {
             var text = File.ReadAllText(doc);
             foreach (Match block in JsonBlock().Matches(text))

@@ -17,7 +17,7 @@ public sealed record SourceReference(string FromFile, int Line, string Name, str
 public static class SourceDependencies
 {
     // The usings the .NET SDK adds to every project with implicit usings on.
-    private static readonly string[] s_implicitUsings =
+    private static readonly string[] ImplicitUsings =
         ["System", "System.Collections.Generic", "System.IO", "System.Linq", "System.Net.Http", "System.Threading", "System.Threading.Tasks"];
 
     public static IReadOnlyList<SourceReference> Of(string projectFolder)
@@ -79,7 +79,7 @@ public static class SourceDependencies
     {
         var project = Directory.GetFiles(projectFolder, "*.csproj").Single();
         var own = XDocument.Load(project).Descendants("Using").Select(u => (string?)u.Attribute("Include")).OfType<string>();
-        return string.Concat(s_implicitUsings.Concat(own).Select(u => $"global using global::{u};\n"));
+        return string.Concat(ImplicitUsings.Concat(own).Select(u => $"global using global::{u};\n"));
     }
 
     /// <summary>The runtime's assemblies and everything the tests run with (the engine, the stand-ins, the packages), but not the compiled sources.</summary>

@@ -14,9 +14,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullEngineBack = 0;   // RL_CULL_FACE_FRONT
     private const int CullEngineFront = 1;  // RL_CULL_FACE_BACK
 
-    private static readonly Vector3 s_lightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
-    private static readonly Vector3 s_lightColor = new(0.7f, 0.7f, 0.66f);
-    private static readonly Vector3 s_ambientColor = new(0.34f, 0.36f, 0.42f);
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
+    private static readonly Vector3 LightColor = new(0.7f, 0.7f, 0.66f);
+    private static readonly Vector3 AmbientColor = new(0.34f, 0.36f, 0.42f);
 
     private readonly GpuTextures _textures;
     private readonly SceneGeometry _geometry = new();
@@ -36,9 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _textures = textures;
         _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
         _outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
-        SetVector(_surface, "lightDirection", s_lightDirection);
-        SetVector(_surface, "lightColor", s_lightColor);
-        SetVector(_surface, "ambientColor", s_ambientColor);
+        SetVector(_surface, "lightDirection", LightDirection);
+        SetVector(_surface, "lightColor", LightColor);
+        SetVector(_surface, "ambientColor", AmbientColor);
         _viewportLocation = Raylib.GetShaderLocation(_outline, "viewportSize");
         _surfaceKindLocation = Raylib.GetShaderLocation(_surface, "surfaceKind");
         _surfaceColorsLocation = Raylib.GetShaderLocation(_surface, "surfaceColors");

@@ -12,7 +12,7 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
 {
-    private static readonly Vector2[] s_outlineOffsets =
+    private static readonly Vector2[] OutlineOffsets =
         [new(-1, -1), new(-1, 1), new(1, 1), new(1, -1), new(-1, 0), new(1, 0), new(0, -1), new(0, 1)];
 
     private readonly List<Vector2> _polygon = [];
@@ -64,7 +64,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
         if (outline != null)
         {
             var color = FrameRenderer.ToRaylib(outline.Color.WithAlpha(outline.Color.A * item.Tint.A));
-            foreach (var offset in s_outlineOffsets) Fan(textures.White, toScreen, rect, offset * outline.Width, color);
+            foreach (var offset in OutlineOffsets) Fan(textures.White, toScreen, rect, offset * outline.Width, color);
         }
         Fan(texture, toScreen, rect, Vector2.Zero, FrameRenderer.ToRaylib(item.Color));
     }
@@ -138,7 +138,7 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
             if (outline != null)
             {
                 var edge = FrameRenderer.ToRaylib(outline.Color.WithAlpha(outline.Color.A * color.A));
-                foreach (var offset in s_outlineOffsets) DrawRun(run, offset * outline.Width, edge);
+                foreach (var offset in OutlineOffsets) DrawRun(run, offset * outline.Width, edge);
             }
             DrawRun(run, Vector2.Zero, FrameRenderer.ToRaylib(color));
         }

@@ -16,7 +16,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     private const int BaseSize = 48;
 
-    private static readonly (int First, int Last)[] s_alphabets =
+    private static readonly (int First, int Last)[] Alphabets =
     [
         (0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x4FF), (0x2010, 0x2027), (0x2030, 0x203A), (0x20A0, 0x20BF), (0x2190, 0x2199), (0x2600, 0x26FF),
     ];
@@ -44,7 +44,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private static int[] Codepoints(string contentRoot, FontMetrics metrics)
     {
         var set = new HashSet<int>();
-        foreach (var (first, last) in s_alphabets)
+        foreach (var (first, last) in Alphabets)
             for (int c = first; c <= last; c++) set.Add(c);
         foreach (var file in Directory.EnumerateFiles(contentRoot, "*.json", SearchOption.AllDirectories))
             foreach (var text in StringsIn(file))

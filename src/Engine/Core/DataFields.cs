@@ -6,9 +6,9 @@ namespace Engine;
 /// <summary>The data fields of a type: public or [Serialized], not static, not [NonSerialized], base class first.</summary>
 public static class DataFields
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_cache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Cache = new();
 
-    public static FieldInfo[] Of(Type type) => s_cache.GetOrAdd(type, Collect);
+    public static FieldInfo[] Of(Type type) => Cache.GetOrAdd(type, Collect);
 
     public static FieldInfo? Find(Type type, string name)
     {

@@ -214,9 +214,9 @@ internal sealed class Lifecycle
     /// <summary>Which per-frame hooks a component type overrides, so idle components cost nothing per frame.</summary>
     private readonly record struct HookSet(bool Fixed, bool Update, bool Late, bool App)
     {
-        private static readonly ConcurrentDictionary<Type, HookSet> s_cache = new();
+        private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
 
-        public static HookSet Of(Type type) => s_cache.GetOrAdd(type, static t => new HookSet(
+        public static HookSet Of(Type type) => Cache.GetOrAdd(type, static t => new HookSet(
             Overrides(t, "OnFixedUpdate"),
             Overrides(t, "OnUpdate"),
             Overrides(t, "OnLateUpdate"),

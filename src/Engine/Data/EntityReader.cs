@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 internal sealed class EntityReader
 {
-    private static readonly HashSet<string> s_entityKeys =
+    private static readonly HashSet<string> EntityKeys =
         ["name", "id", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "$template", "$set"];
 
     private readonly World _world;
@@ -47,7 +47,7 @@ internal sealed class EntityReader
             if (json["$set"] is JObject overrides) QueueOverrides(entity, overrides);
             if (json["active"] is { } active) entity.SetActive((bool)active);
             foreach (var prop in ((JObject)json).Properties())
-                if (!s_entityKeys.Contains(prop.Name)) throw new ContentException(_file, name, prop.Name, "is not an entity key");
+                if (!EntityKeys.Contains(prop.Name)) throw new ContentException(_file, name, prop.Name, "is not an entity key");
             return entity;
         }
         catch (ContentException) { throw; }

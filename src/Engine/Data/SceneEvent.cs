@@ -11,7 +11,7 @@ public sealed class PersistentListener
     public object? Argument;
     public bool HasArgument;
 
-    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> s_methods = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Methods = new();
 
     internal void Invoke(object? dynamicArgument, bool hasDynamic)
     {
@@ -30,7 +30,7 @@ public sealed class PersistentListener
     }
 
     private static MethodInfo? Find(Type type, string name, Type? argType, bool withArg) =>
-        s_methods.GetOrAdd((type, name, withArg ? argType ?? typeof(object) : null), key =>
+        Methods.GetOrAdd((type, name, withArg ? argType ?? typeof(object) : null), key =>
         {
             foreach (var m in key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {

@@ -11,11 +11,11 @@ namespace Engine;
 /// </summary>
 public static class TypeRegistry
 {
-    private static readonly ConcurrentDictionary<string, Type?> s_cache = new();
+    private static readonly ConcurrentDictionary<string, Type?> Cache = new();
 
     public static Type Resolve(string name, Type mustBeAssignableTo)
     {
-        var type = s_cache.GetOrAdd(name, Find);
+        var type = Cache.GetOrAdd(name, Find);
         if (type == null) throw new InvalidOperationException($"no type named '{name}'");
         if (!mustBeAssignableTo.IsAssignableFrom(type)) throw new InvalidOperationException($"'{name}' is not a {mustBeAssignableTo.Name}");
         return type;

@@ -9,23 +9,23 @@ namespace Engine;
 public static class Log
 {
     private static readonly Logger ConsoleOnly = new();
-    private static volatile Logger current = ConsoleOnly;
+    private static volatile Logger s_current = ConsoleOnly;
 
     public static Logger Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get => s_current;
+        set => s_current = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Back to the console-only logger, for example when a world or a test ends.</summary>
-    public static void Reset() => current = ConsoleOnly;
+    public static void Reset() => s_current = ConsoleOnly;
 
-    public static void Info(string message) => current.Info(message);
+    public static void Info(string message) => s_current.Info(message);
 
-    public static void Warning(string message) => current.Warning(message);
+    public static void Warning(string message) => s_current.Warning(message);
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Error(string message) => current.ErrorFromFacade(message);
+    public static void Error(string message) => s_current.ErrorFromFacade(message);
 
-    public static void Exception(Exception exception) => current.Exception(exception);
+    public static void Exception(Exception exception) => s_current.Exception(exception);
 }

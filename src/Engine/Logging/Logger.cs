@@ -22,20 +22,20 @@ public sealed class Logger : IDisposable
     // Bounds the queue if frames stop while a handler is attached; the oldest messages go first.
     internal const int PendingCapacity = 10_000;
 
-    private readonly object gate = new();
-    private readonly TextWriter console;
-    private StreamWriter? file;
-    private readonly LogEntry[] recent = new LogEntry[RecentCapacity];
-    private int recentStart;
-    private int recentCount;
-    private readonly Queue<LogEntry> pending = new();
+    private readonly object _gate = new();
+    private readonly TextWriter _console;
+    private StreamWriter? _file;
+    private readonly LogEntry[] _recent = new LogEntry[RecentCapacity];
+    private int _recentStart;
+    private int _recentCount;
+    private readonly Queue<LogEntry> _pending = new();
 
     /// <param name="filePath">File to append to (created with its folder if missing); null for console only.</param>
     /// <param name="console">Console sink; null for standard output, <see cref="TextWriter.Null"/> for none.</param>
     public Logger(string? filePath = null, TextWriter? console = null)
     {
-        this.console = console ?? Console.Out;
-        if (filePath != null) file = OpenFile(filePath);
+        this._console = console ?? Console.Out;
+        if (filePath != null) _file = OpenFile(filePath);
     }
 
     /// <summary>Message, stack trace (empty for info and warnings), type. Raised only from <see cref="DeliverPending"/>.</summary>
@@ -63,11 +63,11 @@ public sealed class Logger : IDisposable
     public void DeliverPending()
     {
         LogEntry[] batch;
-        lock (gate)
+        lock (_gate)
         {
-            if (pending.Count == 0) return;
-            batch = pending.ToArray();
-            pending.Clear();
+            if (_pending.Count == 0) return;
+            batch = _pending.ToArray();
+            _pending.Clear();
         }
         var handlers = MessageLogged?.GetInvocationList();
         if (handlers == null) return;
@@ -91,10 +91,10 @@ public sealed class Logger : IDisposable
     /// <summary>A copy of the most recent entries, oldest first.</summary>
     public IReadOnlyList<LogEntry> GetRecent()
     {
-        lock (gate)
+        lock (_gate)
         {
-            var copy = new LogEntry[recentCount];
-            for (var i = 0; i < recentCount; i++) copy[i] = recent[(recentStart + i) % RecentCapacity];
+            var copy = new LogEntry[_recentCount];
+            for (var i = 0; i < _recentCount; i++) copy[i] = _recent[(_recentStart + i) % RecentCapacity];
             return copy;
         }
     }
@@ -102,10 +102,10 @@ public sealed class Logger : IDisposable
     /// <summary>Closes the file; later messages still reach the console, the recent list and the handlers.</summary>
     public void Dispose()
     {
-        lock (gate)
+        lock (_gate)
         {
-            file?.Dispose();
-            file = null;
+            _file?.Dispose();
+            _file = null;
         }
     }
 
@@ -118,13 +118,13 @@ public sealed class Logger : IDisposable
     private void Record(LogEntry entry, bool queue)
     {
         var body = Format(entry);
-        lock (gate)
+        lock (_gate)
         {
             AddRecent(entry);
             if (queue && MessageLogged != null)
             {
-                if (pending.Count == PendingCapacity) pending.Dequeue();
-                pending.Enqueue(entry);
+                if (_pending.Count == PendingCapacity) _pending.Dequeue();
+                _pending.Enqueue(entry);
             }
             WriteConsole(body);
             WriteFile(entry.TimeUtc, body);
@@ -133,15 +133,15 @@ public sealed class Logger : IDisposable
 
     private void AddRecent(LogEntry entry)
     {
-        if (recentCount < RecentCapacity)
+        if (_recentCount < RecentCapacity)
         {
-            recent[(recentStart + recentCount) % RecentCapacity] = entry;
-            recentCount++;
+            _recent[(_recentStart + _recentCount) % RecentCapacity] = entry;
+            _recentCount++;
         }
         else
         {
-            recent[recentStart] = entry;
-            recentStart = (recentStart + 1) % RecentCapacity;
+            _recent[_recentStart] = entry;
+            _recentStart = (_recentStart + 1) % RecentCapacity;
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class Logger : IDisposable
     {
         try
         {
-            console.WriteLine(body);
+            _console.WriteLine(body);
         }
         catch (IOException)
         {
@@ -170,17 +170,17 @@ public sealed class Logger : IDisposable
 
     private void WriteFile(DateTime timeUtc, string body)
     {
-        if (file == null) return;
+        if (_file == null) return;
         try
         {
-            file.Write(timeUtc.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            file.Write(' ');
-            file.WriteLine(body);
+            _file.Write(timeUtc.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            _file.Write(' ');
+            _file.WriteLine(body);
         }
         catch (IOException e)
         {
-            file.Dispose();
-            file = null;
+            _file.Dispose();
+            _file = null;
             WriteConsole($"[Error] Log file write failed, file logging stopped: {e.Message}");
         }
     }

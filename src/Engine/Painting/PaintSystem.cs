@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class PaintSystem : WorldSystem
 {
-    private static readonly Comparison<PaintHit> s_nearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<PaintHit> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<PaintTarget> _targets = [];
     private readonly List<PaintHit> _scratch = [];
@@ -35,7 +35,7 @@ public sealed class PaintSystem : WorldSystem
         results.Clear();
         foreach (var target in _targets)
             if (target.Raycast(ray, out var h, maxDistance)) results.Add(h);
-        results.Sort(s_nearestFirst);
+        results.Sort(NearestFirst);
         return results.Count;
     }
 

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>What the game knows about itself as an installed application.</summary>
 public sealed class AppInfo(Logger log, IUrlLauncher urlLauncher)
 {
-    private volatile NetworkReachability internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+    private volatile NetworkReachability _internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
 
@@ -23,8 +23,8 @@ public sealed class AppInfo(Logger log, IUrlLauncher urlLauncher)
     /// <summary>A setting rather than a probe, so that a run can be made offline; readable from any thread.</summary>
     public NetworkReachability InternetReachability
     {
-        get => internetReachability;
-        set => internetReachability = value;
+        get => _internetReachability;
+        set => _internetReachability = value;
     }
 
     /// <summary>Hands an http or https address to the browser; anything else is logged and refused.</summary>

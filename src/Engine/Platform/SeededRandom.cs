@@ -10,7 +10,7 @@ public sealed class SeededRandom(ulong seed) : IRandomSource
 {
     private const float UnitSteps = (1 << 24) - 1;
 
-    private ulong state = seed;
+    private ulong _state = seed;
 
     /// <summary>A source with a random seed, for runs that need not repeat.</summary>
     public SeededRandom()
@@ -58,7 +58,7 @@ public sealed class SeededRandom(ulong seed) : IRandomSource
 
     private ulong NextUInt64()
     {
-        var z = state += 0x9E3779B97F4A7C15UL;
+        var z = _state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);

@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public sealed class LineRenderer : Renderer
 {
-    private static readonly Material s_lineMaterial = new() { Name = "Line", Unlit = true, Transparent = true };
+    private static readonly Material LineMaterial = new() { Name = "Line", Unlit = true, Transparent = true };
 
     [Serialized] private List<Vector3> positions = [];
     [Serialized] private bool useWorldSpace = true;
@@ -70,5 +70,5 @@ public sealed class LineRenderer : Renderer
         }
     }
 
-    protected override Material DefaultMaterial => s_lineMaterial;
+    protected override Material DefaultMaterial => LineMaterial;
 }

@@ -46,8 +46,6 @@ public sealed class Material : Asset
     [Serialized] private Dictionary<string, Color> colors = [];
     [Serialized] private Dictionary<string, Texture> textures = [];
 
-    private static readonly Material s_default = new() { Name = "Default" };
-
     public Material() { }
 
     /// <summary>A copy of <paramref name="source"/> with its own property tables.</summary>
@@ -65,7 +63,7 @@ public sealed class Material : Asset
     }
 
     /// <summary>The white lit material of renderers that name none. Shared: change a renderer's own copy instead.</summary>
-    public static Material Default => s_default;
+    public static Material Default { get; } = new() { Name = "Default" };
 
     public Color Color { get => color; set => color = value; }
 

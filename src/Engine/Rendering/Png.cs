@@ -8,7 +8,7 @@ namespace Engine;
 public static class Png
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] s_crcTable = BuildCrcTable();
+    private static readonly uint[] CrcTable = BuildCrcTable();
 
     public readonly record struct Image(int Width, int Height, Color32[] Pixels);
 
@@ -174,7 +174,7 @@ public static class Png
 
     private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
     {
-        foreach (var b in bytes) crc = s_crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
 

@@ -8,14 +8,14 @@ namespace Engine;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private static readonly Dictionary<(PrimitiveType, bool), Mesh> s_shared = [];
+    private static readonly Dictionary<(PrimitiveType, bool), Mesh> Shared = [];
 
     /// <summary>The shared mesh of a primitive, built on first use.</summary>
     public static Mesh Get(PrimitiveType type, bool lowDetail = false)
     {
-        lock (s_shared)
+        lock (Shared)
         {
-            if (!s_shared.TryGetValue((type, lowDetail), out var mesh)) s_shared[(type, lowDetail)] = mesh = Create(type, lowDetail);
+            if (!Shared.TryGetValue((type, lowDetail), out var mesh)) Shared[(type, lowDetail)] = mesh = Create(type, lowDetail);
             return mesh;
         }
     }

@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private static readonly Material s_spriteMaterial = new() { Name = "Sprite", Unlit = true, Transparent = true };
+    private static readonly Material SpriteMaterial = new() { Name = "Sprite", Unlit = true, Transparent = true };
 
     [Serialized] private Sprite? sprite;
     [Serialized] private Color color = Color.White;
@@ -44,5 +44,5 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    protected override Material DefaultMaterial => s_spriteMaterial;
+    protected override Material DefaultMaterial => SpriteMaterial;
 }

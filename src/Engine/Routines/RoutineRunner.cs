@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>Steps every routine of the world: once after the per-frame updates, and once more at the end of the frame for end-of-frame waits.</summary>
 internal sealed class RoutineRunner
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     // Frame deltas summed in floats fall a hair short of the exact total; a wait of 0.1 s at 0.02 s a frame ends on the fifth frame.
     private const float TimerTolerance = 1e-5f;
@@ -43,7 +43,7 @@ internal sealed class RoutineRunner
 
     public void Invoke(Component owner, string methodName, float delay)
     {
-        var method = s_methods.GetOrAdd((owner.GetType(), methodName), static key =>
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
         if (method == null)
         {

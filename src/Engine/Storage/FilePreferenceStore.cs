@@ -9,20 +9,20 @@ namespace Engine;
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
-    private readonly string filePath;
-    private readonly Logger log;
-    private bool lastSaveFailed;
+    private readonly string _filePath;
+    private readonly Logger _log;
+    private bool _lastSaveFailed;
 
     public FilePreferenceStore(string filePath, Logger log)
     {
         ArgumentNullException.ThrowIfNull(filePath);
         ArgumentNullException.ThrowIfNull(log);
-        this.filePath = Path.GetFullPath(filePath);
-        this.log = log;
+        this._filePath = Path.GetFullPath(filePath);
+        this._log = log;
         Load(ReadFile());
     }
 
-    public string FilePath => filePath;
+    public string FilePath => _filePath;
 
     // A year of player history makes a file of tens of megabytes: far too slow to write inside a frame.
     private protected override bool WritesInBackground => true;
@@ -31,17 +31,17 @@ public sealed class FilePreferenceStore : PreferenceStore
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            AtomicFile.Write(filePath, all, PreferenceFile.Write);
-            if (lastSaveFailed) log.Info($"Preferences saved to '{filePath}' again.");
-            lastSaveFailed = false;
+            Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
+            AtomicFile.Write(_filePath, all, PreferenceFile.Write);
+            if (_lastSaveFailed) _log.Info($"Preferences saved to '{_filePath}' again.");
+            _lastSaveFailed = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The world retries every frame while dirty: report a failing disk once, not sixty times a second.
-            if (!lastSaveFailed) log.Error($"Cannot save preferences to '{filePath}', will keep trying: {e.Message}");
-            lastSaveFailed = true;
+            if (!_lastSaveFailed) _log.Error($"Cannot save preferences to '{_filePath}', will keep trying: {e.Message}");
+            _lastSaveFailed = true;
             return false;
         }
     }
@@ -51,7 +51,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(filePath);
+            content = File.ReadAllBytes(_filePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -76,16 +76,16 @@ public sealed class FilePreferenceStore : PreferenceStore
     private void MoveAside(string reason)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{filePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{filePath}.corrupt-{stamp}-{n}";
+        var aside = $"{_filePath}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{_filePath}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(filePath, aside);
-            log.Error($"Preferences file '{filePath}' is unreadable ({reason}); moved it to '{aside}' and started with empty preferences.");
+            File.Move(_filePath, aside);
+            _log.Error($"Preferences file '{_filePath}' is unreadable ({reason}); moved it to '{aside}' and started with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences file '{filePath}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences.");
+            _log.Error($"Preferences file '{_filePath}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences.");
         }
     }
 }

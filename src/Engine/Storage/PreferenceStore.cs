@@ -8,21 +8,21 @@ namespace Engine;
 /// </summary>
 public abstract class PreferenceStore : IPreferenceStore
 {
-    private readonly object gate = new();
-    private readonly object writeGate = new();
+    private readonly object _gate = new();
+    private readonly object _writeGate = new();
 
     // Under gate: the values, the changes no write has taken yet (null for a deleted key), whether everything was
     // deleted since, and the change counts (every real change counts one; saved is the count the last good write held).
-    private readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
-    private Dictionary<string, PreferenceEntry?> untaken = new(StringComparer.Ordinal);
-    private bool clearedSinceTaken;
-    private long changes;
-    private long saved;
+    private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
+    private Dictionary<string, PreferenceEntry?> _untaken = new(StringComparer.Ordinal);
+    private bool _clearedSinceTaken;
+    private long _changes;
+    private long _saved;
 
     // Under writeGate: the table the writes persist.
-    private readonly Dictionary<string, PreferenceEntry> written = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceEntry> _written = new(StringComparer.Ordinal);
 
-    private int writingInBackground;
+    private int _writingInBackground;
 
     private protected PreferenceStore()
     {
@@ -32,23 +32,23 @@ public abstract class PreferenceStore : IPreferenceStore
     {
         get
         {
-            lock (gate) return saved != changes;
+            lock (_gate) return _saved != _changes;
         }
     }
 
     public int GetInt(string key, int defaultValue = 0)
     {
-        lock (gate) return Find(key, PreferenceKind.Int)?.Int ?? defaultValue;
+        lock (_gate) return Find(key, PreferenceKind.Int)?.Int ?? defaultValue;
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
     {
-        lock (gate) return Find(key, PreferenceKind.Float)?.Float ?? defaultValue;
+        lock (_gate) return Find(key, PreferenceKind.Float)?.Float ?? defaultValue;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (gate) return Find(key, PreferenceKind.String)?.String ?? defaultValue;
+        lock (_gate) return Find(key, PreferenceKind.String)?.String ?? defaultValue;
     }
 
     public void SetInt(string key, int value) => Set(key, PreferenceKind.Int, value, 0f, null);
@@ -64,29 +64,29 @@ public abstract class PreferenceStore : IPreferenceStore
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) return entries.ContainsKey(key);
+        lock (_gate) return _entries.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (_gate)
         {
-            if (!entries.Remove(key)) return;
-            untaken[key] = null;
-            changes++;
+            if (!_entries.Remove(key)) return;
+            _untaken[key] = null;
+            _changes++;
         }
     }
 
     public void DeleteAll()
     {
-        lock (gate)
+        lock (_gate)
         {
-            if (entries.Count == 0) return;
-            entries.Clear();
-            untaken.Clear();
-            clearedSinceTaken = true;
-            changes++;
+            if (_entries.Count == 0) return;
+            _entries.Clear();
+            _untaken.Clear();
+            _clearedSinceTaken = true;
+            _changes++;
         }
     }
 
@@ -109,11 +109,11 @@ public abstract class PreferenceStore : IPreferenceStore
             SaveIfDirty();
             return;
         }
-        if (!IsDirty || Interlocked.CompareExchange(ref writingInBackground, 1, 0) != 0) return;
+        if (!IsDirty || Interlocked.CompareExchange(ref _writingInBackground, 1, 0) != 0) return;
         ThreadPool.UnsafeQueueUserWorkItem(_ => WriteInBackground(), null);
     }
 
-    internal bool IsWritingInBackground => Volatile.Read(ref writingInBackground) != 0;
+    internal bool IsWritingInBackground => Volatile.Read(ref _writingInBackground) != 0;
 
     /// <summary>True when a save is slow enough (a disk) to be taken off the calling thread.</summary>
     private protected virtual bool WritesInBackground => false;
@@ -124,14 +124,14 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>Fills the store at construction without counting a change.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
     {
-        lock (writeGate)
+        lock (_writeGate)
         {
-            lock (gate)
+            lock (_gate)
             {
                 foreach (var (key, entry) in loaded)
                 {
-                    entries[key] = entry;
-                    written[key] = entry;
+                    _entries[key] = entry;
+                    _written[key] = entry;
                 }
             }
         }
@@ -140,21 +140,21 @@ public abstract class PreferenceStore : IPreferenceStore
     // Lets the benchmark time the encoding apart from the disk.
     internal void WriteTo(Stream stream)
     {
-        lock (writeGate)
+        lock (_writeGate)
         {
             TakeChanges();
-            PreferenceFile.Write(stream, written);
+            PreferenceFile.Write(stream, _written);
         }
     }
 
     private void Write()
     {
-        lock (writeGate)
+        lock (_writeGate)
         {
             var upTo = TakeChanges();
             // A failed write keeps the changes in the written table, so the next write carries them.
-            if (!Persist(written)) return;
-            lock (gate) saved = upTo;
+            if (!Persist(_written)) return;
+            lock (_gate) _saved = upTo;
         }
     }
 
@@ -164,17 +164,17 @@ public abstract class PreferenceStore : IPreferenceStore
         Dictionary<string, PreferenceEntry?> taken;
         bool cleared;
         long upTo;
-        lock (gate)
+        lock (_gate)
         {
-            (taken, untaken) = (untaken, new Dictionary<string, PreferenceEntry?>(StringComparer.Ordinal));
-            (cleared, clearedSinceTaken) = (clearedSinceTaken, false);
-            upTo = changes;
+            (taken, _untaken) = (_untaken, new Dictionary<string, PreferenceEntry?>(StringComparer.Ordinal));
+            (cleared, _clearedSinceTaken) = (_clearedSinceTaken, false);
+            upTo = _changes;
         }
-        if (cleared) written.Clear();
+        if (cleared) _written.Clear();
         foreach (var (key, entry) in taken)
         {
-            if (entry == null) written.Remove(key);
-            else written[key] = entry;
+            if (entry == null) _written.Remove(key);
+            else _written[key] = entry;
         }
         return upTo;
     }
@@ -192,27 +192,27 @@ public abstract class PreferenceStore : IPreferenceStore
         }
         finally
         {
-            Volatile.Write(ref writingInBackground, 0);
+            Volatile.Write(ref _writingInBackground, 0);
         }
     }
 
     private PreferenceEntry? Find(string key, PreferenceKind kind)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return entries.TryGetValue(key, out var entry) && entry.Kind == kind ? entry : null;
+        return _entries.TryGetValue(key, out var entry) && entry.Kind == kind ? entry : null;
     }
 
     private void Set(string key, PreferenceKind kind, int intValue, float floatValue, string? stringValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
+        lock (_gate)
         {
-            entries.TryGetValue(key, out var held);
+            _entries.TryGetValue(key, out var held);
             if (held != null && held.Holds(kind, intValue, floatValue, stringValue)) return;
             var entry = new PreferenceEntry(kind, intValue, floatValue, stringValue) { EncodedKey = held?.EncodedKey };
-            entries[key] = entry;
-            untaken[key] = entry;
-            changes++;
+            _entries[key] = entry;
+            _untaken[key] = entry;
+            _changes++;
         }
     }
 }

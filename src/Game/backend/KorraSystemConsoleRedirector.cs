@@ -9,7 +9,7 @@ namespace Orvi.Platform;
 public static class KorraSystemConsoleRedirector
 {
     private static readonly object Gate = new();
-    private static TextWriter? _original;
+    private static TextWriter? s_original;
 
     static KorraSystemConsoleRedirector() => StaticInstances.Register(Restore);
 
@@ -17,13 +17,13 @@ public static class KorraSystemConsoleRedirector
     {
         lock (Gate)
         {
-            if (_original is not null)
+            if (s_original is not null)
             {
                 return;
             }
 
-            _original = Console.Out;
-            Console.SetOut(new KorraTextWriter(_original));
+            s_original = Console.Out;
+            Console.SetOut(new KorraTextWriter(s_original));
         }
     }
 
@@ -32,13 +32,13 @@ public static class KorraSystemConsoleRedirector
     {
         lock (Gate)
         {
-            if (_original is null)
+            if (s_original is null)
             {
                 return;
             }
 
-            Console.SetOut(_original);
-            _original = null;
+            Console.SetOut(s_original);
+            s_original = null;
         }
     }
 
@@ -46,7 +46,7 @@ public static class KorraSystemConsoleRedirector
     public sealed class KorraTextWriter(TextWriter original) : TextWriter
     {
         // A log whose own console is this writer would otherwise write back into it for ever.
-        [ThreadStatic] private static bool _logging;
+        [ThreadStatic] private static bool s_logging;
 
         private readonly StringBuilder _buffer = new();
 
@@ -54,7 +54,7 @@ public static class KorraSystemConsoleRedirector
 
         public override void Write(char value)
         {
-            if (_logging)
+            if (s_logging)
             {
                 original.Write(value);
                 return;
@@ -71,7 +71,7 @@ public static class KorraSystemConsoleRedirector
 
         public override void Write(string? value)
         {
-            if (_logging)
+            if (s_logging)
             {
                 original.Write(value);
                 return;
@@ -101,14 +101,14 @@ public static class KorraSystemConsoleRedirector
 
             var line = _buffer.ToString(0, length);
             _buffer.Clear();
-            _logging = true;
+            s_logging = true;
             try
             {
                 Log.Info("[CONSOLE] " + line);
             }
             finally
             {
-                _logging = false;
+                s_logging = false;
             }
         }
     }

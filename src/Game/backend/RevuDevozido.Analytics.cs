@@ -18,9 +18,9 @@ public static partial class RevuDevozido
 {
     public const string OrviEventPPKey = "orvi_event_";
 
-    private static readonly StringBuilder _eventLookupString = new();
-    private static readonly StorableData<OrviEventLookup> _orviEventLookupDataHandler = new();
-    private static HashSet<AnalyticsEvent>? _pendingAnalyticsEvents;
+    private static readonly StringBuilder EventLookupString = new();
+    private static readonly StorableData<OrviEventLookup> OrviEventLookupDataHandler = new();
+    private static HashSet<AnalyticsEvent>? s_pendingAnalyticsEvents;
 
     /// <summary>Raised on the main thread for every event accepted, and for every cached event replayed at start.</summary>
     public static event Action<AnalyticsEvent>? AnalyticsEventRequested;
@@ -30,7 +30,7 @@ public static partial class RevuDevozido
     {
         get
         {
-            var pending = _pendingAnalyticsEvents;
+            var pending = s_pendingAnalyticsEvents;
             if (pending is null)
             {
                 return [];
@@ -47,7 +47,7 @@ public static partial class RevuDevozido
     /// <param name="parameters">Kept as given; the caller does not change it afterwards. None: the event has no data.</param>
     public static void TrackAnalyticsEvent(string eventName, Dictionary<string, string>? parameters)
     {
-        var pending = _pendingAnalyticsEvents;
+        var pending = s_pendingAnalyticsEvents;
         if (pending is null)
         {
             Log.Error($"[ORVI PLATFORM] The event \"{eventName}\" is dropped: the backend facade is not initialised.");
@@ -65,9 +65,9 @@ public static partial class RevuDevozido
             analyticsEvent.Data = parameters;
         }
 
-        if (_sessionPropertyFetcher is not null)
+        if (s_sessionPropertyFetcher is not null)
         {
-            var session = _sessionPropertyFetcher();
+            var session = s_sessionPropertyFetcher();
             analyticsEvent.GameSessionID = session.GameSessionID;
             analyticsEvent.IsOffline = session.IsOffline;
         }
@@ -93,9 +93,9 @@ public static partial class RevuDevozido
 
     private static void StartEventCache()
     {
-        _pendingAnalyticsEvents = [];
-        _orviEventLookupDataHandler.Load();
-        if (_orviEventLookupDataHandler.Data is { } lookup)
+        s_pendingAnalyticsEvents = [];
+        OrviEventLookupDataHandler.Load();
+        if (OrviEventLookupDataHandler.Data is { } lookup)
         {
             LoadEventCache(lookup);
             Log.Info("Request buffer data cleared.");
@@ -104,7 +104,7 @@ public static partial class RevuDevozido
 
     private static void SaveEventLookup()
     {
-        var pending = _pendingAnalyticsEvents;
+        var pending = s_pendingAnalyticsEvents;
         if (pending is null)
         {
             return;
@@ -113,18 +113,18 @@ public static partial class RevuDevozido
         string text;
         lock (pending)
         {
-            _eventLookupString.Clear();
+            EventLookupString.Clear();
             foreach (var analyticsEvent in pending)
             {
-                _eventLookupString.Append(analyticsEvent.Replay_id).Append(',');
+                EventLookupString.Append(analyticsEvent.Replay_id).Append(',');
             }
 
-            text = _eventLookupString.ToString();
+            text = EventLookupString.ToString();
         }
 
-        var lookup = _orviEventLookupDataHandler.Data ??= new OrviEventLookup();
+        var lookup = OrviEventLookupDataHandler.Data ??= new OrviEventLookup();
         lookup.EventLookup = text;
-        _orviEventLookupDataHandler.Save();
+        OrviEventLookupDataHandler.Save();
     }
 
     private static void LoadEventCache(OrviEventLookup lookup)
@@ -158,13 +158,13 @@ public static partial class RevuDevozido
                 }
             }
 
-            lock (_pendingAnalyticsEvents!)
+            lock (s_pendingAnalyticsEvents!)
             {
-                _pendingAnalyticsEvents.UnionWith(collected);
+                s_pendingAnalyticsEvents.UnionWith(collected);
             }
 
             // The core uploads only once it is logged in; the events wait here until then.
-            _mainThreadQueue!.DoAfter(() => RevuDevozidoClient.LoggedIn, () =>
+            s_mainThreadQueue!.DoAfter(() => RevuDevozidoClient.LoggedIn, () =>
             {
                 foreach (var analyticsEvent in collected)
                 {
@@ -183,7 +183,7 @@ public static partial class RevuDevozido
     // Client worker thread.
     private static void OnRequestSucceeded(RequestHandler handler)
     {
-        var pending = _pendingAnalyticsEvents;
+        var pending = s_pendingAnalyticsEvents;
         if (handler is not TrackAnalyticsEventsRequestHandler batch || pending is null)
         {
             return;
@@ -242,7 +242,7 @@ public static partial class RevuDevozido
             // Whatever the failure, a fresh login follows; the core retries or drops the batch itself.
             RunFromMainThread(() =>
             {
-                _loggedIn = false;
+                s_loggedIn = false;
                 ScheduleLoginAfterDelay(logDelay: false);
             });
         }
@@ -250,8 +250,8 @@ public static partial class RevuDevozido
 
     private static void ResetEventCache()
     {
-        _pendingAnalyticsEvents = null;
-        _orviEventLookupDataHandler.Data = null;
+        s_pendingAnalyticsEvents = null;
+        OrviEventLookupDataHandler.Data = null;
         AnalyticsEventRequested = null;
     }
 }

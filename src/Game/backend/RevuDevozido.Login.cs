@@ -14,19 +14,19 @@ namespace Orvi.Platform;
 /// </summary>
 public static partial class RevuDevozido
 {
-    private static bool _pendingLogin;
-    private static bool _loggedIn;
-    private static bool _pendingLoginForUserConsentChange;
-    private static volatile int _loginAttempts;
-    private static string? _idfa;
+    private static bool s_pendingLogin;
+    private static bool s_loggedIn;
+    private static bool s_pendingLoginForUserConsentChange;
+    private static volatile int s_loginAttempts;
+    private static string? s_idfa;
 
     // Set on the worker that hears of a successful login, cleared by the main-thread step that handles it.
-    private static volatile bool _loginSuccessWaiting;
+    private static volatile bool s_loginSuccessWaiting;
 
-    public static bool PendingLogin => _pendingLogin;
+    public static bool PendingLogin => s_pendingLogin;
 
     /// <summary>Seconds before the next login after a failure: 2 to the power of the attempts since the last success, at most 64.</summary>
-    public static int LoginDelayTimer => BackendTiming.LoginDelaySeconds(_loginAttempts);
+    public static int LoginDelayTimer => BackendTiming.LoginDelaySeconds(s_loginAttempts);
 
     /// <summary>Stores both consents; starts the first login, or arranges one follow-up login when one is pending.</summary>
     public static void UpdateUserConsent(bool adConsent, bool analyticsConsent)
@@ -35,14 +35,14 @@ public static partial class RevuDevozido
         consent.AdConsent = adConsent;
         consent.AnalyticsConsent = analyticsConsent;
         SaveUserConsentData();
-        if (!_pendingLogin)
+        if (!s_pendingLogin)
         {
             // Logged in already: the new values go out with the next login.
             AttemptLogin();
         }
-        else if (!_pendingLoginForUserConsentChange)
+        else if (!s_pendingLoginForUserConsentChange)
         {
-            _pendingLoginForUserConsentChange = true;
+            s_pendingLoginForUserConsentChange = true;
             RevuDevozidoClient.LoginFailedEvent += WaitForLoginFailed;
             RevuDevozidoClient.LoginSuccessfulEvent += WaitForLoginSuccessful;
         }
@@ -65,17 +65,17 @@ public static partial class RevuDevozido
 
     private static void StartLogin()
     {
-        if (_pendingLogin || _loggedIn)
+        if (s_pendingLogin || s_loggedIn)
         {
             return;
         }
 
-        if (_idfa is null)
+        if (s_idfa is null)
         {
             if (!SdkSuite.Current.AdvertisingId.RequestAdvertisingIdentifierAsync((id, tracking, error) =>
                     RunFromMainThread(() => OnAdvertisingIdentifierResponse(id, tracking, error))))
             {
-                _idfa = "";
+                s_idfa = "";
                 StartLogin();
             }
 
@@ -97,8 +97,8 @@ public static partial class RevuDevozido
         var shownId = string.IsNullOrEmpty(advertisingId) ? "" : "***";
         Log.Warning($"[IDFA] Idfa response received, adId: {shownId}, trackingEnabled: {trackingEnabled}, errorMsg: {errorMsg}");
         Listeners.Raise(IDFAResponseReceived, nameof(IDFAResponseReceived), listener => listener(advertisingId ?? "", trackingEnabled, errorMsg ?? ""));
-        _idfa = advertisingId ?? "";
-        AdvertisingInfo = new AdvertisingInfo { IDFA = _idfa, IsLimitAdTrackingEnabled = trackingEnabled };
+        s_idfa = advertisingId ?? "";
+        AdvertisingInfo = new AdvertisingInfo { IDFA = s_idfa, IsLimitAdTrackingEnabled = trackingEnabled };
         if (!string.IsNullOrEmpty(errorMsg))
         {
             Log.Error("IDFA could not be fetched: \n" + errorMsg);
@@ -118,7 +118,7 @@ public static partial class RevuDevozido
             return;
         }
 
-        Log.Error($"Login attempt #{_loginAttempts} failed on Open transport.");
+        Log.Error($"Login attempt #{s_loginAttempts} failed on Open transport.");
         var delay = LoginDelayTimer;
         RunFromMainThread(() =>
         {
@@ -130,17 +130,17 @@ public static partial class RevuDevozido
     private static void ContinueLogin()
     {
         // A second start that got this far while the first was out is dropped here.
-        if (_pendingLogin || _loggedIn)
+        if (s_pendingLogin || s_loggedIn)
         {
             return;
         }
 
-        _userLoginDataHandler.Load();
-        _loggedIn = false;
+        UserLoginDataHandler.Load();
+        s_loggedIn = false;
         var request = BuildLoginRequest();
-        _pendingLogin = true;
-        _loginAttempts++;
-        Log.Info($"[LOGIN] Login attempt #{_loginAttempts}");
+        s_pendingLogin = true;
+        s_loginAttempts++;
+        Log.Info($"[LOGIN] Login attempt #{s_loginAttempts}");
         RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
         RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
         RevuDevozidoClient.LoginFailedEvent += OnRevuDevozidoLoginFailed;
@@ -161,7 +161,7 @@ public static partial class RevuDevozido
             DeviceToken = RevuDevozidoUtils.NullifyIfEmpty(login.DeviceToken),
             Properties = new SessionProperties
             {
-                Idfa = RevuDevozidoUtils.NullifyIfEmpty(_idfa),
+                Idfa = RevuDevozidoUtils.NullifyIfEmpty(s_idfa),
                 AppVersion = world.App.Version,
                 Build = BuildNumber,
                 SdkVersion = OrviSDKVersion,
@@ -180,22 +180,22 @@ public static partial class RevuDevozido
     // Client worker thread.
     private static void OnRevuDevozidoLoginSuccessful()
     {
-        _loginSuccessWaiting = true;
+        s_loginSuccessWaiting = true;
         RunFromMainThread(HandleLoginSuccessIfWaiting);
     }
 
     private static void HandleLoginSuccessIfWaiting()
     {
-        if (!_loginSuccessWaiting)
+        if (!s_loginSuccessWaiting)
         {
             return;
         }
 
-        _loginSuccessWaiting = false;
-        Log.Info($"[LOGIN] Login attempt #{_loginAttempts} successful!");
-        _loggedIn = true;
-        _pendingLogin = false;
-        _loginAttempts = 0;
+        s_loginSuccessWaiting = false;
+        Log.Info($"[LOGIN] Login attempt #{s_loginAttempts} successful!");
+        s_loggedIn = true;
+        s_pendingLogin = false;
+        s_loginAttempts = 0;
         RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
         RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
         var response = RevuDevozidoClient.LoginResponse;
@@ -210,7 +210,7 @@ public static partial class RevuDevozido
         }
 
         // Saved here rather than by a poll in game time, so a stopped game clock or a quit cannot lose it.
-        _userLoginDataHandler.Save();
+        UserLoginDataHandler.Save();
         Log.Info("Login response received.");
         Log.Info("Login successful, firing initialized event!");
         Listeners.Raise(RevuDevozidoInitialized, nameof(RevuDevozidoInitialized), listener => listener());
@@ -229,14 +229,14 @@ public static partial class RevuDevozido
             login.AuthToken = "";
             login.OrviUserID = "";
             login.DeviceToken = "";
-            _userLoginDataHandler.Save();
+            UserLoginDataHandler.Save();
         }
 
         RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
         RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
-        _pendingLogin = false;
-        _loggedIn = false;
-        Log.Error($"Login attempt #{_loginAttempts} failed.");
+        s_pendingLogin = false;
+        s_loggedIn = false;
+        Log.Error($"Login attempt #{s_loginAttempts} failed.");
         Log.Info("Login response received.");
         Log.Info("Login failed. Waiting for next attempt.");
         ScheduleLoginAfterDelay(logDelay: true);
@@ -267,18 +267,18 @@ public static partial class RevuDevozido
         RevuDevozidoClient.LoginSuccessfulEvent -= WaitForLoginSuccessful;
         RunFromMainThread(() =>
         {
-            _pendingLoginForUserConsentChange = false;
+            s_pendingLoginForUserConsentChange = false;
             AttemptLogin();
         });
     }
 
     private static void ResetLogin()
     {
-        _pendingLogin = false;
-        _loggedIn = false;
-        _pendingLoginForUserConsentChange = false;
-        _loginAttempts = 0;
-        _idfa = null;
-        _loginSuccessWaiting = false;
+        s_pendingLogin = false;
+        s_loggedIn = false;
+        s_pendingLoginForUserConsentChange = false;
+        s_loginAttempts = 0;
+        s_idfa = null;
+        s_loginSuccessWaiting = false;
     }
 }

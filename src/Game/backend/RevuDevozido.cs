@@ -20,11 +20,11 @@ public static partial class RevuDevozido
 
     private const string MissingSettingsMessage = "Default Orvi Platform Settings is missing from \"Assets/RevuDevozidoSDK/Resources/RevuDevozidoSettings.asset\"";
 
-    private static volatile OrviMainThreadQueue? _mainThreadQueue;
-    private static RevuDevozidoSettings? _platformSettings;
-    private static AppProperties? _appProperties;
-    private static SessionPropertyDelegate? _sessionPropertyFetcher;
-    private static bool _initialized;
+    private static volatile OrviMainThreadQueue? s_mainThreadQueue;
+    private static RevuDevozidoSettings? s_platformSettings;
+    private static AppProperties? s_appProperties;
+    private static SessionPropertyDelegate? s_sessionPropertyFetcher;
+    private static bool s_initialized;
 
     static RevuDevozido() => StaticInstances.Register(Reset);
 
@@ -34,26 +34,26 @@ public static partial class RevuDevozido
     /// <summary>Raised on the main thread when the platform answers the advertising-identifier request.</summary>
     public static event IDFAResponseCallback? IDFAResponseReceived;
 
-    public static bool IsInitialized => _initialized;
+    public static bool IsInitialized => s_initialized;
 
     /// <summary>The last advertising-identifier answer, or null before one.</summary>
     public static AdvertisingInfo? AdvertisingInfo { get; private set; }
 
     /// <summary>The backend key of the running platform: the Android key on Android, the other key elsewhere.</summary>
     public static string? PlatformApiKey =>
-        CurrentWorld.App.Platform == RuntimePlatform.Android ? _platformSettings?.ApiKeyAndroid : _platformSettings?.ApiKeyIOS;
+        CurrentWorld.App.Platform == RuntimePlatform.Android ? s_platformSettings?.ApiKeyAndroid : s_platformSettings?.ApiKeyIOS;
 
     public static string OrviSDKVersion
     {
         get
         {
-            if (_appProperties is null)
+            if (s_appProperties is null)
             {
                 Log.Error("App version is not specified. Using the default value \"0.0.0\" as the version string.");
                 return "0.0.0";
             }
 
-            return _appProperties.OrviSDKVersion;
+            return s_appProperties.OrviSDKVersion;
         }
     }
 
@@ -61,13 +61,13 @@ public static partial class RevuDevozido
     {
         get
         {
-            if (_appProperties is null)
+            if (s_appProperties is null)
             {
                 Log.Error("Build number is not specified. Using the default value \"0\" as the build number.");
                 return 0;
             }
 
-            return _appProperties.BuildNumber;
+            return s_appProperties.BuildNumber;
         }
     }
 
@@ -75,13 +75,13 @@ public static partial class RevuDevozido
     {
         get
         {
-            if (_appProperties is null)
+            if (s_appProperties is null)
             {
                 Log.Error("Installation time is not specified. Using the default value \"0\" as the installation timestamp.");
                 return 0;
             }
 
-            return _appProperties.InstallTime;
+            return s_appProperties.InstallTime;
         }
     }
 
@@ -90,7 +90,7 @@ public static partial class RevuDevozido
     /// <summary>Starts the facade once; sends nothing. A missing settings asset throws and leaves it uninitialised.</summary>
     public static void Initialize(AppProperties? appProperties, SessionPropertyDelegate? sessionPropertyFetcher, RevuDevozidoSettings? settingsOverride)
     {
-        if (_initialized)
+        if (s_initialized)
         {
             return;
         }
@@ -101,30 +101,30 @@ public static partial class RevuDevozido
 
         RevuDevozidoClient.RequestSucceededEvent += OnRequestSucceeded;
         RevuDevozidoClient.RequestFailedEvent += OnRequestFailed;
-        _appProperties = appProperties;
-        _sessionPropertyFetcher = sessionPropertyFetcher;
+        s_appProperties = appProperties;
+        s_sessionPropertyFetcher = sessionPropertyFetcher;
         if (sessionPropertyFetcher is null)
         {
             Log.Error("Session properties can not be fetched from Orvi Game SDK. Session info will be invalid for analytics events.");
         }
 
         LoadConsent();
-        _platformSettings = settings;
+        s_platformSettings = settings;
         if (settings.DebugMode)
         {
             KorraSystemConsoleRedirector.Redirect();
         }
 
-        if (!_mainThreadQueue)
+        if (!s_mainThreadQueue)
         {
-            _mainThreadQueue = CreateQueueObject(settings);
+            s_mainThreadQueue = CreateQueueObject(settings);
         }
 
         StartEventCache();
         RevuDevozidoClient.BackendUrl = settings.BackendUrl;
         RevuDevozidoClient.Initialize(settings.Environment, settings.DebugMode);
-        _idfa = null;
-        _initialized = true;
+        s_idfa = null;
+        s_initialized = true;
         if (string.IsNullOrEmpty(PlatformApiKey))
         {
             Log.Error($"[ORVI PLATFORM] Api key for this platform is missing! Can't login to Orvi Platform. Please link an {CurrentWorld.App.Platform} app from \"Orvi SDK Settings editor.\"");
@@ -137,7 +137,7 @@ public static partial class RevuDevozido
     /// <summary>Runs the callback on the main thread once <paramref name="delaySeconds"/> of real time have passed.</summary>
     private static void RunFromMainThread(Action callback, float delaySeconds)
     {
-        var queue = _mainThreadQueue;
+        var queue = s_mainThreadQueue;
         if (!queue)
         {
             Log.Error("[ORVI PLATFORM] The backend facade is not initialised; a main-thread callback is dropped.");
@@ -178,17 +178,17 @@ public static partial class RevuDevozido
     private static void Reset()
     {
         RevuDevozidoClient.Reset();
-        var queue = _mainThreadQueue;
+        var queue = s_mainThreadQueue;
         if (queue)
         {
             queue!.ApplicationQuitting -= OnAppQuitting;
         }
 
-        _mainThreadQueue = null;
-        _platformSettings = null;
-        _appProperties = null;
-        _sessionPropertyFetcher = null;
-        _initialized = false;
+        s_mainThreadQueue = null;
+        s_platformSettings = null;
+        s_appProperties = null;
+        s_sessionPropertyFetcher = null;
+        s_initialized = false;
         AdvertisingInfo = null;
         RevuDevozidoInitialized = null;
         IDFAResponseReceived = null;

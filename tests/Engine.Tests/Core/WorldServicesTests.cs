@@ -28,7 +28,9 @@ public class WorldServicesTests
         using var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null });
         var seen = new List<(string, int)>();
         world.Log.MessageLogged += (message, _, _) => seen.Add((message, Environment.CurrentManagedThreadId));
-        Task.Run(() => Log.Warning("from a worker")).Wait();
+        var worker = new Thread(() => Log.Warning("from a worker"));
+        worker.Start();
+        worker.Join();
         Assert.Empty(seen);
         world.Step(0.02f);
         Assert.Equal([("from a worker", world.MainThreadId)], seen);

@@ -31,7 +31,7 @@ public class Linker : Component
     public SceneEvent onFire = new();
     public AnimationCurve? ramp;
     public int count;
-    [Serialized] private float _hidden;
+    [Serialized] private float _hidden = 0f;
     private float _notData = 7f;
 
     public float Hidden => _hidden;

@@ -2,10 +2,10 @@ namespace Engine.Tests.Logging;
 
 public sealed class LoggerTests : IDisposable
 {
-    private readonly TempDirectory dir = new();
-    private readonly StringWriter console = new() { NewLine = "\n" };
+    private readonly TempDirectory _dir = new();
+    private readonly StringWriter _console = new() { NewLine = "\n" };
 
-    private string LogPath => dir.File("log.txt");
+    private string LogPath => _dir.File("log.txt");
 
     [Fact]
     public async Task Handlers_get_messages_from_every_thread_only_at_DeliverPending_on_the_calling_thread()
@@ -40,7 +40,7 @@ public sealed class LoggerTests : IDisposable
     {
         const string message = "<color=green>StartLevel</color> <b>3</b>";
         string? hooked = null;
-        using (var log = new Logger(LogPath, console))
+        using (var log = new Logger(LogPath, _console))
         {
             log.MessageLogged += (m, _, _) => hooked = m;
             log.Info(message);
@@ -49,7 +49,7 @@ public sealed class LoggerTests : IDisposable
         }
 
         Assert.Equal(message, hooked);
-        Assert.Equal($"[Info] {message}\n", console.ToString());
+        Assert.Equal($"[Info] {message}\n", _console.ToString());
         Assert.EndsWith($" [Info] {message}\n", File.ReadAllText(LogPath));
     }
 
@@ -57,7 +57,7 @@ public sealed class LoggerTests : IDisposable
     public void The_file_is_appended_with_one_timestamped_line_per_message_and_stacks_indented()
     {
         File.WriteAllText(LogPath, "earlier run\n");
-        using (var log = new Logger(LogPath, console))
+        using (var log = new Logger(LogPath, _console))
         {
             log.Warning("two\nlines");
             ThrowAndLog(log);
@@ -149,5 +149,5 @@ public sealed class LoggerTests : IDisposable
         }
     }
 
-    public void Dispose() => dir.Dispose();
+    public void Dispose() => _dir.Dispose();
 }

@@ -2,10 +2,10 @@ namespace Engine.Tests.Platform;
 
 public sealed class AppInfoTests : IDisposable
 {
-    private readonly Logger log = new(console: TextWriter.Null);
-    private readonly RecordingLauncher launcher = new();
+    private readonly Logger _log = new(console: TextWriter.Null);
+    private readonly RecordingLauncher _launcher = new();
 
-    private AppInfo App() => new(log, launcher)
+    private AppInfo App() => new(_log, _launcher)
     {
         Version = "1.0.0",
         Identifier = "com.orvi.schoolstory",
@@ -32,8 +32,8 @@ public sealed class AppInfoTests : IDisposable
     {
         App().OpenUrl(url);
 
-        Assert.Equal(new Uri(url), Assert.Single(launcher.Opened));
-        Assert.Empty(log.GetRecent());
+        Assert.Equal(new Uri(url), Assert.Single(_launcher.Opened));
+        Assert.Empty(_log.GetRecent());
     }
 
     [Theory]
@@ -48,11 +48,11 @@ public sealed class AppInfoTests : IDisposable
     {
         App().OpenUrl(url);
 
-        Assert.Empty(launcher.Opened);
-        Assert.Contains(url, Assert.Single(log.GetRecent(), e => e.Type == LogType.Warning).Message);
+        Assert.Empty(_launcher.Opened);
+        Assert.Contains(url, Assert.Single(_log.GetRecent(), e => e.Type == LogType.Warning).Message);
     }
 
-    public void Dispose() => log.Dispose();
+    public void Dispose() => _log.Dispose();
 
     private sealed class RecordingLauncher : IUrlLauncher
     {

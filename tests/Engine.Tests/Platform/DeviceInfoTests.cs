@@ -2,38 +2,38 @@ namespace Engine.Tests.Platform;
 
 public sealed class DeviceInfoTests : IDisposable
 {
-    private readonly TempDirectory dir = new();
-    private readonly Logger log = new(console: TextWriter.Null);
+    private readonly TempDirectory _dir = new();
+    private readonly Logger _log = new(console: TextWriter.Null);
 
     [Fact]
     public void The_unique_id_is_made_once_and_reused_on_later_starts()
     {
-        var first = new DeviceInfo(dir.Path, log);
-        var second = new DeviceInfo(dir.Path, log);
+        var first = new DeviceInfo(_dir.Path, _log);
+        var second = new DeviceInfo(_dir.Path, _log);
 
         Assert.Matches("^[0-9a-f]{32}$", first.UniqueIdentifier);
         Assert.Equal(first.UniqueIdentifier, second.UniqueIdentifier);
-        Assert.Equal(first.UniqueIdentifier, File.ReadAllText(dir.File(DeviceInfo.IdFileName)).Trim());
-        Assert.NotEqual(first.UniqueIdentifier, new DeviceInfo(dir.File("other"), log).UniqueIdentifier);
-        Assert.Empty(log.GetRecent());
+        Assert.Equal(first.UniqueIdentifier, File.ReadAllText(_dir.File(DeviceInfo.IdFileName)).Trim());
+        Assert.NotEqual(first.UniqueIdentifier, new DeviceInfo(_dir.File("other"), _log).UniqueIdentifier);
+        Assert.Empty(_log.GetRecent());
     }
 
     [Fact]
     public void A_damaged_id_file_is_replaced_with_a_warning()
     {
-        File.WriteAllText(dir.File(DeviceInfo.IdFileName), "not an id");
+        File.WriteAllText(_dir.File(DeviceInfo.IdFileName), "not an id");
 
-        var device = new DeviceInfo(dir.Path, log);
+        var device = new DeviceInfo(_dir.Path, _log);
 
         Assert.Matches("^[0-9a-f]{32}$", device.UniqueIdentifier);
-        Assert.Equal(device.UniqueIdentifier, new DeviceInfo(dir.Path, log).UniqueIdentifier);
-        Assert.Single(log.GetRecent(), e => e.Type == LogType.Warning);
+        Assert.Equal(device.UniqueIdentifier, new DeviceInfo(_dir.Path, _log).UniqueIdentifier);
+        Assert.Single(_log.GetRecent(), e => e.Type == LogType.Warning);
     }
 
     [Fact]
     public void Model_and_operating_system_are_readable_text()
     {
-        var device = new DeviceInfo(dir.Path, log);
+        var device = new DeviceInfo(_dir.Path, _log);
 
         Assert.False(string.IsNullOrWhiteSpace(device.Model));
         Assert.Matches(@"^Android OS \(desktop \w+ \d+\.\d+\.\d+\)$", device.OperatingSystem);
@@ -41,7 +41,7 @@ public sealed class DeviceInfoTests : IDisposable
 
     public void Dispose()
     {
-        log.Dispose();
-        dir.Dispose();
+        _log.Dispose();
+        _dir.Dispose();
     }
 }

@@ -4,7 +4,7 @@ namespace Engine.Tests.Platform;
 
 public sealed class SeededRandomTests
 {
-    private static List<object> Draw(IRandomSource random) =>
+    private static List<object> Draw(SeededRandom random) =>
         Enumerable.Range(0, 50).SelectMany(_ => new object[]
         {
             random.Range(0, 1000), random.Range(-5f, 5f), random.Value, random.InsideUnitCircle,

@@ -5,25 +5,25 @@ public sealed class BackgroundSaveTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    private readonly Logger log = new(console: TextWriter.Null);
-    private readonly GatedStore store = new();
+    private readonly Logger _log = new(console: TextWriter.Null);
+    private readonly GatedStore _store = new();
 
-    public BackgroundSaveTests() => Log.Current = log;
+    public BackgroundSaveTests() => Log.Current = _log;
 
     public void Dispose()
     {
-        store.Open();
+        _store.Open();
         Log.Reset();
-        log.Dispose();
+        _log.Dispose();
     }
 
     /// <summary>A store whose writes wait at a gate the test opens, and which records what each write held.</summary>
     private sealed class GatedStore : PreferenceStore
     {
-        private readonly SemaphoreSlim gate = new(0);
-        private readonly SemaphoreSlim started = new(0);
-        private readonly SemaphoreSlim finished = new(0);
-        private volatile bool open;
+        private readonly SemaphoreSlim _gate = new(0);
+        private readonly SemaphoreSlim _started = new(0);
+        private readonly SemaphoreSlim _finished = new(0);
+        private volatile bool _open;
 
         public List<int> Written { get; } = [];
 
@@ -31,25 +31,25 @@ public sealed class BackgroundSaveTests : IDisposable
 
         private protected override bool WritesInBackground => true;
 
-        public void WaitUntilWriting() => Assert.True(started.Wait(Patience), "no write started");
+        public void WaitUntilWriting() => Assert.True(_started.Wait(Patience), "no write started");
 
         public void LetOneWriteFinish()
         {
-            gate.Release();
-            Assert.True(finished.Wait(Patience), "the write did not finish");
+            _gate.Release();
+            Assert.True(_finished.Wait(Patience), "the write did not finish");
         }
 
         /// <summary>Lets every write through from now on.</summary>
         public void Open()
         {
-            open = true;
-            gate.Release(100);
+            _open = true;
+            _gate.Release(100);
         }
 
         private protected override bool Persist(Dictionary<string, PreferenceEntry> all)
         {
-            started.Release();
-            if (!open) Assert.True(gate.Wait(Patience), "the test never let the write finish");
+            _started.Release();
+            if (!_open) Assert.True(_gate.Wait(Patience), "the test never let the write finish");
             try
             {
                 var ok = Outcome();
@@ -61,7 +61,7 @@ public sealed class BackgroundSaveTests : IDisposable
             }
             finally
             {
-                finished.Release();
+                _finished.Release();
             }
         }
     }
@@ -69,58 +69,58 @@ public sealed class BackgroundSaveTests : IDisposable
     [Fact]
     public void A_background_save_returns_at_once_and_the_store_stays_usable_while_it_writes()
     {
-        store.SetInt("level", 1);
+        _store.SetInt("level", 1);
 
-        store.SaveIfDirtyInBackground();
-        store.WaitUntilWriting();
-        store.SetInt("level", 2);
+        _store.SaveIfDirtyInBackground();
+        _store.WaitUntilWriting();
+        _store.SetInt("level", 2);
 
-        Assert.Equal(2, store.GetInt("level"));
-        Assert.True(store.IsDirty);
-        store.LetOneWriteFinish();
-        Assert.True(store.IsDirty); // the 2 came after the snapshot
-        store.SaveIfDirtyInBackground();
-        store.WaitUntilWriting();
-        store.LetOneWriteFinish();
-        SpinWait.SpinUntil(() => !store.IsDirty, Patience);
-        Assert.Equal([1, 2], store.Written);
+        Assert.Equal(2, _store.GetInt("level"));
+        Assert.True(_store.IsDirty);
+        _store.LetOneWriteFinish();
+        Assert.True(_store.IsDirty); // the 2 came after the snapshot
+        _store.SaveIfDirtyInBackground();
+        _store.WaitUntilWriting();
+        _store.LetOneWriteFinish();
+        SpinWait.SpinUntil(() => !_store.IsDirty, Patience);
+        Assert.Equal([1, 2], _store.Written);
     }
 
     [Fact]
     public void Calls_while_a_write_is_under_way_go_out_together_with_the_next_write()
     {
-        store.SetInt("level", 1);
-        store.SaveIfDirtyInBackground();
-        store.WaitUntilWriting();
+        _store.SetInt("level", 1);
+        _store.SaveIfDirtyInBackground();
+        _store.WaitUntilWriting();
 
         for (var level = 2; level <= 10; level++)
         {
-            store.SetInt("level", level);
-            store.SaveIfDirtyInBackground();
+            _store.SetInt("level", level);
+            _store.SaveIfDirtyInBackground();
         }
-        store.LetOneWriteFinish();
-        SpinWait.SpinUntil(() => !store.IsWritingInBackground, Patience);
-        store.SaveIfDirtyInBackground();
-        store.WaitUntilWriting();
-        store.LetOneWriteFinish();
+        _store.LetOneWriteFinish();
+        SpinWait.SpinUntil(() => !_store.IsWritingInBackground, Patience);
+        _store.SaveIfDirtyInBackground();
+        _store.WaitUntilWriting();
+        _store.LetOneWriteFinish();
 
-        Assert.Equal([1, 10], store.Written);
+        Assert.Equal([1, 10], _store.Written);
     }
 
     [Fact]
-    public void Save_waits_for_the_write_under_way_and_the_newest_values_land_last()
+    public async Task Save_waits_for_the_write_under_way_and_the_newest_values_land_last()
     {
-        store.SetInt("level", 1);
-        store.SaveIfDirtyInBackground();
-        store.WaitUntilWriting();
-        store.SetInt("level", 2);
-        var save = Task.Run(store.Save);
+        _store.SetInt("level", 1);
+        _store.SaveIfDirtyInBackground();
+        _store.WaitUntilWriting();
+        _store.SetInt("level", 2);
+        var save = Task.Run(_store.Save);
 
-        store.Open();
+        _store.Open();
 
-        Assert.True(save.Wait(Patience));
-        Assert.Equal([1, 2], store.Written);
-        Assert.False(store.IsDirty);
+        await save.WaitAsync(Patience);
+        Assert.Equal([1, 2], _store.Written);
+        Assert.False(_store.IsDirty);
     }
 
     [Theory]
@@ -129,18 +129,18 @@ public sealed class BackgroundSaveTests : IDisposable
     public void A_failed_background_write_keeps_the_changes_and_the_next_call_tries_again(string failure)
     {
         var attempts = 0;
-        store.Outcome = () => ++attempts > 1 || (failure == "throws" ? throw new InvalidOperationException("disk gone") : false);
-        store.Open();
-        store.SetInt("level", 4);
+        _store.Outcome = () => ++attempts > 1 || (failure == "throws" ? throw new InvalidOperationException("disk gone") : false);
+        _store.Open();
+        _store.SetInt("level", 4);
 
-        store.SaveIfDirtyInBackground();
-        store.WaitUntilWriting();
-        SpinWait.SpinUntil(() => !store.IsWritingInBackground, Patience);
-        Assert.True(store.IsDirty);
-        store.SaveIfDirtyInBackground();
-        SpinWait.SpinUntil(() => !store.IsDirty, Patience);
+        _store.SaveIfDirtyInBackground();
+        _store.WaitUntilWriting();
+        SpinWait.SpinUntil(() => !_store.IsWritingInBackground, Patience);
+        Assert.True(_store.IsDirty);
+        _store.SaveIfDirtyInBackground();
+        SpinWait.SpinUntil(() => !_store.IsDirty, Patience);
 
-        Assert.Equal([4], store.Written);
-        Assert.Equal(failure == "throws" ? 1 : 0, log.GetRecent().Count(e => e.Message.Contains("disk gone", StringComparison.Ordinal)));
+        Assert.Equal([4], _store.Written);
+        Assert.Equal(failure == "throws" ? 1 : 0, _log.GetRecent().Count(e => e.Message.Contains("disk gone", StringComparison.Ordinal)));
     }
 }

@@ -5,14 +5,14 @@ namespace Engine.Tests.Storage;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
-    private readonly TempDirectory dir = new();
-    private readonly Logger log = new(console: TextWriter.Null);
+    private readonly TempDirectory _dir = new();
+    private readonly Logger _log = new(console: TextWriter.Null);
 
-    private string PrefsPath => dir.File("prefs.json");
+    private string PrefsPath => _dir.File("prefs.json");
 
-    private FilePreferenceStore Open() => new(PrefsPath, log);
+    private FilePreferenceStore Open() => new(PrefsPath, _log);
 
-    private IEnumerable<LogEntry> Errors => log.GetRecent().Where(e => e.Type >= LogType.Error);
+    private IEnumerable<LogEntry> Errors => _log.GetRecent().Where(e => e.Type >= LogType.Error);
 
     [Fact]
     public void Values_survive_a_save_and_a_new_start_exactly()
@@ -178,7 +178,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
 
         Assert.False(store.HasKey("coins"));
-        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"));
         Assert.Matches(new Regex(@"prefs\.json\.corrupt-\d{8}T\d{6}Z$"), aside);
         Assert.Equal(content, File.ReadAllText(aside));
         var error = Assert.Single(Errors);
@@ -187,7 +187,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.SetInt("coins", 3);
         store.Save();
-        Assert.Equal(3, new FilePreferenceStore(PrefsPath, log).GetInt("coins"));
+        Assert.Equal(3, new FilePreferenceStore(PrefsPath, _log).GetInt("coins"));
         Assert.Single(Errors);
     }
 
@@ -198,7 +198,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         var store = Open();
 
-        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"));
         Assert.Single(Errors);
         store.SetString("k", "v");
         store.Save();
@@ -208,9 +208,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void A_failing_save_is_reported_once_keeps_the_changes_and_recovers()
     {
-        var blocker = dir.File("blocker");
+        var blocker = _dir.File("blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
-        var store = new FilePreferenceStore(Path.Combine(blocker, "prefs.json"), log);
+        var store = new FilePreferenceStore(Path.Combine(blocker, "prefs.json"), _log);
         store.SetInt("coins", 9);
 
         store.SaveIfDirty();
@@ -222,12 +222,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
         File.Delete(blocker);
         store.SaveIfDirty();
         Assert.False(store.IsDirty);
-        Assert.Equal(9, new FilePreferenceStore(Path.Combine(blocker, "prefs.json"), log).GetInt("coins"));
+        Assert.Equal(9, new FilePreferenceStore(Path.Combine(blocker, "prefs.json"), _log).GetInt("coins"));
     }
 
     public void Dispose()
     {
-        log.Dispose();
-        dir.Dispose();
+        _log.Dispose();
+        _dir.Dispose();
     }
 }

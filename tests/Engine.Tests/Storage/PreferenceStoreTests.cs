@@ -3,13 +3,13 @@ namespace Engine.Tests.Storage;
 /// <summary>Rules both stores share, run against each.</summary>
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly TempDirectory dir = new();
-    private readonly Logger log = new(console: TextWriter.Null);
+    private readonly TempDirectory _dir = new();
+    private readonly Logger _log = new(console: TextWriter.Null);
 
     public static TheoryData<string> Stores => new() { "memory", "file" };
 
     private IPreferenceStore Create(string kind) =>
-        kind == "memory" ? new MemoryPreferenceStore() : new FilePreferenceStore(dir.File("prefs.json"), log);
+        kind == "memory" ? new MemoryPreferenceStore() : new FilePreferenceStore(_dir.File("prefs.json"), _log);
 
     [Theory]
     [MemberData(nameof(Stores))]
@@ -87,12 +87,12 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.All(Enumerable.Range(0, 4), w => Assert.Equal(499, store.GetInt($"w{w}.499", -1)));
         if (kind == "file") Assert.Equal(499, Create(kind).GetInt("w3.499", -1));
-        Assert.DoesNotContain(log.GetRecent(), e => e.Type >= LogType.Error);
+        Assert.DoesNotContain(_log.GetRecent(), e => e.Type >= LogType.Error);
     }
 
     public void Dispose()
     {
-        log.Dispose();
-        dir.Dispose();
+        _log.Dispose();
+        _dir.Dispose();
     }
 }

@@ -15,14 +15,14 @@ public sealed class RecordJsonTests
     {
         public int baseField = 1;
         [Serialized] private int basePrivate = 2;
-        private int notSerialized = 3;
+        private int _notSerialized = 3;
         public int Property { get; set; } = 9;
         public static int shared = 7;
         public const int Constant = 8;
 
         public int BasePrivate => basePrivate;
 
-        public int NotSerialized => notSerialized;
+        public int NotSerialized => _notSerialized;
     }
 
     public sealed class DerivedRecord : BaseRecord

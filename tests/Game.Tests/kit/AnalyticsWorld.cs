@@ -88,7 +88,11 @@ public sealed class AnalyticsWorld : IDisposable
     public int LogCount(string line) => Game.LogLines.Count(l => l == line);
 
     /// <summary>The newest log entry: what <see cref="LoggedSince"/> counts from.</summary>
-    public LogEntry? LogMark() => Game.World.Log.GetRecent().LastOrDefault();
+    public LogEntry? LogMark()
+    {
+        var recent = Game.World.Log.GetRecent();
+        return recent.Count > 0 ? recent[^1] : null;
+    }
 
     /// <summary>The entries logged after <paramref name="mark"/>, oldest first.</summary>
     public List<LogEntry> LoggedSince(LogEntry? mark)

@@ -9,8 +9,8 @@ namespace Game.Tests.Kernel.Data;
 /// </summary>
 public sealed class DataFixture : ServiceFixture
 {
-    private readonly Lock queueGate = new();
-    private readonly List<Action> queued = [];
+    private readonly Lock _queueGate = new();
+    private readonly List<Action> _queued = [];
 
     public DataFixture(long startTime = 1_700_000_000_000)
         : base(startTime)
@@ -19,7 +19,7 @@ public sealed class DataFixture : ServiceFixture
         {
             Store = Store,
             ServerTime = () => Now,
-            RunFromMainThread = step => { lock (queueGate) queued.Add(step); },
+            RunFromMainThread = step => { lock (_queueGate) _queued.Add(step); },
             Random = new SeededRandom(7),
             AdData = () => AdData,
         };
@@ -34,7 +34,7 @@ public sealed class DataFixture : ServiceFixture
     {
         get
         {
-            lock (queueGate) return queued.Count;
+            lock (_queueGate) return _queued.Count;
         }
     }
 
@@ -42,10 +42,10 @@ public sealed class DataFixture : ServiceFixture
     public void RunQueued()
     {
         List<Action> steps;
-        lock (queueGate)
+        lock (_queueGate)
         {
-            steps = [.. queued];
-            queued.Clear();
+            steps = [.. _queued];
+            _queued.Clear();
         }
         foreach (var step in steps) step();
     }

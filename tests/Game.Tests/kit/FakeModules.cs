@@ -54,9 +54,9 @@ public abstract class FakeModule<TSettings> : IModule, IConfigurable<TSettings>
 /// </summary>
 public sealed class FakeDataManager : FakeModule<IDataSettings>, IDataManager
 {
-    private readonly GameData<CurrencyData>? currency;
-    private readonly GameData<InventoryData>? inventory;
-    private readonly GameData<PlayerData>? playerData;
+    private readonly GameData<CurrencyData>? _currency;
+    private readonly GameData<InventoryData>? _inventory;
+    private readonly GameData<PlayerData>? _playerData;
 
     public FakeDataManager()
     {
@@ -64,9 +64,9 @@ public sealed class FakeDataManager : FakeModule<IDataSettings>, IDataManager
 
     public FakeDataManager(DataServices records)
     {
-        currency = Holder<CurrencyData>(records, CurrencyData.storageKey, CurrencyData.StoreDefaultData);
-        inventory = Holder<InventoryData>(records, InventoryData.storageKey, InventoryData.StoreDefaultData);
-        playerData = Holder<PlayerData>(records, PlayerData.storageKey, PlayerData.StoreDefaultData);
+        _currency = Holder<CurrencyData>(records, CurrencyData.storageKey, CurrencyData.StoreDefaultData);
+        _inventory = Holder<InventoryData>(records, InventoryData.storageKey, InventoryData.StoreDefaultData);
+        _playerData = Holder<PlayerData>(records, PlayerData.storageKey, PlayerData.StoreDefaultData);
     }
 
     /// <summary>The first-run flags the catalogue's seeding reads.</summary>
@@ -76,10 +76,10 @@ public sealed class FakeDataManager : FakeModule<IDataSettings>, IDataManager
 
     public GameData<PublicAccountData> GetPublicAccount() => throw new NotSupportedException();
     public GameData<PrivateAccountData> GetPrivateAccount() => throw new NotSupportedException();
-    public GameData<CurrencyData> GetCurrency() => currency ?? throw new NotSupportedException();
-    public GameData<InventoryData> GetInventory() => inventory ?? throw new NotSupportedException();
+    public GameData<CurrencyData> GetCurrency() => _currency ?? throw new NotSupportedException();
+    public GameData<InventoryData> GetInventory() => _inventory ?? throw new NotSupportedException();
     public GameData<TrackingData> GetTracking() => throw new NotSupportedException();
-    public GameData<PlayerData> GetPlayerData() => playerData ?? throw new NotSupportedException();
+    public GameData<PlayerData> GetPlayerData() => _playerData ?? throw new NotSupportedException();
     public GameData<AdvertisementData> GetAdData() => throw new NotSupportedException();
     public bool IsCurrencyNeedsInitialization() => CurrencyNeedsInitialization;
     public void SetCurrencyNeedsInitialization(bool value) => CurrencyNeedsInitialization = value;

@@ -19,7 +19,7 @@ public sealed class PlayerModelFixture : IDisposable
     public const long Hour = 3_600_000;
     public const long Day = 86_400_000;
 
-    private readonly List<Action> loginListeners = [];
+    private readonly List<Action> _loginListeners = [];
 
     public PlayerModelFixture()
     {
@@ -32,7 +32,7 @@ public sealed class PlayerModelFixture : IDisposable
             GameEvents = () => Bus,
             Ads = () => Ads,
             LoginResponse = () => Login,
-            OnEveryLogin = loginListeners.Add,
+            OnEveryLogin = _loginListeners.Add,
             IapRevenue = () => IapRevenue,
             NewTrackingEvent = (id, parameters) => TrackingEvents.Add((id, parameters)),
         };
@@ -77,7 +77,7 @@ public sealed class PlayerModelFixture : IDisposable
     public void LogIn(LoginResponse? response = null)
     {
         Login = response ?? new LoginResponse();
-        Task.Run(() => loginListeners.ForEach(listener => listener())).GetAwaiter().GetResult();
+        Task.Run(() => _loginListeners.ForEach(listener => listener())).GetAwaiter().GetResult();
     }
 
     /// <summary>A login answer carrying the configurations in the order given.</summary>

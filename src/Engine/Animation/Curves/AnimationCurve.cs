@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private readonly List<Keyframe> keys = [];
+    private readonly List<Keyframe> _keys = [];
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -14,10 +14,10 @@ public sealed class AnimationCurve
     }
 
     /// <summary>The keys in time order.</summary>
-    public IReadOnlyList<Keyframe> Keys => keys;
+    public IReadOnlyList<Keyframe> Keys => _keys;
 
     /// <summary>The number of keys.</summary>
-    public int Length => keys.Count;
+    public int Length => _keys.Count;
 
     /// <summary>Inserts key in time order and returns its index, or -1 (adding nothing) when a key already has that time.</summary>
     public int AddKey(Keyframe key)
@@ -25,7 +25,7 @@ public sealed class AnimationCurve
         int index = FindIndex(key.Time);
         if (index >= 0) return -1;
         index = ~index;
-        keys.Insert(index, key);
+        _keys.Insert(index, key);
         return index;
     }
 
@@ -34,14 +34,14 @@ public sealed class AnimationCurve
 
     public float Evaluate(float time)
     {
-        if (keys.Count == 0) return 0f;
-        if (time <= keys[0].Time) return keys[0].Value;
-        if (time >= keys[^1].Time) return keys[^1].Value;
+        if (_keys.Count == 0) return 0f;
+        if (time <= _keys[0].Time) return _keys[0].Value;
+        if (time >= _keys[^1].Time) return _keys[^1].Value;
 
         int index = FindIndex(time);
-        if (index >= 0) return keys[index].Value;
-        var from = keys[~index - 1];
-        var to = keys[~index];
+        if (index >= 0) return _keys[index].Value;
+        var from = _keys[~index - 1];
+        var to = _keys[~index];
         return Hermite(from, to, time);
     }
 
@@ -77,11 +77,11 @@ public sealed class AnimationCurve
     // Binary search by time: the index when found, otherwise the complement of the insertion point.
     private int FindIndex(float time)
     {
-        int low = 0, high = keys.Count - 1;
+        int low = 0, high = _keys.Count - 1;
         while (low <= high)
         {
             int middle = (low + high) >> 1;
-            float t = keys[middle].Time;
+            float t = _keys[middle].Time;
             if (t == time) return middle;
             if (t < time) low = middle + 1;
             else high = middle - 1;

@@ -14,8 +14,8 @@ public sealed class SceneGeometry
     /// <summary>Primitives whose radius on screen is below this many pixels draw in low detail.</summary>
     public const float LowDetailBelowPixels = 24f;
 
-    private static readonly Vector3 s_lineFallbackSide = Vector3.UnitX;
-    private static readonly Comparison<TransparentItem> s_backToFront = (a, b) =>
+    private static readonly Vector3 LineFallbackSide = Vector3.UnitX;
+    private static readonly Comparison<TransparentItem> BackToFront = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<GeometryBatch> _pool = [];
@@ -67,7 +67,7 @@ public sealed class SceneGeometry
             if (particles.ParticleCount > 0)
                 _transparent.Add(new TransparentItem(particles, 0, Vector3.DistanceSquared(view.Position, particles.Transform.Position), _transparent.Count));
 
-        _transparent.Sort(s_backToFront);
+        _transparent.Sort(BackToFront);
         foreach (var item in _transparent)
         {
             switch (item.Renderer)
@@ -229,7 +229,7 @@ public sealed class SceneGeometry
             var p = LinePoint(line, i);
             var along = LinePoint(line, Math.Min(i + 1, points - 1)) - LinePoint(line, Math.Max(i - 1, 0));
             var side = Vector3.Cross(along, view.Position - p);
-            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : s_lineFallbackSide;
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : LineFallbackSide;
             float t = total > 0f ? _lineLengths[i] / total : 0f;
             float half = (line.StartWidth + (line.EndWidth - line.StartWidth) * t) * 0.5f;
             Color32 color = line.ColorGradient.Evaluate(t) * tint;

@@ -13,7 +13,7 @@ public sealed class FontMetrics
     public const string DefaultFontFile = "fonts/DejaVuSans.ttf";
 
     private const int Fallback = '?';
-    private static readonly Dictionary<string, FontMetrics> s_loaded = [];
+    private static readonly Dictionary<string, FontMetrics> Loaded = [];
 
     private readonly Dictionary<int, int> _glyphOfCodepoint;
     private readonly ushort[] _advances;
@@ -49,9 +49,9 @@ public sealed class FontMetrics
     public static FontMetrics Load(string path)
     {
         var full = System.IO.Path.GetFullPath(path);
-        lock (s_loaded)
+        lock (Loaded)
         {
-            if (!s_loaded.TryGetValue(full, out var font)) s_loaded[full] = font = Parse(full, File.ReadAllBytes(full));
+            if (!Loaded.TryGetValue(full, out var font)) Loaded[full] = font = Parse(full, File.ReadAllBytes(full));
             return font;
         }
     }

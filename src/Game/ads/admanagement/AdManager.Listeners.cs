@@ -10,23 +10,23 @@ public sealed partial class AdManager
     private const string EventsDisabledWarning = LogTag + "Ad Management Disabled, ad manager events are disabled at the moment.";
     private const string ProviderEventsDisabledWarning = LogTag + "Ad Management Disabled, ad provider events are disabled at the moment.";
 
-    private ImpressionDataEventCallback? ImpressionDataEvent;
+    private ImpressionDataEventCallback? _impressionDataEvent;
 
-    public void SubscribeImpressionDataEvent(ImpressionDataEventCallback callback) => ImpressionDataEvent += callback;
+    public void SubscribeImpressionDataEvent(ImpressionDataEventCallback callback) => _impressionDataEvent += callback;
 
-    public void UnsubscribeImpressionDataEvent(ImpressionDataEventCallback callback) => ImpressionDataEvent -= callback;
+    public void UnsubscribeImpressionDataEvent(ImpressionDataEventCallback callback) => _impressionDataEvent -= callback;
 
     public void DispatchImpressionDataEvent(AdImpressionData adImpressionData) =>
-        Listeners.Raise(ImpressionDataEvent, LogTag + "ImpressionData", listener => listener(adImpressionData));
+        Listeners.Raise(_impressionDataEvent, LogTag + "ImpressionData", listener => listener(adImpressionData));
 
     public void SubscribeAdProviderEvent(AdProviderEventType type, OnAdProviderEventSent callback)
     {
-        if (SwitchedOn(ProviderEventsDisabledWarning)) adProviderEventCache[type] = Channel(type) + callback;
+        if (SwitchedOn(ProviderEventsDisabledWarning)) _adProviderEventCache[type] = Channel(type) + callback;
     }
 
     public void UnsubscribeAdProviderEvent(AdProviderEventType type, OnAdProviderEventSent callback)
     {
-        if (SwitchedOn(ProviderEventsDisabledWarning)) adProviderEventCache[type] = Channel(type) - callback;
+        if (SwitchedOn(ProviderEventsDisabledWarning)) _adProviderEventCache[type] = Channel(type) - callback;
     }
 
     public void DispatchAdProviderEvent(AdProviderEventType type, string[] eventData)
@@ -37,7 +37,7 @@ public sealed partial class AdManager
     // The channels are made at initialisation; one asked for before that is made on the spot.
     private AdProviderEvent Channel(AdProviderEventType type)
     {
-        if (!adProviderEventCache.TryGetValue(type, out var channel)) adProviderEventCache[type] = channel = new AdProviderEvent();
+        if (!_adProviderEventCache.TryGetValue(type, out var channel)) _adProviderEventCache[type] = channel = new AdProviderEvent();
         return channel;
     }
 

@@ -15,11 +15,11 @@ public sealed partial class AdManager
     public bool ShowInterstitialAd(InterstitialAdContext context)
     {
         bool passed = CheckOrviSDKInterstitialRules(context, out var rejectReasonDebug, out var rejectReason);
-        if (passed && adProvider?.InterstitialAdReadyToShow() == true)
+        if (passed && _adProvider?.InterstitialAdReadyToShow() == true)
         {
             _gamesPlayedSinceLastInterstitial = 0;
             CallbackInterstitialAdTriggered(context.ToString(), InterstitialAdUnit);
-            adProvider.ShowInterstitialAd(context);
+            _adProvider.ShowInterstitialAd(context);
             return true;
         }
         if (passed)
@@ -45,7 +45,7 @@ public sealed partial class AdManager
             Log.Warning(LogTag + "[InterstitialAdReadyToShow] " + rejectReasonDebug);
             return false;
         }
-        if (adProvider?.InterstitialAdReadyToShow() == true) return true;
+        if (_adProvider?.InterstitialAdReadyToShow() == true) return true;
         Log.Warning(LogTag + "[InterstitialAdReadyToShow] Ad provider is not ready to show an interstitial ad.");
         return false;
     }
@@ -67,16 +67,16 @@ public sealed partial class AdManager
             Log.Error(LogTag + "[ShowRewardedAd] Given context string is invalid. Should only have alphanumeric characters, '-' or '_' in it. Fallback to \"default\".");
             placement = "default";
         }
-        if (adProvider?.RewardedAdReadyToShow() == true)
+        if (_adProvider?.RewardedAdReadyToShow() == true)
         {
-            adProvider.ShowRewardedAd(placement);
+            _adProvider.ShowRewardedAd(placement);
             return;
         }
         if (!Manager.ABTestingManager.GetBool(InterstitialInsteadOfRewardedKey)) return;
-        if (adProvider?.InterstitialAdReadyToShow() == true)
+        if (_adProvider?.InterstitialAdReadyToShow() == true)
         {
             Log.Info("[VARO AD PROVIDER] Showing Interstitial instead of Rewarded Ad");
-            adProvider.ShowInterstitialAd(InterstitialAdContext.InsteadOfRewarded);
+            _adProvider.ShowInterstitialAd(InterstitialAdContext.InsteadOfRewarded);
         }
         else
         {
@@ -86,9 +86,9 @@ public sealed partial class AdManager
 
     public bool RewardedAdReadyToShow()
     {
-        if (!AdvertisementEnabled || adProvider == null) return false;
-        return adProvider.RewardedAdReadyToShow()
-            || (Manager.ABTestingManager.GetBool(InterstitialInsteadOfRewardedKey) && adProvider.InterstitialAdReadyToShow());
+        if (!AdvertisementEnabled || _adProvider == null) return false;
+        return _adProvider.RewardedAdReadyToShow()
+            || (Manager.ABTestingManager.GetBool(InterstitialInsteadOfRewardedKey) && _adProvider.InterstitialAdReadyToShow());
     }
 
     public float GetBannerHeight(float width) => SdkSuite.Current.AdMediation.GetAdaptiveBannerHeight(width);
@@ -100,10 +100,10 @@ public sealed partial class AdManager
             Log.Warning(LogTag + "Ad Management Disabled, unable to show banner ad.");
             return;
         }
-        adProvider?.ShowBannerAd(position, bannerWidth, bannerHeight);
+        _adProvider?.ShowBannerAd(position, bannerWidth, bannerHeight);
     }
 
-    public void HideBannerAd() => adProvider?.HideBannerAd();
+    public void HideBannerAd() => _adProvider?.HideBannerAd();
 
-    public ConsentApplicability IsConsentApplicable() => adProvider?.IsConsentApplicable() ?? ConsentApplicability.Unknown;
+    public ConsentApplicability IsConsentApplicable() => _adProvider?.IsConsentApplicable() ?? ConsentApplicability.Unknown;
 }

@@ -17,8 +17,8 @@ public sealed partial class AdManager : ModuleBase<AdSettings>, IAdManager, IMod
     public const string ModuleKey = "advertisement-module";
     private const string LogTag = "[AD MANAGEMENT] ";
 
-    private readonly Dictionary<AdProviderEventType, AdProviderEvent> adProviderEventCache = [];
-    private IAdProviderAdapter? adProvider;
+    private readonly Dictionary<AdProviderEventType, AdProviderEvent> _adProviderEventCache = [];
+    private IAdProviderAdapter? _adProvider;
 
     public AdManager()
     {
@@ -60,11 +60,11 @@ public sealed partial class AdManager : ModuleBase<AdSettings>, IAdManager, IMod
             return;
         }
         Configure(settings);
-        foreach (var type in Enum.GetValues<AdProviderEventType>()) adProviderEventCache[type] = new AdProviderEvent();
+        foreach (var type in Enum.GetValues<AdProviderEventType>()) _adProviderEventCache[type] = new AdProviderEvent();
 
-        adProvider = Settings.GetAdapter();
-        adProvider.Initialize(Settings);
-        adProvider.BannerVisibilityChanged += CallbackBannerVisibilityChanged;
+        _adProvider = Settings.GetAdapter();
+        _adProvider.Initialize(Settings);
+        _adProvider.BannerVisibilityChanged += CallbackBannerVisibilityChanged;
 
         CompleteWhenStepFinishes(OnModulesLoaded);
         initRequested = true;

@@ -15,9 +15,9 @@ public sealed class OrviAdController : Component
     public const int BannerWidth = 320;
     public const int BannerHeight = 50;
 
-    private Action? rewardHandler;
-    private Action? interCallbackHandler;
-    private bool isAdManagerInitialized;
+    private Action? _rewardHandler;
+    private Action? _interCallbackHandler;
+    private bool _isAdManagerInitialized;
     private bool _interstitialSubscribed;
     private RewardedRequest? _rewarded;
 
@@ -50,9 +50,9 @@ public sealed class OrviAdController : Component
 
     public void HideBanner() => AdManager?.HideBannerAd();
 
-    public bool IsInterstitialAdReady() => isAdManagerInitialized && AdManager!.InterstitialAdReadyToShow();
+    public bool IsInterstitialAdReady() => _isAdManagerInitialized && AdManager!.InterstitialAdReadyToShow();
 
-    public bool RewardedAdReadyToShow() => isAdManagerInitialized && AdManager!.RewardedAdReadyToShow();
+    public bool RewardedAdReadyToShow() => _isAdManagerInitialized && AdManager!.RewardedAdReadyToShow();
 
     /// <summary>
     /// Shows an interstitial; <paramref name="callback"/> runs once when it has closed or failed, or at once when the
@@ -66,7 +66,7 @@ public sealed class OrviAdController : Component
             callback();
             return;
         }
-        interCallbackHandler = callback;
+        _interCallbackHandler = callback;
         if (!_interstitialSubscribed)
         {
             ads.SubscribeInterstitialAdFinished(OnInterstitialFinished);
@@ -74,7 +74,7 @@ public sealed class OrviAdController : Component
         }
         if (ads.ShowInterstitialAd()) return;
         StopWaitingForInterstitial(ads);
-        interCallbackHandler = null;
+        _interCallbackHandler = null;
         callback();
     }
 
@@ -93,7 +93,7 @@ public sealed class OrviAdController : Component
             onNoReward?.Invoke();
             return;
         }
-        this.rewardHandler = rewardHandler;
+        this._rewardHandler = rewardHandler;
         var request = _rewarded = new RewardedRequest(onNoReward);
         ads.SubscribeRewardedAdTriggered(OnRewardedTriggered);
         ads.SubscribeRewardedAdRewarded(OnRewarded);
@@ -121,15 +121,15 @@ public sealed class OrviAdController : Component
 
     private void OnAdManagerReady()
     {
-        isAdManagerInitialized = true;
+        _isAdManagerInitialized = true;
         ShowBanner();
     }
 
     private void OnInterstitialFinished(string context, string adUnitID)
     {
         StopWaitingForInterstitial(AdManager);
-        var callback = interCallbackHandler;
-        interCallbackHandler = null;
+        var callback = _interCallbackHandler;
+        _interCallbackHandler = null;
         callback?.Invoke();
     }
 
@@ -175,8 +175,8 @@ public sealed class OrviAdController : Component
             ads.UnsubscribeRewardedAdFinished(OnRewardedFinished);
             ads.UnsubscribeInterstitialAdFinished(OnReplacementFinished);
         }
-        var handler = rewardHandler;
-        rewardHandler = null;
+        var handler = _rewardHandler;
+        _rewardHandler = null;
         if (rewarded) handler?.Invoke();
         else request.OnNoReward?.Invoke();
     }

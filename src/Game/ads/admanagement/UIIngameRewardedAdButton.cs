@@ -15,9 +15,9 @@ public sealed class UIIngameRewardedAdButton : Component
     /// <summary>Give the reward at once, without an ad.</summary>
     public bool developmentMode;
 
-    private bool rewarded;
-    private bool finished;
-    private bool waitingForDismissal;
+    private bool _rewarded;
+    private bool _finished;
+    private bool _waitingForDismissal;
     private IAdManager? _listeningTo;
 
     /// <summary>Bound to the button's click.</summary>
@@ -28,7 +28,7 @@ public sealed class UIIngameRewardedAdButton : Component
             GiveReward();
             return;
         }
-        if (waitingForDismissal) return;
+        if (_waitingForDismissal) return;
         var ads = AdManager;
         if (ads == null) return;
         if (_listeningTo == null)
@@ -37,20 +37,20 @@ public sealed class UIIngameRewardedAdButton : Component
             ads.SubscribeRewardedAdFinished(OnFinished);
             _listeningTo = ads;
         }
-        waitingForDismissal = true;
-        rewarded = finished = false;
+        _waitingForDismissal = true;
+        _rewarded = _finished = false;
         ads.ShowRewardedAd(rewardedAdContext);
     }
 
     /// <summary>An ad of this button is under way.</summary>
-    public bool IsWaiting => waitingForDismissal;
+    public bool IsWaiting => _waitingForDismissal;
 
     protected override void OnUpdate()
     {
-        if (!waitingForDismissal || !finished) return;
-        waitingForDismissal = false;
-        if (rewarded) GiveReward();
-        rewarded = finished = false;
+        if (!_waitingForDismissal || !_finished) return;
+        _waitingForDismissal = false;
+        if (_rewarded) GiveReward();
+        _rewarded = _finished = false;
     }
 
     protected override void OnDestroy()
@@ -63,12 +63,12 @@ public sealed class UIIngameRewardedAdButton : Component
 
     private void OnRewarded(string context, string adUnitID)
     {
-        if (context == rewardedAdContext) rewarded = true;
+        if (context == rewardedAdContext) _rewarded = true;
     }
 
     private void OnFinished(string context, string adUnitID)
     {
-        if (context == rewardedAdContext) finished = true;
+        if (context == rewardedAdContext) _finished = true;
     }
 
     private void GiveReward()

@@ -21,7 +21,7 @@ public sealed partial class VaroAdProviderAdapter
         _showBannerAfterLoad = true;
         if (_bannerLoaded)
         {
-            Sdk.ShowBanner(bannerAdUnitId);
+            Sdk.ShowBanner(_bannerAdUnitId);
             BannerVisibilityChanged?.Invoke(true);
         }
         if (_bannerRoutine == null && !_bannerRequestPending) _bannerRoutine = Manager.StartRoutine(RequestBanner(_bannerPosition, 0));
@@ -31,7 +31,7 @@ public sealed partial class VaroAdProviderAdapter
     {
         _showBannerAfterLoad = false;
         StopBannerRoutine();
-        Sdk.HideBanner(bannerAdUnitId);
+        Sdk.HideBanner(_bannerAdUnitId);
         BannerVisibilityChanged?.Invoke(false);
     }
 
@@ -41,9 +41,9 @@ public sealed partial class VaroAdProviderAdapter
         if (delaySeconds > 0) yield return new WaitRealSeconds(delaySeconds);
         else yield return null;
         var keywords = AdRequestKeywords.Build(AdvertisementData.AdType.BannerAd);
-        AdManager.CallbackBannerAdRequested(bannerAdUnitId, keywords);
-        Sdk.CreateBanner(bannerAdUnitId, position);
-        Sdk.SetBannerBackgroundColor(bannerAdUnitId, Color.White);
+        AdManager.CallbackBannerAdRequested(_bannerAdUnitId, keywords);
+        Sdk.CreateBanner(_bannerAdUnitId, position);
+        Sdk.SetBannerBackgroundColor(_bannerAdUnitId, Color.White);
         Log.Info($"{UpperTag}- Requesting Banner and Refreshing the ad. AdPosition: {position}, delay: {delaySeconds} seconds");
         _bannerRequestPending = true;
     }
@@ -51,11 +51,11 @@ public sealed partial class VaroAdProviderAdapter
     private void OnBannerAdLoaded(string adUnitId, AdInfo info)
     {
         LogAdInfo("OnBannerAdLoaded", adUnitId, info);
-        bannerRequestFailCount = 0;
+        _bannerRequestFailCount = 0;
         _bannerLoaded = true;
         _bannerRequestPending = false;
         // A banner that arrives after a hide stays hidden, as its visibility report says.
-        if (_showBannerAfterLoad) Sdk.ShowBanner(bannerAdUnitId);
+        if (_showBannerAfterLoad) Sdk.ShowBanner(_bannerAdUnitId);
         BannerVisibilityChanged?.Invoke(_showBannerAfterLoad);
         if (_bannerRoutine != null)
         {
@@ -69,7 +69,7 @@ public sealed partial class VaroAdProviderAdapter
     private void OnBannerAdLoadFailed(string adUnitId, AdError error)
     {
         _bannerRequestPending = false;
-        int delay = CountFailure(ref bannerRequestFailCount);
+        int delay = CountFailure(ref _bannerRequestFailCount);
         LogAdError("OnBannerAdFailed", adUnitId, error);
         StopBannerRoutine();
         BannerVisibilityChanged?.Invoke(false);

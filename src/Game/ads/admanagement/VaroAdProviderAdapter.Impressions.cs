@@ -14,19 +14,19 @@ public sealed partial class VaroAdProviderAdapter
         var network = string.IsNullOrEmpty(info.NetworkName) ? NoNetworkName : info.NetworkName;
         var impression = new AdImpressionData(network, AdFormat.Banner, info.AdUnitIdentifier, info.Placement, info.Revenue);
         var placement = info.Placement ?? "";
-        if (adUnitId == interstitialAdUnitId)
+        if (adUnitId == _interstitialAdUnitId)
         {
             impression = impression with { AdFormat = AdFormat.Interstitial };
             KeepImpression(AdvertisementData.AdType.InterstitialAd, network, info.Revenue);
             AdManager.CallbackInterstitialAdImpression(InterstitialContextName, network, placement, info.Revenue, adUnitId, -1);
         }
-        else if (adUnitId == rewardedAdUnitId)
+        else if (adUnitId == _rewardedAdUnitId)
         {
             impression = impression with { AdFormat = AdFormat.Rewarded };
             KeepImpression(AdvertisementData.AdType.RewardedAd, network, info.Revenue);
             AdManager.CallbackRewardedAdImpression(_lastShownRewardedContext ?? "", network, placement, info.Revenue, adUnitId, -1);
         }
-        else if (adUnitId == bannerAdUnitId)
+        else if (adUnitId == _bannerAdUnitId)
         {
             KeepImpression(AdvertisementData.AdType.BannerAd, network, info.Revenue);
             AdManager.CallbackBannerAdImpression(network, placement, info.Revenue, adUnitId, -1);

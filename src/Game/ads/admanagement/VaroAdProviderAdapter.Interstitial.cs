@@ -11,14 +11,14 @@ public sealed partial class VaroAdProviderAdapter
 {
     private InterstitialAdContext _lastShownInterstitialContext = InterstitialAdContext.Default;
 
-    public bool InterstitialAdReadyToShow() => _sdk != null && _sdk.IsInterstitialReady(interstitialAdUnitId);
+    public bool InterstitialAdReadyToShow() => _sdk != null && _sdk.IsInterstitialReady(_interstitialAdUnitId);
 
     /// <summary>Shows the loaded interstitial; the ad module has checked that one is ready.</summary>
     public void ShowInterstitialAd(InterstitialAdContext context)
     {
         _lastShownInterstitialContext = context;
-        Log.Info(Tag + "OnInterstitialVideoReadyShow adUnitID: " + interstitialAdUnitId);
-        Sdk.ShowInterstitial(interstitialAdUnitId);
+        Log.Info(Tag + "OnInterstitialVideoReadyShow adUnitID: " + _interstitialAdUnitId);
+        Sdk.ShowInterstitial(_interstitialAdUnitId);
     }
 
     private string InterstitialContextName => _lastShownInterstitialContext.ToString();
@@ -32,10 +32,10 @@ public sealed partial class VaroAdProviderAdapter
 
     private void RequestInterstitial(int coolOff)
     {
-        bool ready = Sdk.IsInterstitialReady(interstitialAdUnitId);
+        bool ready = Sdk.IsInterstitialReady(_interstitialAdUnitId);
         Log.Info(string.Format(CultureInfo.InvariantCulture, Tag + "Request Interstitial Start. cooloff:{0}, int ready: {1}, int loading: {2}",
-            coolOff, ready, interstitialAdLoading));
-        if (ready || interstitialAdLoading)
+            coolOff, ready, _interstitialAdLoading));
+        if (ready || _interstitialAdLoading)
         {
             Log.Info(Tag + "Interstitial Ad loaded or currently loading");
             return;
@@ -50,10 +50,10 @@ public sealed partial class VaroAdProviderAdapter
         Log.Info(string.Format(CultureInfo.InvariantCulture, Tag + "Requesting Interstitial Ad after {0} seconds delaying", (now - _lastInterstitialRequest).TotalSeconds));
         _lastInterstitialRequest = now;
         var keywords = AdRequestKeywords.Build(AdvertisementData.AdType.InterstitialAd);
-        AdManager.CallbackInterstitialAdRequested(InterstitialContextName, interstitialAdUnitId, keywords);
-        Sdk.LoadInterstitial(interstitialAdUnitId);
+        AdManager.CallbackInterstitialAdRequested(InterstitialContextName, _interstitialAdUnitId, keywords);
+        Sdk.LoadInterstitial(_interstitialAdUnitId);
         Log.Info(Tag + "Varo Interstitial Requested");
-        interstitialAdLoading = true;
+        _interstitialAdLoading = true;
     }
 
     // Not tracked: several may wait at once, and the ready-or-loading test turns the later ones into nothing.
@@ -66,17 +66,17 @@ public sealed partial class VaroAdProviderAdapter
 
     private void OnInterstitialLoaded(string adUnitId, AdInfo info)
     {
-        interstitialRequestFailCount = 0;
+        _interstitialRequestFailCount = 0;
         LogAdInfo("OnInterstitialLoadedEvent", adUnitId, info);
         AdData?.SetLastAdRequestStatus(AdvertisementData.AdType.InterstitialAd, true);
         AdManager.CallbackInterstitialAdLoaded(InterstitialContextName, adUnitId);
-        interstitialAdLoading = false;
+        _interstitialAdLoading = false;
     }
 
     private void OnInterstitialLoadFailed(string adUnitId, AdError error)
     {
-        interstitialAdLoading = false;
-        int delay = CountFailure(ref interstitialRequestFailCount);
+        _interstitialAdLoading = false;
+        int delay = CountFailure(ref _interstitialRequestFailCount);
         LogAdError("OnInterstitialFailedEvent", adUnitId, error);
         Log.Info(Tag + "- interstitial ad request in " + delay + " seconds");
         AdData?.SetLastAdRequestStatus(AdvertisementData.AdType.InterstitialAd, false);

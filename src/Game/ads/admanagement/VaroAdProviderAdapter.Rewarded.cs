@@ -10,27 +10,27 @@ public sealed partial class VaroAdProviderAdapter
 {
     private string? _lastShownRewardedContext;
 
-    public bool RewardedAdReadyToShow() => _sdk != null && _sdk.IsRewardedAdReady(rewardedAdUnitId);
+    public bool RewardedAdReadyToShow() => _sdk != null && _sdk.IsRewardedAdReady(_rewardedAdUnitId);
 
     /// <param name="context">the placement, cleaned by the ad module.</param>
     public void ShowRewardedAd(string context)
     {
         Log.Info(Tag + "ShowRewardedAd");
-        if (!Sdk.IsRewardedAdReady(rewardedAdUnitId))
+        if (!Sdk.IsRewardedAdReady(_rewardedAdUnitId))
         {
-            rewardedAdContext = null;
+            _rewardedAdContext = null;
             Log.Info(Tag + "Rewarded Ad is not ready");
             return;
         }
-        Log.Info(Tag + "OnRewardedVideoReadyShow adUnitID: " + rewardedAdUnitId);
-        rewardedAdContext = context;
-        AdManager.CallbackRewardedAdTriggered(context, rewardedAdUnitId);
+        Log.Info(Tag + "OnRewardedVideoReadyShow adUnitID: " + _rewardedAdUnitId);
+        _rewardedAdContext = context;
+        AdManager.CallbackRewardedAdTriggered(context, _rewardedAdUnitId);
         _lastShownRewardedContext = context;
-        Sdk.ShowRewardedAd(rewardedAdUnitId);
+        Sdk.ShowRewardedAd(_rewardedAdUnitId);
     }
 
     // The events of a rewarded ad carry its context; after a show that found no ad, none.
-    private string RewardedContext => rewardedAdContext ?? "";
+    private string RewardedContext => _rewardedAdContext ?? "";
 
     private void RequestRewardedDelayed(string delayKey)
     {
@@ -41,7 +41,7 @@ public sealed partial class VaroAdProviderAdapter
 
     private void RequestRewarded(int coolOff)
     {
-        if (Sdk.IsRewardedAdReady(rewardedAdUnitId) || rewardedAdLoading)
+        if (Sdk.IsRewardedAdReady(_rewardedAdUnitId) || _rewardedAdLoading)
         {
             Log.Info(UpperTag + "Rewarded Ad loaded or currently loading");
             return;
@@ -55,9 +55,9 @@ public sealed partial class VaroAdProviderAdapter
         Log.Info(string.Format(CultureInfo.InvariantCulture, Tag + "RequestRewardedAd after {0} seconds delaying", (now - _lastRewardedRequest).TotalSeconds));
         _lastRewardedRequest = now;
         var keywords = AdRequestKeywords.Build(AdvertisementData.AdType.RewardedAd);
-        AdManager.CallbackRewardedAdRequested(rewardedAdUnitId, keywords);
-        Sdk.LoadRewardedAd(rewardedAdUnitId);
-        rewardedAdLoading = true;
+        AdManager.CallbackRewardedAdRequested(_rewardedAdUnitId, keywords);
+        Sdk.LoadRewardedAd(_rewardedAdUnitId);
+        _rewardedAdLoading = true;
     }
 
     private IEnumerator RequestRewardedAfter(int seconds)
@@ -70,8 +70,8 @@ public sealed partial class VaroAdProviderAdapter
 
     private void OnRewardedAdLoaded(string adUnitId, AdInfo info)
     {
-        rewardedRequestFailCount = 0;
-        rewardedAdLoading = false;
+        _rewardedRequestFailCount = 0;
+        _rewardedAdLoading = false;
         LogAdInfo("OnRewardedVideoLoaded", adUnitId, info);
         AdData?.SetLastAdRequestStatus(AdvertisementData.AdType.RewardedAd, true);
         AdManager.CallbackRewardedAdLoaded(adUnitId);
@@ -79,8 +79,8 @@ public sealed partial class VaroAdProviderAdapter
 
     private void OnRewardedAdLoadFailed(string adUnitId, AdError error)
     {
-        rewardedAdLoading = false;
-        int delay = CountFailure(ref rewardedRequestFailCount);
+        _rewardedAdLoading = false;
+        int delay = CountFailure(ref _rewardedRequestFailCount);
         LogAdError("OnRewardedVideoLoadFailed", adUnitId, error);
         AdData?.SetLastAdRequestStatus(AdvertisementData.AdType.RewardedAd, false);
         AdManager.CallbackRewardedAdFailed(adUnitId, error.Message);

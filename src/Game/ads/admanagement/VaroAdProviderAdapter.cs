@@ -25,16 +25,16 @@ public sealed partial class VaroAdProviderAdapter : IAdProviderAdapter
     private const string UpperTag = "[VARO AD PROVIDER] ";
     private const int MaxFailCountBeforeWrap = 5;
 
-    private string? rewardedAdContext;
-    private bool rewardedAdLoading;
-    private bool interstitialAdLoading;
-    private string interstitialAdUnitId = "";
-    private string rewardedAdUnitId = "";
-    private string bannerAdUnitId = "";
-    private bool initialized;
-    private int rewardedRequestFailCount;
-    private int interstitialRequestFailCount;
-    private int bannerRequestFailCount;
+    private string? _rewardedAdContext;
+    private bool _rewardedAdLoading;
+    private bool _interstitialAdLoading;
+    private string _interstitialAdUnitId = "";
+    private string _rewardedAdUnitId = "";
+    private string _bannerAdUnitId = "";
+    private bool _initialized;
+    private int _rewardedRequestFailCount;
+    private int _interstitialRequestFailCount;
+    private int _bannerRequestFailCount;
     private DateTime _lastRewardedRequest;
     private DateTime _lastInterstitialRequest;
     private ConsentApplicability _consentApplicability = ConsentApplicability.Unknown;
@@ -43,7 +43,7 @@ public sealed partial class VaroAdProviderAdapter : IAdProviderAdapter
 
     public event BannerVisibilityChangeDelegate? BannerVisibilityChanged;
 
-    public bool IsAdapterReady() => initialized;
+    public bool IsAdapterReady() => _initialized;
 
     public ConsentApplicability IsConsentApplicable() => _consentApplicability;
 
@@ -51,9 +51,9 @@ public sealed partial class VaroAdProviderAdapter : IAdProviderAdapter
     {
         _lastRewardedRequest = _lastInterstitialRequest = DeviceLocalNow;
         _consentApplicability = ConsentApplicability.Unknown;
-        bannerAdUnitId = settings.GetBannerAdID();
-        rewardedAdUnitId = settings.GetRewardedAdID();
-        interstitialAdUnitId = settings.GetInterstitialAdID();
+        _bannerAdUnitId = settings.GetBannerAdID();
+        _rewardedAdUnitId = settings.GetRewardedAdID();
+        _interstitialAdUnitId = settings.GetInterstitialAdID();
         _sdk = SdkSuite.Current.AdMediation;
         _providerInitStep = (settings.ModuleInitializationStep as AdManagerInitializationStep)?.ProviderInitStep;
         if (_providerInitStep == null)
@@ -72,7 +72,7 @@ public sealed partial class VaroAdProviderAdapter : IAdProviderAdapter
         RequestInterstitialDelayed("secondsBeforeLoadingFirstInterstitial");
         RequestRewardedDelayed("secondsBeforeLoadingFirstRewarded");
         Log.Info(Tag + "SDK Initialized");
-        initialized = true;
+        _initialized = true;
     }
 
     // The SDK raises these on its callback thread: each is handed, with its arguments, to the main thread.

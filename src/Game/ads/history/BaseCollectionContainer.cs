@@ -10,13 +10,13 @@ namespace Orvi.Common.Classes.ML;
 /// </summary>
 public class BaseCollectionContainer : ICollectionContainer
 {
-    private HistoryServices? services;
+    private HistoryServices? _services;
 
     public MLDataCollection Collection { get; set; } = new();
 
     public virtual string ContainerKey => "base-container";
 
-    protected HistoryServices Services => services
+    protected HistoryServices Services => _services
         ?? throw new InvalidOperationException($"The history \"{ContainerKey}\" has not been loaded by the player-model module, so it has no store or clock.");
 
     public virtual CollectionEntry CreateEntry() => NewEntry();
@@ -43,7 +43,7 @@ public class BaseCollectionContainer : ICollectionContainer
 
     public void Save() => Services.Store.SetString(ContainerKey, Collection.RecordText());
 
-    internal void Wire(HistoryServices services) => this.services = services;
+    internal void Wire(HistoryServices services) => this._services = services;
 
     /// <summary>An entry without details, tied to this container's store and clock.</summary>
     protected CollectionEntry NewEntry()

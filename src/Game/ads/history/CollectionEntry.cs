@@ -11,16 +11,16 @@ public sealed class CollectionEntry
     [Serialized] private string _entryGUID = Guid.NewGuid().ToString("D");
     [Serialized] private List<string> _detailTags = [];
 
-    private HistoryServices? services;
+    private HistoryServices? _services;
 
     // This entry's part of the container record; it changes only when a detail is added.
-    private string? recordText;
+    private string? _recordText;
 
     // The details of the four known kinds, reached without a search: the player features read them over whole histories.
-    private TimeDetail? time;
-    private LevelDetail? level;
-    private IdentifierDetail? identifier;
-    private AdvertisementDetail? advertisement;
+    private TimeDetail? _time;
+    private LevelDetail? _level;
+    private IdentifierDetail? _identifier;
+    private AdvertisementDetail? _advertisement;
 
     public string EntryGUID => _entryGUID;
 
@@ -29,15 +29,15 @@ public sealed class CollectionEntry
     internal IReadOnlyList<MLDataDetail> Details => _details;
 
     /// <summary>This entry as it stands in its container's record.</summary>
-    internal string RecordText => recordText ??= RecordJson.ToJson(this);
+    internal string RecordText => _recordText ??= RecordJson.ToJson(this);
 
-    internal TimeDetail? Time => time;
+    internal TimeDetail? Time => _time;
 
-    internal LevelDetail? Level => level;
+    internal LevelDetail? Level => _level;
 
-    internal IdentifierDetail? Identifier => identifier;
+    internal IdentifierDetail? Identifier => _identifier;
 
-    internal AdvertisementDetail? Advertisement => advertisement;
+    internal AdvertisementDetail? Advertisement => _advertisement;
 
     /// <summary>False when the container record held null for the GUID or the tag list.</summary>
     internal bool IsWhole => _entryGUID != null && _detailTags != null;
@@ -48,10 +48,10 @@ public sealed class CollectionEntry
     {
         if (Holds(detail.GetType())) return null;
         detail.EntryGUID = _entryGUID;
-        if (services != null) detail.Wire(services);
+        if (_services != null) detail.Wire(_services);
         _detailTags.Add(detail.DetailTag);
         Hold(detail);
-        recordText = null;
+        _recordText = null;
         return detail;
     }
 
@@ -81,10 +81,10 @@ public sealed class CollectionEntry
     internal int LoadDetails(Func<string, MLDataDetail> freshDetail)
     {
         _details.Clear();
-        time = null;
-        level = null;
-        identifier = null;
-        advertisement = null;
+        _time = null;
+        _level = null;
+        _identifier = null;
+        _advertisement = null;
         var store = Services.Store;
         var read = 0;
         foreach (var tag in _detailTags)
@@ -115,7 +115,7 @@ public sealed class CollectionEntry
             _detailTags.RemoveAt(i);
             dropped = true;
         }
-        if (dropped) recordText = null;
+        if (dropped) _recordText = null;
         return dropped;
     }
 
@@ -124,10 +124,10 @@ public sealed class CollectionEntry
         _details.Add(detail);
         switch (detail)
         {
-            case TimeDetail t: time = t; break;
-            case LevelDetail l: level = l; break;
-            case IdentifierDetail i: identifier = i; break;
-            case AdvertisementDetail a: advertisement = a; break;
+            case TimeDetail t: _time = t; break;
+            case LevelDetail l: _level = l; break;
+            case IdentifierDetail i: _identifier = i; break;
+            case AdvertisementDetail a: _advertisement = a; break;
         }
     }
 
@@ -142,11 +142,11 @@ public sealed class CollectionEntry
 
     internal void Wire(HistoryServices services)
     {
-        this.services = services;
+        this._services = services;
         foreach (var detail in _details) detail.Wire(services);
     }
 
-    private HistoryServices Services => services
+    private HistoryServices Services => _services
         ?? throw new InvalidOperationException("This history entry belongs to no loaded container, so it has no store.");
 
     private void ReportLostDetail(string key, string text)

@@ -9,9 +9,9 @@ public sealed class MLDataCollection
     [Serialized] private List<CollectionEntry> _entries = [];
 
     // The last record text and the entry parts it was joined from, with where each part ends in it.
-    private string? lastText;
-    private readonly List<string> lastParts = [];
-    private readonly List<int> lastPartEnds = [];
+    private string? _lastText;
+    private readonly List<string> _lastParts = [];
+    private readonly List<int> _lastPartEnds = [];
 
     public List<CollectionEntry> Entries
     {
@@ -56,33 +56,33 @@ public sealed class MLDataCollection
     internal string RecordText()
     {
         var kept = 0;
-        while (kept < _entries.Count && kept < lastParts.Count && ReferenceEquals(_entries[kept].RecordText, lastParts[kept])) kept++;
-        if (lastText != null && kept == _entries.Count && kept == lastParts.Count) return lastText;
-        lastParts.RemoveRange(kept, lastParts.Count - kept);
-        lastPartEnds.RemoveRange(kept, lastPartEnds.Count - kept);
-        var front = kept == 0 ? RecordHead.Length : lastPartEnds[kept - 1];
+        while (kept < _entries.Count && kept < _lastParts.Count && ReferenceEquals(_entries[kept].RecordText, _lastParts[kept])) kept++;
+        if (_lastText != null && kept == _entries.Count && kept == _lastParts.Count) return _lastText;
+        _lastParts.RemoveRange(kept, _lastParts.Count - kept);
+        _lastPartEnds.RemoveRange(kept, _lastPartEnds.Count - kept);
+        var front = kept == 0 ? RecordHead.Length : _lastPartEnds[kept - 1];
         var length = front + RecordTail.Length;
         for (var i = kept; i < _entries.Count; i++)
         {
             length += (i > 0 ? 1 : 0) + _entries[i].RecordText.Length;
-            lastParts.Add(_entries[i].RecordText);
-            lastPartEnds.Add(length - RecordTail.Length);
+            _lastParts.Add(_entries[i].RecordText);
+            _lastPartEnds.Add(length - RecordTail.Length);
         }
-        lastText = string.Create(length, (this, kept, front), static (text, state) =>
+        _lastText = string.Create(length, (this, kept, front), static (text, state) =>
         {
             var (collection, kept, front) = state;
             if (kept == 0) RecordHead.CopyTo(text);
-            else collection.lastText.AsSpan(0, front).CopyTo(text);
+            else collection._lastText.AsSpan(0, front).CopyTo(text);
             var at = front;
-            for (var i = kept; i < collection.lastParts.Count; i++)
+            for (var i = kept; i < collection._lastParts.Count; i++)
             {
                 if (i > 0) text[at++] = ',';
-                collection.lastParts[i].CopyTo(text[at..]);
-                at += collection.lastParts[i].Length;
+                collection._lastParts[i].CopyTo(text[at..]);
+                at += collection._lastParts[i].Length;
             }
             RecordTail.CopyTo(text[at..]);
         });
-        return lastText;
+        return _lastText;
     }
 
     /// <summary>False when the record held null for the list, an entry, or an entry's GUID or tags.</summary>

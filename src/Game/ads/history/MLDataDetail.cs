@@ -10,9 +10,9 @@ public class MLDataDetail
     [Serialized] private string _entryGUID = "";
 
     // The record of a tag this version does not know, written back as it was read so that nothing of it is lost.
-    private string? unknownRecord;
+    private string? _unknownRecord;
 
-    private HistoryServices? services;
+    private HistoryServices? _services;
 
     public MLDataDetail(string detailTag) => _detailTag = detailTag;
 
@@ -24,7 +24,7 @@ public class MLDataDetail
         set => _entryGUID = value;
     }
 
-    protected HistoryServices Services => services
+    protected HistoryServices Services => _services
         ?? throw new InvalidOperationException($"The detail \"{_detailTag}\" belongs to no loaded history, so it has no store or clock.");
 
     public static string DetailKey(string entryGUID, string detailTag) => "ml-detail-" + entryGUID + "-" + detailTag;
@@ -35,7 +35,7 @@ public class MLDataDetail
     /// </summary>
     public static MLDataDetail Resolve(string tag, string jsonData) => Read(tag, jsonData) ?? Fresh(tag);
 
-    public void Save() => Services.Store.SetString(DetailKey(_entryGUID, _detailTag), unknownRecord ?? RecordJson.ToJson(this));
+    public void Save() => Services.Store.SetString(DetailKey(_entryGUID, _detailTag), _unknownRecord ?? RecordJson.ToJson(this));
 
     /// <summary>The detail the record holds, or null when the record is empty or not a whole record of the tag's class.</summary>
     internal static MLDataDetail? Read(string tag, string jsonData)
@@ -47,7 +47,7 @@ public class MLDataDetail
             if (jsonData.Length > 0)
             {
                 TryFill(detail, jsonData);
-                detail.unknownRecord = jsonData;
+                detail._unknownRecord = jsonData;
             }
         }
         else if (jsonData.Length == 0 || !TryFill(detail, jsonData) || !detail.IsWhole())
@@ -59,7 +59,7 @@ public class MLDataDetail
         return detail;
     }
 
-    internal void Wire(HistoryServices services) => this.services = services;
+    internal void Wire(HistoryServices services) => this._services = services;
 
     /// <summary>False when the record held null where a text or list belongs.</summary>
     private protected virtual bool IsWhole() => _entryGUID != null;

@@ -16,13 +16,13 @@ public sealed partial class MachineLearningManager
     public const long ReportDelay = 172_800_000;
 
     // Device-clock Unix milliseconds of the module's first start on this installation.
-    private long installationTS;
-    private int hardcoreUserSent;
-    private int highValueUserSent;
+    private long _installationTS;
+    private int _hardcoreUserSent;
+    private int _highValueUserSent;
 
     // Session starts that came before any login, each waiting for one segment report at the next login.
-    private int churnRunsWaitingForLogin;
-    private bool followingLogins;
+    private int _churnRunsWaitingForLogin;
+    private bool _followingLogins;
 
     /// <summary>Event 31's payload: the ad, interstitial and rewarded churn probabilities, then the three of no return after them.</summary>
     public string[] AdChurnParameters
@@ -53,26 +53,26 @@ public sealed partial class MachineLearningManager
         LevelCollectionContainer.UpdateOnlineStatus(deltaTime);
         // Before completion the installation time and the flags are not read yet.
         if (!initCompleted) return;
-        if (hardcoreUserSent <= 0 && DueForFirstReport())
+        if (_hardcoreUserSent <= 0 && DueForFirstReport())
         {
-            hardcoreUserSent = 1;
+            _hardcoreUserSent = 1;
             Services.Store.SetInt(HardcoreUserSentKey, 1);
-            Report(GameEventType.OnHardcoreUserModelRan, HardcoreUser!.EventParameters);
+            Report(GameEventType.OnHardcoreUserModelRan, _hardcoreUser!.EventParameters);
             Report(GameEventType.OnAdChurnFeaturesReadyToSend, AdChurnParameters);
         }
-        if (highValueUserSent <= 0 && DueForFirstReport())
+        if (_highValueUserSent <= 0 && DueForFirstReport())
         {
-            highValueUserSent = 1;
+            _highValueUserSent = 1;
             Services.Store.SetInt(HighValueUserSentKey, 1);
-            Report(GameEventType.OnHighValueUserModelRan, HighValueUser!.EventParameters);
+            Report(GameEventType.OnHighValueUserModelRan, _highValueUser!.EventParameters);
         }
     }
 
     /// <summary>Reports event 32: the serial-churner and ad-tolerator verdicts, then the interstitial churn and no-return probabilities.</summary>
     public void DispatchChurnModels()
     {
-        var serialChurner = SerialChurner!.IsSerialChurner;
-        var adTolerator = AdTolerator!.IsAdTolerator;
+        var serialChurner = _serialChurner!.IsSerialChurner;
+        var adTolerator = _adTolerator!.IsAdTolerator;
         var features = Features;
         Report(GameEventType.OnAdChurnerSegmentAssignmentReady,
         [
@@ -87,18 +87,18 @@ public sealed partial class MachineLearningManager
     private void ReadInstallation()
     {
         var store = Services.Store;
-        if (!store.HasKey(InstallationKey) || !long.TryParse(store.GetString(InstallationKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out installationTS))
+        if (!store.HasKey(InstallationKey) || !long.TryParse(store.GetString(InstallationKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out _installationTS))
         {
             if (store.HasKey(InstallationKey))
                 Log.Error($"[ML] The installation time under \"{InstallationKey}\" is not a number (\"{store.GetString(InstallationKey)}\"); it starts again now.");
-            installationTS = Services.DeviceTime();
-            store.SetString(InstallationKey, installationTS.ToString(CultureInfo.InvariantCulture));
+            _installationTS = Services.DeviceTime();
+            store.SetString(InstallationKey, _installationTS.ToString(CultureInfo.InvariantCulture));
         }
-        hardcoreUserSent = store.GetInt(HardcoreUserSentKey, 0);
-        highValueUserSent = store.GetInt(HighValueUserSentKey, 0);
+        _hardcoreUserSent = store.GetInt(HardcoreUserSentKey, 0);
+        _highValueUserSent = store.GetInt(HighValueUserSentKey, 0);
     }
 
-    private bool DueForFirstReport() => Services.LoginResponse() != null && Services.DeviceTime() - installationTS > ReportDelay;
+    private bool DueForFirstReport() => Services.LoginResponse() != null && Services.DeviceTime() - _installationTS > ReportDelay;
 
     // With a login the segments are reported now; otherwise at the next login, once for every session start that waited.
     private void ReportChurnSegmentsAtSessionStart()
@@ -108,15 +108,15 @@ public sealed partial class MachineLearningManager
             DispatchChurnModels();
             return;
         }
-        churnRunsWaitingForLogin++;
-        if (followingLogins) return;
-        followingLogins = true;
+        _churnRunsWaitingForLogin++;
+        if (_followingLogins) return;
+        _followingLogins = true;
         Services.OnEveryLogin(() => Services.RunFromMainThread(DispatchWaitingChurnModels));
     }
 
     private void DispatchWaitingChurnModels()
     {
-        for (; churnRunsWaitingForLogin > 0; churnRunsWaitingForLogin--) DispatchChurnModels();
+        for (; _churnRunsWaitingForLogin > 0; _churnRunsWaitingForLogin--) DispatchChurnModels();
     }
 
     private void Report(GameEventType type, string[] payload)

@@ -22,22 +22,22 @@ public sealed partial class MachineLearningManager : ModuleBase<MachineLearningS
 {
     public const string ModuleKey = "ml-module";
 
-    private readonly Func<HistoryServices> createServices;
-    private HistoryServices? services;
-    private SDKInitializationStep? completionStep;
+    private readonly Func<HistoryServices> _createServices;
+    private HistoryServices? _services;
+    private SDKInitializationStep? _completionStep;
 
     // The module's own runs always use these, whatever replaces the model properties.
-    private HardcoreUserModel? HardcoreUser;
-    private HighValueUserModel? HighValueUser;
-    private SerialChurnerModel? SerialChurner;
-    private AdToleratorModel? AdTolerator;
+    private HardcoreUserModel? _hardcoreUser;
+    private HighValueUserModel? _highValueUser;
+    private SerialChurnerModel? _serialChurner;
+    private AdToleratorModel? _adTolerator;
 
     public MachineLearningManager()
         : this(ServicesOfRunningGame)
     {
     }
 
-    internal MachineLearningManager(Func<HistoryServices> createServices) => this.createServices = createServices;
+    internal MachineLearningManager(Func<HistoryServices> createServices) => this._createServices = createServices;
 
     public enum SupportedContextKeys
     {
@@ -65,7 +65,7 @@ public sealed partial class MachineLearningManager : ModuleBase<MachineLearningS
     /// <summary>The features of this module's histories, read by its own models.</summary>
     internal PlayerFeatures Features => new(this, Services);
 
-    private HistoryServices Services => services ?? throw new InvalidOperationException("The player-model module has not been initialised yet.");
+    private HistoryServices Services => _services ?? throw new InvalidOperationException("The player-model module has not been initialised yet.");
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -76,8 +76,8 @@ public sealed partial class MachineLearningManager : ModuleBase<MachineLearningS
         Configure(settings);
         LoadHistoryAndModels();
         initRequested = true;
-        completionStep = GetInitializationStep();
-        completionStep.Initialized += OnModulesLoaded;
+        _completionStep = GetInitializationStep();
+        _completionStep.Initialized += OnModulesLoaded;
     }
 
     public IMachineLearningSettings GetSettings() => Settings;
@@ -89,21 +89,21 @@ public sealed partial class MachineLearningManager : ModuleBase<MachineLearningS
     {
         LoadHistory();
         var features = Features;
-        HardcoreUserModel = HardcoreUser = new HardcoreUserModel(features);
-        HighValueUserModel = HighValueUser = new HighValueUserModel(features);
-        SerialChurnerModel = SerialChurner = new SerialChurnerModel(features);
-        AdToleratorModel = AdTolerator = new AdToleratorModel(features);
+        HardcoreUserModel = _hardcoreUser = new HardcoreUserModel(features);
+        HighValueUserModel = _highValueUser = new HighValueUserModel(features);
+        SerialChurnerModel = _serialChurner = new SerialChurnerModel(features);
+        AdToleratorModel = _adTolerator = new AdToleratorModel(features);
     }
 
     /// <summary>Reads the histories from the store, or writes them fresh on a first start.</summary>
     internal void LoadHistory()
     {
-        services = createServices();
+        _services = _createServices();
         var read = 0;
         foreach (var container in (ReadOnlySpan<BaseCollectionContainer>)[LevelCollectionContainer, SessionCollectionContainer,
             RewardedAdCollectionContainer, InterstitialAdCollectionContainer, BannerAdCollectionContainer])
         {
-            container.Wire(services);
+            container.Wire(_services);
             read += container.Load();
         }
         // Two bytes per character read.
@@ -113,7 +113,7 @@ public sealed partial class MachineLearningManager : ModuleBase<MachineLearningS
     /// <summary>Completion, once the module's step has finished: the installation time, the report flags, the subscriptions.</summary>
     internal void OnModulesLoaded()
     {
-        if (completionStep != null) completionStep.Initialized -= OnModulesLoaded;
+        if (_completionStep != null) _completionStep.Initialized -= OnModulesLoaded;
         ReadInstallation();
         FollowGameEvents();
         FollowAdEvents();

@@ -11,14 +11,14 @@ namespace Orvi.Platform.Core;
 /// </summary>
 public static partial class RevuDevozidoClient
 {
-    private static readonly Queue<RequestHandler> _requestQueue = new();
-    private static Task? _queueExecutionTask;
-    private static CancellationTokenSource? _queueCancellationSource;
-    private static int _failedQueueExecutionAttempts;
+    private static readonly Queue<RequestHandler> RequestQueue = new();
+    private static Task? s_queueExecutionTask;
+    private static CancellationTokenSource? s_queueCancellationSource;
+    private static int s_failedQueueExecutionAttempts;
 
     // The batch the loop has taken for sending; guarded by the queue's lock so no event joins it once its
     // send has begun, while its status may still read ReadyToSend.
-    private static RequestHandler? _batchInFlight;
+    private static RequestHandler? s_batchInFlight;
 
     /// <summary>
     /// Moves the events out of <paramref name="events"/> (left empty) into batches: first topping up batches
@@ -27,17 +27,17 @@ public static partial class RevuDevozidoClient
     public static List<TrackAnalyticsEventsRequestHandler> TrackAnalyticsEvent(List<AnalyticsEvent> events)
     {
         var created = new List<TrackAnalyticsEventsRequestHandler>();
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
             var batchSize = Math.Max(1, RevuDevozidoConfig.MaxAnalyticsEventBatchCount);
-            foreach (var queued in _requestQueue)
+            foreach (var queued in RequestQueue)
             {
                 if (events.Count == 0)
                 {
                     break;
                 }
 
-                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != _batchInFlight)
+                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != s_batchInFlight)
                 {
                     MoveEvents(events, batch.AnalyticsEvents, batchSize - batch.AnalyticsEvents.Count);
                 }
@@ -47,7 +47,7 @@ public static partial class RevuDevozidoClient
             {
                 var batch = new TrackAnalyticsEventsRequestHandler(RequestHost, new List<AnalyticsEvent>(Math.Min(batchSize, events.Count)));
                 MoveEvents(events, batch.AnalyticsEvents, batchSize);
-                _requestQueue.Enqueue(batch);
+                RequestQueue.Enqueue(batch);
                 created.Add(batch);
             }
         }
@@ -66,14 +66,14 @@ public static partial class RevuDevozidoClient
     {
         lock (Lifecycle)
         {
-            if (_queueExecutionTask is { IsCompleted: false } && _queueCancellationSource is { IsCancellationRequested: false })
+            if (s_queueExecutionTask is { IsCompleted: false } && s_queueCancellationSource is { IsCancellationRequested: false })
             {
                 return;
             }
 
             var source = new CancellationTokenSource();
-            _queueCancellationSource = source;
-            _queueExecutionTask = Task.Run(() => QueueLoop(source.Token));
+            s_queueCancellationSource = source;
+            s_queueExecutionTask = Task.Run(() => QueueLoop(source.Token));
             Console.WriteLine("Queue Execution Started.");
         }
     }
@@ -89,12 +89,12 @@ public static partial class RevuDevozidoClient
                 return;
             }
 
-            if (!_loggedIn || QueueIsEmpty())
+            if (!s_loggedIn || QueueIsEmpty())
             {
                 continue;
             }
 
-            var failures = Volatile.Read(ref _failedQueueExecutionAttempts);
+            var failures = Volatile.Read(ref s_failedQueueExecutionAttempts);
             if (backOff && failures > 0)
             {
                 await Sleep(BackendTiming.QueueBackOff(failures), token);
@@ -118,9 +118,9 @@ public static partial class RevuDevozidoClient
 
     private static bool QueueIsEmpty()
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
-            return _requestQueue.Count == 0;
+            return RequestQueue.Count == 0;
         }
     }
 
@@ -129,18 +129,18 @@ public static partial class RevuDevozidoClient
     {
         RequestHandler head;
         RequestStatus status;
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
-            if (_requestQueue.Count == 0)
+            if (RequestQueue.Count == 0)
             {
                 return false;
             }
 
-            head = _requestQueue.Peek();
+            head = RequestQueue.Peek();
             status = head.Status;
             if (status == RequestStatus.ReadyToSend)
             {
-                _batchInFlight = head;
+                s_batchInFlight = head;
             }
         }
 
@@ -153,15 +153,15 @@ public static partial class RevuDevozidoClient
                 }
                 finally
                 {
-                    lock (_requestQueue)
+                    lock (RequestQueue)
                     {
-                        _batchInFlight = null;
+                        s_batchInFlight = null;
                     }
                 }
 
                 return false;
             case RequestStatus.SuccessCompleted:
-                Interlocked.Exchange(ref _failedQueueExecutionAttempts, 0);
+                Interlocked.Exchange(ref s_failedQueueExecutionAttempts, 0);
                 Console.WriteLine("Request Completed Successfully");
                 RemoveHead(head);
                 Raise(RequestSucceededEvent, nameof(RequestSucceededEvent), listener => listener(head));
@@ -178,15 +178,15 @@ public static partial class RevuDevozidoClient
                 return false;
             case RequestStatus.FailedUnknown:
                 Console.WriteLine("Request Failed Due To Unknown Error");
-                Interlocked.Increment(ref _failedQueueExecutionAttempts);
+                Interlocked.Increment(ref s_failedQueueExecutionAttempts);
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
                 return true;
             case RequestStatus.FailedSessionExpired:
                 Console.WriteLine("Request Failed Due To Expired Session");
-                Interlocked.Increment(ref _failedQueueExecutionAttempts);
+                Interlocked.Increment(ref s_failedQueueExecutionAttempts);
                 // Cleared before listeners hear of it, so the login they start cannot be undone here.
-                _loggedIn = false;
+                s_loggedIn = false;
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
                 return true;
@@ -197,11 +197,11 @@ public static partial class RevuDevozidoClient
 
     private static void RemoveHead(RequestHandler head)
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
-            if (_requestQueue.Count > 0 && _requestQueue.Peek() == head)
+            if (RequestQueue.Count > 0 && RequestQueue.Peek() == head)
             {
-                _requestQueue.Dequeue();
+                RequestQueue.Dequeue();
             }
         }
     }
@@ -209,7 +209,7 @@ public static partial class RevuDevozidoClient
     // Under the queue's lock, so a batch set back can take new events only once it can be sent again.
     private static void SetBackForRetry(RequestHandler head)
     {
-        lock (_requestQueue)
+        lock (RequestQueue)
         {
             head.SetRequestStatus(RequestStatus.ReadyToSend);
         }

@@ -8,21 +8,21 @@ namespace Orvi.Platform.Core;
 /// <summary>The main queue: one-shot requests, sent one at a time, once each, never retried.</summary>
 public static partial class RevuDevozidoClient
 {
-    private static readonly Queue<RequestHandler> _mainRequestQueue = new();
-    private static Task? _mainRequestHandler;
-    private static CancellationTokenSource? _mainCancellationSource;
+    private static readonly Queue<RequestHandler> MainRequestQueue = new();
+    private static Task? s_mainRequestHandler;
+    private static CancellationTokenSource? s_mainCancellationSource;
 
     public static void OpenTransport()
     {
-        lock (_mainRequestQueue)
+        lock (MainRequestQueue)
         {
-            if (!RevuDevozidoUtils.HasElementOfType(_mainRequestQueue, typeof(OpenTransportRequestHandler)))
+            if (!RevuDevozidoUtils.HasElementOfType(MainRequestQueue, typeof(OpenTransportRequestHandler)))
             {
-                _mainRequestQueue.Enqueue(new OpenTransportRequestHandler(RequestHost));
+                MainRequestQueue.Enqueue(new OpenTransportRequestHandler(RequestHost));
             }
         }
 
-        var loop = _mainRequestHandler;
+        var loop = s_mainRequestHandler;
         if (loop is null || loop.IsCompleted)
         {
             Console.WriteLine("[MAIN LOOP] Main Loop is not processing. (Open Transport)\n Exception: " + (loop?.Exception?.GetBaseException().Message ?? "none"));
@@ -32,22 +32,22 @@ public static partial class RevuDevozidoClient
     /// <summary>Queues a login unless one is queued already.</summary>
     public static void Login(LoginRequest request)
     {
-        lock (_mainRequestQueue)
+        lock (MainRequestQueue)
         {
-            if (!RevuDevozidoUtils.HasElementOfType(_mainRequestQueue, typeof(LoginRequestHandler)))
+            if (!RevuDevozidoUtils.HasElementOfType(MainRequestQueue, typeof(LoginRequestHandler)))
             {
-                _mainRequestQueue.Enqueue(new LoginRequestHandler(RequestHost, request));
+                MainRequestQueue.Enqueue(new LoginRequestHandler(RequestHost, request));
             }
         }
     }
 
     public static void RequestConsentApplicability()
     {
-        lock (_mainRequestQueue)
+        lock (MainRequestQueue)
         {
-            if (!RevuDevozidoUtils.HasElementOfType(_mainRequestQueue, typeof(ConsentApplicabilityRequestHandler)))
+            if (!RevuDevozidoUtils.HasElementOfType(MainRequestQueue, typeof(ConsentApplicabilityRequestHandler)))
             {
-                _mainRequestQueue.Enqueue(new ConsentApplicabilityRequestHandler(RequestHost));
+                MainRequestQueue.Enqueue(new ConsentApplicabilityRequestHandler(RequestHost));
             }
         }
     }
@@ -74,16 +74,16 @@ public static partial class RevuDevozidoClient
 
     private static bool TryEnqueueDataRequest(string email, string phone, Func<string?, DataAccessInput, RequestHandler> create)
     {
-        var response = _loginResponse;
+        var response = s_loginResponse;
         if (response is null)
         {
             return false;
         }
 
         var input = new DataAccessInput { Email = email, Phone = phone };
-        lock (_mainRequestQueue)
+        lock (MainRequestQueue)
         {
-            _mainRequestQueue.Enqueue(create(response.SessionID, input));
+            MainRequestQueue.Enqueue(create(response.SessionID, input));
         }
 
         return true;
@@ -115,10 +115,10 @@ public static partial class RevuDevozidoClient
         lock (Lifecycle)
         {
             // A loop stopped by Close must not undo an Initialize that came after it.
-            if (ReferenceEquals(_mainCancellationSource, source))
+            if (ReferenceEquals(s_mainCancellationSource, source))
             {
-                _initialized = false;
-                _loggedIn = false;
+                s_initialized = false;
+                s_loggedIn = false;
             }
         }
     }
@@ -126,9 +126,9 @@ public static partial class RevuDevozidoClient
     private static async Task SendMainQueueHead()
     {
         RequestHandler? head;
-        lock (_mainRequestQueue)
+        lock (MainRequestQueue)
         {
-            head = _mainRequestQueue.Count > 0 ? _mainRequestQueue.Peek() : null;
+            head = MainRequestQueue.Count > 0 ? MainRequestQueue.Peek() : null;
         }
 
         if (head is null)
@@ -143,9 +143,9 @@ public static partial class RevuDevozidoClient
         finally
         {
             // Out of the queue before its outcome is told, so a listener may queue the same kind again.
-            lock (_mainRequestQueue)
+            lock (MainRequestQueue)
             {
-                _mainRequestQueue.Dequeue();
+                MainRequestQueue.Dequeue();
             }
         }
 

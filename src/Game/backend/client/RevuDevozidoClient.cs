@@ -37,13 +37,13 @@ public static partial class RevuDevozidoClient
     private static readonly object Lifecycle = new();
     private static readonly Host RequestHost = new();
 
-    private static volatile bool _initialized;
-    private static volatile bool _debugMode;
-    private static volatile bool _loggedIn;
-    private static long _deltaTimeWithServerTicks;
-    private static volatile Tolvo.Client? _tolvoClient;
-    private static volatile LoginResponse? _loginResponse;
-    private static volatile BackendTiming _timing = BackendTiming.Default;
+    private static volatile bool s_initialized;
+    private static volatile bool s_debugMode;
+    private static volatile bool s_loggedIn;
+    private static long s_deltaTimeWithServerTicks;
+    private static volatile Tolvo.Client? s_tolvoClient;
+    private static volatile LoginResponse? s_loginResponse;
+    private static volatile BackendTiming s_timing = BackendTiming.Default;
 
     static RevuDevozidoClient() => StaticInstances.Register(Reset);
 
@@ -69,45 +69,45 @@ public static partial class RevuDevozidoClient
     /// <summary>The clock of every wait of the core; set before <see cref="Initialize"/>.</summary>
     public static BackendTiming Timing
     {
-        get => _timing;
-        set => _timing = value ?? throw new ArgumentNullException(nameof(value));
+        get => s_timing;
+        set => s_timing = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The transport was opened successfully.</summary>
-    public static bool Initialized => _initialized;
+    public static bool Initialized => s_initialized;
 
     /// <summary>The core's view of the login: set by a successful login, cleared by an expired session in the event queue.</summary>
-    public static bool LoggedIn => _loggedIn;
+    public static bool LoggedIn => s_loggedIn;
 
-    public static bool DebugMode => _debugMode;
+    public static bool DebugMode => s_debugMode;
 
     /// <summary>The last successful login answer.</summary>
-    public static LoginResponse? LoginResponse => _loginResponse;
+    public static LoginResponse? LoginResponse => s_loginResponse;
 
     /// <summary>The shared RPC client; null before <see cref="Initialize"/> and after <see cref="Close"/>.</summary>
-    public static Tolvo.Client? TolvoClient => _tolvoClient;
+    public static Tolvo.Client? TolvoClient => s_tolvoClient;
 
     /// <summary>The backend's clock: the device's UTC time corrected by the offset measured at the last login.</summary>
     public static DateTime ServerTime =>
-        Timing.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromTicks(Interlocked.Read(ref _deltaTimeWithServerTicks));
+        Timing.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromTicks(Interlocked.Read(ref s_deltaTimeWithServerTicks));
 
     /// <summary>Starts the main loop and builds the RPC client; opens nothing and logs in nowhere.</summary>
     public static void Initialize(EnvironmentMode environment, bool debugMode)
     {
         lock (Lifecycle)
         {
-            if (_initialized)
+            if (s_initialized)
             {
                 return;
             }
 
-            _tolvoClient ??= CreateClient(environment, debugMode);
-            _debugMode = debugMode;
-            if (_mainCancellationSource is null || _mainCancellationSource.IsCancellationRequested)
+            s_tolvoClient ??= CreateClient(environment, debugMode);
+            s_debugMode = debugMode;
+            if (s_mainCancellationSource is null || s_mainCancellationSource.IsCancellationRequested)
             {
                 var source = new CancellationTokenSource();
-                _mainCancellationSource = source;
-                _mainRequestHandler = Task.Run(() => MainLoop(source));
+                s_mainCancellationSource = source;
+                s_mainRequestHandler = Task.Run(() => MainLoop(source));
             }
         }
     }
@@ -117,10 +117,10 @@ public static partial class RevuDevozidoClient
     {
         lock (Lifecycle)
         {
-            _mainCancellationSource?.Cancel();
-            _queueCancellationSource?.Cancel();
-            var client = _tolvoClient;
-            _tolvoClient = null;
+            s_mainCancellationSource?.Cancel();
+            s_queueCancellationSource?.Cancel();
+            var client = s_tolvoClient;
+            s_tolvoClient = null;
             try
             {
                 client?.Dispose();
@@ -153,33 +153,36 @@ public static partial class RevuDevozidoClient
         Task?[] loops;
         lock (Lifecycle)
         {
-            loops = [_mainRequestHandler, _queueExecutionTask];
+            loops = [s_mainRequestHandler, s_queueExecutionTask];
         }
 
         Close();
+        // Only the static-instance registry resets, never the game loop: the loops must be gone before their queues go.
+#pragma warning disable RS0030
         Task.WaitAll(loops.OfType<Task>().ToArray(), TimeSpan.FromSeconds(10));
+#pragma warning restore RS0030
         lock (Lifecycle)
         {
-            lock (_mainRequestQueue)
+            lock (MainRequestQueue)
             {
-                _mainRequestQueue.Clear();
+                MainRequestQueue.Clear();
             }
 
-            lock (_requestQueue)
+            lock (RequestQueue)
             {
-                _requestQueue.Clear();
-                _batchInFlight = null;
+                RequestQueue.Clear();
+                s_batchInFlight = null;
             }
 
-            _mainRequestHandler = null;
-            _queueExecutionTask = null;
-            _mainCancellationSource = null;
-            _queueCancellationSource = null;
-            _initialized = false;
-            _loggedIn = false;
-            _loginResponse = null;
-            Interlocked.Exchange(ref _deltaTimeWithServerTicks, 0);
-            Interlocked.Exchange(ref _failedQueueExecutionAttempts, 0);
+            s_mainRequestHandler = null;
+            s_queueExecutionTask = null;
+            s_mainCancellationSource = null;
+            s_queueCancellationSource = null;
+            s_initialized = false;
+            s_loggedIn = false;
+            s_loginResponse = null;
+            Interlocked.Exchange(ref s_deltaTimeWithServerTicks, 0);
+            Interlocked.Exchange(ref s_failedQueueExecutionAttempts, 0);
             BackendUrl = DefaultBackendUrl;
             Timing = BackendTiming.Default;
             RequestFailedEvent = null;
@@ -215,9 +218,9 @@ public static partial class RevuDevozidoClient
         }
 
         // Listeners of the success already see the new server time and a running event queue.
-        _loggedIn = true;
+        s_loggedIn = true;
         Console.WriteLine("Logged In Completed");
-        SetClockOffset(_loginResponse);
+        SetClockOffset(s_loginResponse);
         StartQueueLoopIfStopped();
         Raise(LoginSuccessfulEvent, nameof(LoginSuccessfulEvent), listener => listener());
     }
@@ -233,7 +236,7 @@ public static partial class RevuDevozidoClient
 
         var serverTime = RevuDevozidoUtils.FromMilliseconds(response.ServerTime);
         var delta = Timing.Clock.GetUtcNow().UtcDateTime - serverTime;
-        Interlocked.Exchange(ref _deltaTimeWithServerTicks, delta.Ticks);
+        Interlocked.Exchange(ref s_deltaTimeWithServerTicks, delta.Ticks);
         Console.WriteLine("Server Time: " + serverTime.ToString("D", CultureInfo.InvariantCulture) + " " + serverTime.ToString("T", CultureInfo.InvariantCulture));
         Console.WriteLine("Delta Time: " + delta.ToString("c", CultureInfo.InvariantCulture));
     }
@@ -265,7 +268,7 @@ public static partial class RevuDevozidoClient
     /// <summary>The core as its requests see it.</summary>
     private sealed class Host : IRequestHost
     {
-        public Tolvo.Client? TolvoClient => _tolvoClient;
+        public Tolvo.Client? TolvoClient => s_tolvoClient;
 
         public TimeProvider TimeProvider => Timing.Clock;
 
@@ -273,15 +276,15 @@ public static partial class RevuDevozidoClient
 
         public LoginResponse? LoginResponse
         {
-            get => _loginResponse;
-            set => _loginResponse = value;
+            get => s_loginResponse;
+            set => s_loginResponse = value;
         }
 
         public void OnOpenTransportCompleted(bool success)
         {
             if (success)
             {
-                _initialized = true;
+                s_initialized = true;
             }
 
             Raise(OpenTransportCompletedEvent, nameof(OpenTransportCompletedEvent), listener => listener(success));

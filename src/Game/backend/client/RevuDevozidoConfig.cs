@@ -5,14 +5,14 @@ public static class RevuDevozidoConfig
 {
     public const int DefaultMaxAnalyticsEventBatchCount = 10;
 
-    private static volatile int maxAnalyticsEventBatchCount = DefaultMaxAnalyticsEventBatchCount;
+    private static volatile int s_maxAnalyticsEventBatchCount = DefaultMaxAnalyticsEventBatchCount;
 
-    static RevuDevozidoConfig() => StaticInstances.Register(() => maxAnalyticsEventBatchCount = DefaultMaxAnalyticsEventBatchCount);
+    static RevuDevozidoConfig() => StaticInstances.Register(() => s_maxAnalyticsEventBatchCount = DefaultMaxAnalyticsEventBatchCount);
 
     /// <summary>The most events one upload request carries; set from each login answer.</summary>
     public static int MaxAnalyticsEventBatchCount
     {
-        get => maxAnalyticsEventBatchCount;
-        set => maxAnalyticsEventBatchCount = value;
+        get => s_maxAnalyticsEventBatchCount;
+        set => s_maxAnalyticsEventBatchCount = value;
     }
 }

@@ -9,11 +9,11 @@ public class LoginRequestHandler : RequestHandler
 
     // Shared by every login request: a second one sent while one is out is skipped.
     private static readonly object LoginGate = new();
-    private static bool waitingForLogin;
+    private static bool s_waitingForLogin;
 
     static LoginRequestHandler() => StaticInstances.Register(() =>
     {
-        lock (LoginGate) waitingForLogin = false;
+        lock (LoginGate) s_waitingForLogin = false;
     });
 
     public LoginRequestHandler(IRequestHost host, LoginRequest request)
@@ -26,13 +26,13 @@ public class LoginRequestHandler : RequestHandler
     {
         lock (LoginGate)
         {
-            if (waitingForLogin)
+            if (s_waitingForLogin)
             {
                 Console.WriteLine("[LOGIN] Another login attempt in progress, skipping.");
                 return;
             }
 
-            waitingForLogin = true;
+            s_waitingForLogin = true;
         }
 
         Console.WriteLine("[LOGIN] Attempting Login.");
@@ -44,7 +44,7 @@ public class LoginRequestHandler : RequestHandler
         {
             lock (LoginGate)
             {
-                waitingForLogin = false;
+                s_waitingForLogin = false;
             }
         }
 

@@ -9,7 +9,7 @@ namespace Orvi.Modules.GameEconomics;
 // Shop offers: which there are, when they unlock, whether they can be bought.
 public sealed partial class GameEconomicsManager
 {
-    private readonly HashSet<int> reportedUnsoundOffers = [];
+    private readonly HashSet<int> _reportedUnsoundOffers = [];
 
     public List<OrviContentItem> GetAllShopOffers() => Catalogue?.GetSettings().GetShopOfferItems() ?? [];
 
@@ -32,7 +32,7 @@ public sealed partial class GameEconomicsManager
     public long GetOfferUnlockDate(OrviContentItem offer)
     {
         if (!IsSound(offer)) return -1;
-        foreach (var entry in offerUnlockRecord.allRecords)
+        foreach (var entry in _offerUnlockRecord.allRecords)
             if (entry.offerID == offer.ItemID) return entry.unlockedAt;
 
         var passed = true;
@@ -41,7 +41,7 @@ public sealed partial class GameEconomicsManager
         if (!passed) return -1;
 
         var now = Now;
-        offerUnlockRecord.allRecords.Add(new OfferUnlockEntry(offer.ItemID, now));
+        _offerUnlockRecord.allRecords.Add(new OfferUnlockEntry(offer.ItemID, now));
         SaveUnlocks();
         return now;
     }
@@ -97,7 +97,7 @@ public sealed partial class GameEconomicsManager
     };
 
     private int TransactionsOfOffer(int offerId) =>
-        GetOfferByID(offerId) == null ? 0 : completedTransactions.Count(transaction => transaction.offerID == offerId);
+        GetOfferByID(offerId) == null ? 0 : _completedTransactions.Count(transaction => transaction.offerID == offerId);
 
     // Without a readable first-run time nobody can say how long ago the game was installed, so the rule waits.
     private long? InstallationTime()
@@ -127,7 +127,7 @@ public sealed partial class GameEconomicsManager
         else if (offer.GetDetail<PriceDetail>() == null) missing = "PriceDetail";
         else if (offer.GetDetail<PackageDetail>() is not { Items.Count: > 0 }) missing = "item in its PackageDetail";
         if (missing == null) return true;
-        if (reportedUnsoundOffers.Add(offer.ItemID)) Log.Error($"[ECONOMY] Offer {offer} has no {missing}, so it stays locked and cannot be bought.");
+        if (_reportedUnsoundOffers.Add(offer.ItemID)) Log.Error($"[ECONOMY] Offer {offer} has no {missing}, so it stays locked and cannot be bought.");
         return false;
     }
 }

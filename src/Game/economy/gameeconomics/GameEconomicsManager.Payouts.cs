@@ -7,16 +7,16 @@ namespace Orvi.Modules.GameEconomics;
 // Payout draws: the lookups of the payout data, the draw records, and what the three modes draw.
 public sealed partial class GameEconomicsManager
 {
-    private DrawRecords payoutDrawRecords = new();
-    private Dictionary<string, PayoutSpecification> payoutSpecContextCache = [];
-    private Dictionary<string, PayoutContentItem> payoutContentItemNameCache = [];
-    private Dictionary<int, PayoutContentItem> payoutContentItemIDCache = [];
+    private DrawRecords _payoutDrawRecords = new();
+    private Dictionary<string, PayoutSpecification> _payoutSpecContextCache = [];
+    private Dictionary<string, PayoutContentItem> _payoutContentItemNameCache = [];
+    private Dictionary<int, PayoutContentItem> _payoutContentItemIDCache = [];
 
-    public PayoutContentItem? GetPayoutContentItemByID(int id) => payoutContentItemIDCache.GetValueOrDefault(id);
+    public PayoutContentItem? GetPayoutContentItemByID(int id) => _payoutContentItemIDCache.GetValueOrDefault(id);
 
-    public PayoutContentItem? GetPayoutContentItemByName(string name) => payoutContentItemNameCache.GetValueOrDefault(name);
+    public PayoutContentItem? GetPayoutContentItemByName(string name) => _payoutContentItemNameCache.GetValueOrDefault(name);
 
-    public PayoutSpecification? GetPayoutSpecification(string context) => payoutSpecContextCache.GetValueOrDefault(context);
+    public PayoutSpecification? GetPayoutSpecification(string context) => _payoutSpecContextCache.GetValueOrDefault(context);
 
     /// <summary>
     /// Draws the pool's item count, then fills each slot with the scripted prizes due at the pool's next item number,
@@ -50,7 +50,7 @@ public sealed partial class GameEconomicsManager
 
     public void PrintDrawEntries(string specContext)
     {
-        var entry = payoutDrawRecords.GetEntry(specContext);
+        var entry = _payoutDrawRecords.GetEntry(specContext);
         if (entry == null) return;
         PrintEntry(entry);
         Log.Info("==============  END  ===========");
@@ -58,7 +58,7 @@ public sealed partial class GameEconomicsManager
 
     public void PrintResults(List<PayoutResult> result, string specContext)
     {
-        var entry = payoutDrawRecords.GetEntry(specContext);
+        var entry = _payoutDrawRecords.GetEntry(specContext);
         if (entry == null) return;
         PrintEntry(entry);
         Log.Info("============= DRAWS ============");
@@ -165,10 +165,10 @@ public sealed partial class GameEconomicsManager
 
     private DrawEntry EntryOf(PayoutSpecification spec)
     {
-        var entry = payoutDrawRecords.GetEntry(spec.PayoutContext);
+        var entry = _payoutDrawRecords.GetEntry(spec.PayoutContext);
         if (entry != null) return entry;
         entry = new DrawEntry(spec.PayoutContext);
-        payoutDrawRecords.Add(entry);
+        _payoutDrawRecords.Add(entry);
         return entry;
     }
 
@@ -182,14 +182,14 @@ public sealed partial class GameEconomicsManager
     // A pool authored after the record was first stored gets its entry here, so its draws work like the others'.
     private void AddMissingDrawEntries()
     {
-        payoutDrawRecords.allDrawEnteries ??= [];
-        payoutDrawRecords.allDrawEnteries.RemoveAll(entry => entry?.payoutContext == null);
-        foreach (var entry in payoutDrawRecords.allDrawEnteries) entry.deck ??= [];
+        _payoutDrawRecords.allDrawEnteries ??= [];
+        _payoutDrawRecords.allDrawEnteries.RemoveAll(entry => entry?.payoutContext == null);
+        foreach (var entry in _payoutDrawRecords.allDrawEnteries) entry.deck ??= [];
         var added = false;
         foreach (var spec in Settings.AllPayoutSpecs)
         {
-            if (payoutDrawRecords.GetEntry(spec.PayoutContext) != null) continue;
-            payoutDrawRecords.Add(new DrawEntry(spec.PayoutContext));
+            if (_payoutDrawRecords.GetEntry(spec.PayoutContext) != null) continue;
+            _payoutDrawRecords.Add(new DrawEntry(spec.PayoutContext));
             added = true;
         }
         if (added) SaveDrawRecords();
@@ -197,15 +197,15 @@ public sealed partial class GameEconomicsManager
 
     private void BuildPayoutCaches()
     {
-        payoutContentItemNameCache = [];
-        payoutContentItemIDCache = [];
+        _payoutContentItemNameCache = [];
+        _payoutContentItemIDCache = [];
         foreach (var item in Settings.PayoutContentItems)
         {
-            if (!payoutContentItemNameCache.TryAdd(item.ItemName, item)) Log.Error($"[ECONOMY] Payout item \"{item.ItemName}\" is listed twice; the first one is used.");
-            if (!payoutContentItemIDCache.TryAdd(item.ItemID, item)) Log.Error($"[ECONOMY] Payout item id {item.ItemID.ToString(CultureInfo.InvariantCulture)} is listed twice; the first one is used.");
+            if (!_payoutContentItemNameCache.TryAdd(item.ItemName, item)) Log.Error($"[ECONOMY] Payout item \"{item.ItemName}\" is listed twice; the first one is used.");
+            if (!_payoutContentItemIDCache.TryAdd(item.ItemID, item)) Log.Error($"[ECONOMY] Payout item id {item.ItemID.ToString(CultureInfo.InvariantCulture)} is listed twice; the first one is used.");
         }
-        payoutSpecContextCache = [];
+        _payoutSpecContextCache = [];
         foreach (var spec in Settings.AllPayoutSpecs)
-            if (!payoutSpecContextCache.TryAdd(spec.PayoutContext, spec)) Log.Error($"[ECONOMY] Payout \"{spec.PayoutContext}\" is specified twice; the first one is used.");
+            if (!_payoutSpecContextCache.TryAdd(spec.PayoutContext, spec)) Log.Error($"[ECONOMY] Payout \"{spec.PayoutContext}\" is specified twice; the first one is used.");
     }
 }

@@ -9,18 +9,18 @@ namespace Orvi.Modules.GameEconomics;
 // Buying, delivering, recording and equipping offers; paying rewards.
 public sealed partial class GameEconomicsManager
 {
-    private OnPurchaseCompletedCallback? OnPurchaseCompleted;
+    private OnPurchaseCompletedCallback? _onPurchaseCompleted;
 
     public delegate void OnCostDeducedCallback(OrviContentItem offer, bool successfull);
 
-    public List<ShopOfferTransaction> GetAllTransactions() => completedTransactions;
+    public List<ShopOfferTransaction> GetAllTransactions() => _completedTransactions;
 
     public List<ShopOfferTransaction> GetAllTransactionsOfOffer(OrviContentItem offer) =>
-        completedTransactions.Where(transaction => transaction.offerID == offer.ItemID).ToList();
+        _completedTransactions.Where(transaction => transaction.offerID == offer.ItemID).ToList();
 
     public void CompleteTransaction(OrviContentItem offer)
     {
-        completedTransactions.Add(new ShopOfferTransaction(offer.ItemID, Now));
+        _completedTransactions.Add(new ShopOfferTransaction(offer.ItemID, Now));
         SaveTransactions();
     }
 
@@ -44,7 +44,7 @@ public sealed partial class GameEconomicsManager
             return;
         }
         if (!CanPurchaseOffer(offer)) return;
-        this.OnPurchaseCompleted = OnPurchaseCompleted;
+        this._onPurchaseCompleted = OnPurchaseCompleted;
         DeductCost(offer, OnCostDeduced);
     }
 
@@ -86,8 +86,8 @@ public sealed partial class GameEconomicsManager
 
     private void OnCostDeduced(OrviContentItem offer, bool successfull)
     {
-        var callback = OnPurchaseCompleted;
-        OnPurchaseCompleted = null;
+        var callback = _onPurchaseCompleted;
+        _onPurchaseCompleted = null;
         if (!successfull)
         {
             callback?.Invoke(offer, false);

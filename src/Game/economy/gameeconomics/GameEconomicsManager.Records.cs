@@ -58,18 +58,18 @@ public sealed partial class GameEconomicsManager
     {
         public List<DrawEntry> allDrawEnteries = [];
 
-        private Dictionary<string, DrawEntry>? entryByContext;
+        private Dictionary<string, DrawEntry>? _entryByContext;
 
         public DrawEntry? GetEntry(string payoutContext)
         {
-            entryByContext ??= BuildLookup();
-            return entryByContext.GetValueOrDefault(payoutContext);
+            _entryByContext ??= BuildLookup();
+            return _entryByContext.GetValueOrDefault(payoutContext);
         }
 
         public void Add(DrawEntry entry)
         {
             allDrawEnteries.Add(entry);
-            entryByContext = null;
+            _entryByContext = null;
         }
 
         // The first entry of a context is the one used, as the first specification of a context is.

@@ -19,17 +19,17 @@ public sealed partial class GameEconomicsManager : ModuleBase<GameEconomicsSetti
     public const string UnlocksKey = "shop_offer_unlocks";
     public const string DrawRecordsKey = "payout_draw_records";
 
-    private readonly Func<EconomyServices> createServices;
-    private EconomyServices? services;
-    private List<ShopOfferTransaction> completedTransactions = [];
-    private OfferUnlockRecord offerUnlockRecord = new();
+    private readonly Func<EconomyServices> _createServices;
+    private EconomyServices? _services;
+    private List<ShopOfferTransaction> _completedTransactions = [];
+    private OfferUnlockRecord _offerUnlockRecord = new();
 
     public GameEconomicsManager()
         : this(ServicesOfRunningGame)
     {
     }
 
-    internal GameEconomicsManager(Func<EconomyServices> createServices) => this.createServices = createServices;
+    internal GameEconomicsManager(Func<EconomyServices> createServices) => this._createServices = createServices;
 
     public enum SupportedContextKeys
     {
@@ -46,7 +46,7 @@ public sealed partial class GameEconomicsManager : ModuleBase<GameEconomicsSetti
     {
         initRequested = true;
         Configure(settings);
-        services = createServices();
+        _services = _createServices();
         LoadRecords();
         BuildPayoutCaches();
         Complete();
@@ -54,7 +54,7 @@ public sealed partial class GameEconomicsManager : ModuleBase<GameEconomicsSetti
 
     public IGameEconomicsSettings GetSettings() => Settings;
 
-    private EconomyServices Services => services ?? throw new InvalidOperationException("The economy module has not been initialised yet.");
+    private EconomyServices Services => _services ?? throw new InvalidOperationException("The economy module has not been initialised yet.");
 
     private long Now => Services.ServerTime();
 
@@ -62,18 +62,18 @@ public sealed partial class GameEconomicsManager : ModuleBase<GameEconomicsSetti
     {
         var store = Services.Store;
         var transactions = StoredRecord.Load(store, TransactionsKey, () => new TransactionsRecord(), Now);
-        completedTransactions = transactions.completedTransactions ?? [];
-        offerUnlockRecord = StoredRecord.Load(store, UnlocksKey, () => new OfferUnlockRecord(), Now);
-        offerUnlockRecord.allRecords ??= [];
-        payoutDrawRecords = StoredRecord.Load(store, DrawRecordsKey, NewDrawRecords, Now);
+        _completedTransactions = transactions.completedTransactions ?? [];
+        _offerUnlockRecord = StoredRecord.Load(store, UnlocksKey, () => new OfferUnlockRecord(), Now);
+        _offerUnlockRecord.allRecords ??= [];
+        _payoutDrawRecords = StoredRecord.Load(store, DrawRecordsKey, NewDrawRecords, Now);
         AddMissingDrawEntries();
     }
 
-    private void SaveTransactions() => StoredRecord.Save(Services.Store, TransactionsKey, new TransactionsRecord { completedTransactions = completedTransactions });
+    private void SaveTransactions() => StoredRecord.Save(Services.Store, TransactionsKey, new TransactionsRecord { completedTransactions = _completedTransactions });
 
-    private void SaveUnlocks() => StoredRecord.Save(Services.Store, UnlocksKey, offerUnlockRecord);
+    private void SaveUnlocks() => StoredRecord.Save(Services.Store, UnlocksKey, _offerUnlockRecord);
 
-    private void SaveDrawRecords() => StoredRecord.Save(Services.Store, DrawRecordsKey, payoutDrawRecords);
+    private void SaveDrawRecords() => StoredRecord.Save(Services.Store, DrawRecordsKey, _payoutDrawRecords);
 
     private IGameModManager? Catalogue => Services.Catalogue();
 

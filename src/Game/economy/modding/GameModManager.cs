@@ -15,19 +15,19 @@ public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManage
 {
     public const string ModuleKey = "game-mod-module";
 
-    private readonly Func<CatalogueServices> createServices;
-    private CatalogueServices? services;
-    private Dictionary<int, OrviContentItem> contentItemCacheById = [];
-    private Dictionary<string, OrviContentItem> contentItemCacheByName = [];
-    private Dictionary<int, RewardContentItem> rewardsIDCache = [];
-    private IGameEconomicsManager? awaitedEconomy;
+    private readonly Func<CatalogueServices> _createServices;
+    private CatalogueServices? _services;
+    private Dictionary<int, OrviContentItem> _contentItemCacheById = [];
+    private Dictionary<string, OrviContentItem> _contentItemCacheByName = [];
+    private Dictionary<int, RewardContentItem> _rewardsIDCache = [];
+    private IGameEconomicsManager? _awaitedEconomy;
 
     public GameModManager()
         : this(ServicesOfRunningGame)
     {
     }
 
-    internal GameModManager(Func<CatalogueServices> createServices) => this.createServices = createServices;
+    internal GameModManager(Func<CatalogueServices> createServices) => this._createServices = createServices;
 
     public enum SupportedContextKeys
     {
@@ -44,7 +44,7 @@ public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManage
     {
         initRequested = true;
         Configure(settings);
-        services = createServices();
+        _services = _createServices();
         RebuildCaches();
         Settings.SubscribeContentItemAdded(OnContentItemAdded);
         Settings.SubscribeContentItemReplaced(OnContentItemReplaced);
@@ -61,22 +61,22 @@ public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManage
         settings.UnsubscribeContentItemAdded(OnContentItemAdded);
         settings.UnsubscribeContentItemReplaced(OnContentItemReplaced);
         settings.UnsubscribeContentItemsDeleted(OnContentItemsDeleted);
-        if (awaitedEconomy != null) awaitedEconomy.InitCompleted -= OnEconomyCompleted;
+        if (_awaitedEconomy != null) _awaitedEconomy.InitCompleted -= OnEconomyCompleted;
     }
 
-    public OrviContentItem? GetContentItemById(int itemId) => contentItemCacheById.GetValueOrDefault(itemId);
+    public OrviContentItem? GetContentItemById(int itemId) => _contentItemCacheById.GetValueOrDefault(itemId);
 
     public List<OrviContentItem> GetContentItemsById(IList<int> itemIds)
     {
         var found = new List<OrviContentItem>(itemIds.Count);
         foreach (var id in itemIds)
-            if (contentItemCacheById.TryGetValue(id, out var item)) found.Add(item);
+            if (_contentItemCacheById.TryGetValue(id, out var item)) found.Add(item);
         return found;
     }
 
-    public OrviContentItem? GetContentItemByName(string itemName) => contentItemCacheByName.GetValueOrDefault(itemName);
+    public OrviContentItem? GetContentItemByName(string itemName) => _contentItemCacheByName.GetValueOrDefault(itemName);
 
-    public RewardContentItem? GetRewardItem(int rewardContentItemID) => rewardsIDCache.GetValueOrDefault(rewardContentItemID);
+    public RewardContentItem? GetRewardItem(int rewardContentItemID) => _rewardsIDCache.GetValueOrDefault(rewardContentItemID);
 
     public List<int> GetExcludedLevels()
     {
@@ -103,7 +103,7 @@ public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManage
         FirstRunSeeding.Run(Settings, data, economy);
     }
 
-    private CatalogueServices Services => services ?? throw new InvalidOperationException("The content catalogue has not been initialised yet.");
+    private CatalogueServices Services => _services ?? throw new InvalidOperationException("The content catalogue has not been initialised yet.");
 
     private void SeedOnceTheEconomyHasCompleted()
     {
@@ -113,14 +113,14 @@ public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManage
             OnModulesLoaded();
             return;
         }
-        awaitedEconomy = economy;
+        _awaitedEconomy = economy;
         economy.InitCompleted += OnEconomyCompleted;
     }
 
     private void OnEconomyCompleted()
     {
-        if (awaitedEconomy != null) awaitedEconomy.InitCompleted -= OnEconomyCompleted;
-        awaitedEconomy = null;
+        if (_awaitedEconomy != null) _awaitedEconomy.InitCompleted -= OnEconomyCompleted;
+        _awaitedEconomy = null;
         OnModulesLoaded();
     }
 
@@ -148,9 +148,9 @@ public sealed class GameModManager : ModuleBase<GameModSettings>, IGameModManage
             var kept = rewards[reward.ItemID];
             Log.Error($"Reward ({reward.ItemID}) {reward.ItemName} has a duplicate id with ({kept.ItemID}) {kept.ItemName}; the first one is kept");
         }
-        contentItemCacheById = byId;
-        contentItemCacheByName = byName;
-        rewardsIDCache = rewards;
+        _contentItemCacheById = byId;
+        _contentItemCacheByName = byName;
+        _rewardsIDCache = rewards;
     }
 
     private string RemoteLevelList(string key) => Services.ABTestingEnabled() ? Services.RemoteString(key) ?? "" : "";

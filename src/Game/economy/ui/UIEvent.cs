@@ -6,18 +6,18 @@ namespace Orvi.Modules.UI;
 /// <summary>The channel of one UI event type. Adding a listener twice makes it run twice.</summary>
 public sealed class UIEvent
 {
-    private OnEventSent? listeners;
+    private OnEventSent? _listeners;
 
     public static UIEvent operator +(UIEvent channel, OnEventSent listener)
     {
-        channel.listeners += listener;
+        channel._listeners += listener;
         return channel;
     }
 
     /// <summary>Removes the last added occurrence of an equal listener (same target and method).</summary>
     public static UIEvent operator -(UIEvent channel, OnEventSent listener)
     {
-        channel.listeners -= listener;
+        channel._listeners -= listener;
         return channel;
     }
 
@@ -27,6 +27,6 @@ public sealed class UIEvent
     /// </summary>
     public void Dispatch(UIEventType eventType, string[]? eventData)
     {
-        Listeners.Raise(listeners, "[UI Event] " + eventType, listener => listener(eventData));
+        Listeners.Raise(_listeners, "[UI Event] " + eventType, listener => listener(eventData));
     }
 }

@@ -18,22 +18,22 @@ public sealed partial class UIManager
     public const string ConsentPopupContentKey = "orviConsentPopupContent";
     public const int ConsentCanvasSortingOrder = 30000;
 
-    private readonly Dictionary<string, Entity> consentPopupCache = [];
+    private readonly Dictionary<string, Entity> _consentPopupCache = [];
     // Set while a report of the management popup's opening waits for the module and analytics.
-    private bool consentPopupEventPending;
-    private Canvas? consentCanvas;
-    private Canvas? newConsentCanvas;
+    private bool _consentPopupEventPending;
+    private Canvas? _consentCanvas;
+    private Canvas? _newConsentCanvas;
 
     public void OpenConsentPopupPageByName(string name)
     {
-        if (!consentCanvas) consentCanvas = CreateConsentCanvas(ConsentCanvasName);
-        ShowPopup(name, consentCanvas!);
+        if (!_consentCanvas) _consentCanvas = CreateConsentCanvas(ConsentCanvasName);
+        ShowPopup(name, _consentCanvas!);
     }
 
     public void OpenNewConsentPopUp(bool shouldShowNativePopUp)
     {
-        if (!newConsentCanvas) newConsentCanvas = CreateConsentCanvas(NewConsentCanvasName);
-        var popup = CachedPopup(NewConsentPopUpResource, newConsentCanvas!);
+        if (!_newConsentCanvas) _newConsentCanvas = CreateConsentCanvas(NewConsentCanvasName);
+        var popup = CachedPopup(NewConsentPopUpResource, _newConsentCanvas!);
         if (popup == null) return;
 
         var prefs = CurrentWorld.Prefs;
@@ -52,9 +52,9 @@ public sealed partial class UIManager
     {
         ConsentManagementUI.PopupOpenReason = reason;
         OpenConsentPopupPageByName(ConsentManagementPopupResource);
-        if (consentPopupEventPending) return;
+        if (_consentPopupEventPending) return;
 
-        consentPopupEventPending = true;
+        _consentPopupEventPending = true;
         Log.Info("[CONSENT EVENT] Waiting UI Module init to dispatch Consent Popup Open event.");
         var manager = Manager;
         manager.DoAfter(
@@ -63,7 +63,7 @@ public sealed partial class UIManager
             {
                 DispatchUIEvent(UIEventType.OnConsentPopupOpened, [reason.ToString()]);
                 Log.Info("[CONSENT EVENT] Consent Popup Open event dispatched.");
-                consentPopupEventPending = false;
+                _consentPopupEventPending = false;
             });
     }
 
@@ -75,7 +75,7 @@ public sealed partial class UIManager
     /// <summary>The popup made from the resource, created under the canvas on first use (or when it was destroyed).</summary>
     private Entity? CachedPopup(string name, Canvas canvas)
     {
-        if (consentPopupCache.TryGetValue(name, out var cached) && cached) return cached;
+        if (_consentPopupCache.TryGetValue(name, out var cached) && cached) return cached;
         var template = Resources.Load<Entity>(name);
         if (template == null)
         {
@@ -83,7 +83,7 @@ public sealed partial class UIManager
             return null;
         }
         var popup = Entity.Instantiate(template, canvas.Transform, keepWorldPose: false);
-        consentPopupCache[name] = popup;
+        _consentPopupCache[name] = popup;
         return popup;
     }
 

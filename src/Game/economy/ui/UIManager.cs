@@ -20,7 +20,7 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
         IOS_X = 3,
     }
 
-    private readonly Dictionary<UIEventType, UIEvent> uiEventCache = Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
+    private readonly Dictionary<UIEventType, UIEvent> _uiEventCache = Enum.GetValues<UIEventType>().ToDictionary(type => type, _ => new UIEvent());
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -42,5 +42,5 @@ public sealed partial class UIManager : ModuleBase<UISettings>, IUIManager, IMod
     public void DispatchUIEvent(UIEventType eventType, string[]? eventData) => Channel(eventType).Dispatch(eventType, eventData);
 
     private UIEvent Channel(UIEventType eventType) =>
-        uiEventCache.TryGetValue(eventType, out var channel) ? channel : throw new ArgumentOutOfRangeException(nameof(eventType), eventType, "not a UI event");
+        _uiEventCache.TryGetValue(eventType, out var channel) ? channel : throw new ArgumentOutOfRangeException(nameof(eventType), eventType, "not a UI event");
 }

@@ -11,12 +11,12 @@ public static class OrviAndroidBridge
 {
     public static string NATIVE_CLASS_NAME = "";
 
-    private static NativeObject? _utilsClass;
+    private static NativeObject? s_utilsClass;
 
     static OrviAndroidBridge() => StaticInstances.Register(() =>
     {
         NATIVE_CLASS_NAME = "";
-        _utilsClass = null;
+        s_utilsClass = null;
     });
 
     /// <summary>A new native object of the named class; throws <see cref="NativeBridgeException"/> naming an unknown class.</summary>
@@ -25,8 +25,8 @@ public static class OrviAndroidBridge
         get
         {
             var bridge = SdkSuite.Current.NativeBridge;
-            _utilsClass = bridge.New(NATIVE_CLASS_NAME, bridge.CurrentActivity);
-            return _utilsClass;
+            s_utilsClass = bridge.New(NATIVE_CLASS_NAME, bridge.CurrentActivity);
+            return s_utilsClass;
         }
     }
 }

@@ -16,11 +16,11 @@ public sealed partial class ABTestingManager : ModuleBase<ABTestingSettings>, IA
 {
     public const string ModuleKey = "ab-testing-module";
 
-    private readonly Dictionary<string, ABVariantObject> boolCache = [];
-    private readonly Dictionary<string, ABVariantObject> floatCache = [];
-    private readonly Dictionary<string, ABVariantObject> intCache = [];
-    private readonly Dictionary<string, ABVariantObject> longCache = [];
-    private readonly Dictionary<string, ABVariantObject> stringCache = [];
+    private readonly Dictionary<string, ABVariantObject> _boolCache = [];
+    private readonly Dictionary<string, ABVariantObject> _floatCache = [];
+    private readonly Dictionary<string, ABVariantObject> _intCache = [];
+    private readonly Dictionary<string, ABVariantObject> _longCache = [];
+    private readonly Dictionary<string, ABVariantObject> _stringCache = [];
 
     public enum SupportedContextKeys
     {
@@ -40,11 +40,11 @@ public sealed partial class ABTestingManager : ModuleBase<ABTestingSettings>, IA
         Configure(settings);
         SetMLOverrides(MLConfigKeys.Default);
 
-        Fill(boolCache, Settings.DefaultBoolVariants, Settings.BoolVariants);
-        Fill(floatCache, Settings.DefaultFloatVariants, Settings.FloatVariants);
-        Fill(intCache, Settings.DefaultIntVariants, Settings.IntVariants);
-        Fill(stringCache, Settings.DefaultStringVariants, Settings.StringVariants);
-        Fill(longCache, Settings.DefaultLongVariants, Settings.LongVariants);
+        Fill(_boolCache, Settings.DefaultBoolVariants, Settings.BoolVariants);
+        Fill(_floatCache, Settings.DefaultFloatVariants, Settings.FloatVariants);
+        Fill(_intCache, Settings.DefaultIntVariants, Settings.IntVariants);
+        Fill(_stringCache, Settings.DefaultStringVariants, Settings.StringVariants);
+        Fill(_longCache, Settings.DefaultLongVariants, Settings.LongVariants);
 
         if (Settings.ABtestingAdapter == null) Log.Error("[AB TESTING] the settings name no adapter; declared defaults are served");
         else if (AbTestingEnabled) Settings.ABtestingAdapter.Initialize();
@@ -56,29 +56,29 @@ public sealed partial class ABTestingManager : ModuleBase<ABTestingSettings>, IA
     public IABTestingSettings GetSettings() => Settings;
 
     public bool GetBool(string key) =>
-        Get(boolCache, key, "Bool", false, v => v.ToBooleanVariant(), (a, d) => a.GetBool(key, d), o => o.BooleanValue);
+        Get(_boolCache, key, "Bool", false, v => v.ToBooleanVariant(), (a, d) => a.GetBool(key, d), o => o.BooleanValue);
 
     public string GetString(string key) =>
-        Get(stringCache, key, "String", "", v => v.ToStringVariant(), (a, d) => a.GetString(key, d), o => o.StringValue);
+        Get(_stringCache, key, "String", "", v => v.ToStringVariant(), (a, d) => a.GetString(key, d), o => o.StringValue);
 
     public int GetInt(string key) =>
-        Get(intCache, key, "Int", 0, v => v.ToIntVariant(), (a, d) => a.GetInt(key, d), o => unchecked((int)o.LongValue));
+        Get(_intCache, key, "Int", 0, v => v.ToIntVariant(), (a, d) => a.GetInt(key, d), o => unchecked((int)o.LongValue));
 
     public float GetFloat(string key) =>
-        Get(floatCache, key, "Float", 0f, v => v.ToFloatVariant(), (a, d) => a.GetFloat(key, d), o => (float)o.DoubleValue);
+        Get(_floatCache, key, "Float", 0f, v => v.ToFloatVariant(), (a, d) => a.GetFloat(key, d), o => (float)o.DoubleValue);
 
     public long GetLong(string key) =>
-        Get(longCache, key, "Long", 0L, v => v.ToLongVariant(), (a, d) => a.GetLong(key, d), o => o.LongValue);
+        Get(_longCache, key, "Long", 0L, v => v.ToLongVariant(), (a, d) => a.GetLong(key, d), o => o.LongValue);
 
-    public bool HasBool(string key) => boolCache.ContainsKey(key);
+    public bool HasBool(string key) => _boolCache.ContainsKey(key);
 
-    public bool HasString(string key) => stringCache.ContainsKey(key);
+    public bool HasString(string key) => _stringCache.ContainsKey(key);
 
-    public bool HasInt(string key) => intCache.ContainsKey(key);
+    public bool HasInt(string key) => _intCache.ContainsKey(key);
 
-    public bool HasFloat(string key) => floatCache.ContainsKey(key);
+    public bool HasFloat(string key) => _floatCache.ContainsKey(key);
 
-    public bool HasLong(string key) => longCache.ContainsKey(key);
+    public bool HasLong(string key) => _longCache.ContainsKey(key);
 
     public string GetRemoteConfigJSON() => settings?.ABtestingAdapter?.GetKeysJSON() ?? "";
 

@@ -29,25 +29,25 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModul
         [typeof(AdvertisementData)] = AdvertisementData.StoreDefaultData,
     };
 
-    private readonly Func<DataServices> createServices;
-    private DataServices? services;
-    private bool inventoryNeedsInitialization;
-    private bool currencyNeedsInitialization;
-    private int loadAttemptCount;
-    private GameData<PublicAccountData>? publicAccount;
-    private GameData<PrivateAccountData>? privateAccount;
-    private GameData<InventoryData>? inventory;
-    private GameData<CurrencyData>? currency;
-    private GameData<TrackingData>? tracking;
-    private GameData<PlayerData>? playerData;
-    private GameData<AdvertisementData>? adData;
+    private readonly Func<DataServices> _createServices;
+    private DataServices? _services;
+    private bool _inventoryNeedsInitialization;
+    private bool _currencyNeedsInitialization;
+    private int _loadAttemptCount;
+    private GameData<PublicAccountData>? _publicAccount;
+    private GameData<PrivateAccountData>? _privateAccount;
+    private GameData<InventoryData>? _inventory;
+    private GameData<CurrencyData>? _currency;
+    private GameData<TrackingData>? _tracking;
+    private GameData<PlayerData>? _playerData;
+    private GameData<AdvertisementData>? _adData;
 
     public DataManager()
         : this(ServicesOfRunningGame)
     {
     }
 
-    internal DataManager(Func<DataServices> createServices) => this.createServices = createServices;
+    internal DataManager(Func<DataServices> createServices) => this._createServices = createServices;
 
     public enum SupportedContextKeys
     {
@@ -55,9 +55,9 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModul
     }
 
     /// <summary>Load passes made since initialisation or the last hard reset.</summary>
-    internal int LoadAttemptCount => loadAttemptCount;
+    internal int LoadAttemptCount => _loadAttemptCount;
 
-    private DataServices Services => services ?? throw NotInitialized();
+    private DataServices Services => _services ?? throw NotInitialized();
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -67,34 +67,34 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModul
     {
         initRequested = true;
         Configure(settings);
-        services = createServices() with { AdData = () => adData };
+        _services = _createServices() with { AdData = () => _adData };
         Setup();
         CompleteWhenStepFinishes(FollowInterstitials);
     }
 
     public IDataSettings GetSettings() => Settings;
 
-    public GameData<PublicAccountData> GetPublicAccount() => publicAccount ?? throw NotInitialized();
+    public GameData<PublicAccountData> GetPublicAccount() => _publicAccount ?? throw NotInitialized();
 
-    public GameData<PrivateAccountData> GetPrivateAccount() => privateAccount ?? throw NotInitialized();
+    public GameData<PrivateAccountData> GetPrivateAccount() => _privateAccount ?? throw NotInitialized();
 
-    public GameData<CurrencyData> GetCurrency() => currency ?? throw NotInitialized();
+    public GameData<CurrencyData> GetCurrency() => _currency ?? throw NotInitialized();
 
-    public GameData<InventoryData> GetInventory() => inventory ?? throw NotInitialized();
+    public GameData<InventoryData> GetInventory() => _inventory ?? throw NotInitialized();
 
-    public GameData<TrackingData> GetTracking() => tracking ?? throw NotInitialized();
+    public GameData<TrackingData> GetTracking() => _tracking ?? throw NotInitialized();
 
-    public GameData<PlayerData> GetPlayerData() => playerData ?? throw NotInitialized();
+    public GameData<PlayerData> GetPlayerData() => _playerData ?? throw NotInitialized();
 
-    public GameData<AdvertisementData> GetAdData() => adData ?? throw NotInitialized();
+    public GameData<AdvertisementData> GetAdData() => _adData ?? throw NotInitialized();
 
-    public bool IsCurrencyNeedsInitialization() => currencyNeedsInitialization;
+    public bool IsCurrencyNeedsInitialization() => _currencyNeedsInitialization;
 
-    public void SetCurrencyNeedsInitialization(bool value) => currencyNeedsInitialization = value;
+    public void SetCurrencyNeedsInitialization(bool value) => _currencyNeedsInitialization = value;
 
-    public bool IsInventoryNeedsInitialization() => inventoryNeedsInitialization;
+    public bool IsInventoryNeedsInitialization() => _inventoryNeedsInitialization;
 
-    public void SetInventoryNeedsInitialization(bool value) => inventoryNeedsInitialization = value;
+    public void SetInventoryNeedsInitialization(bool value) => _inventoryNeedsInitialization = value;
 
     /// <summary>
     /// Erases every preference key of the application, not only the records, and loads again, which writes all the
@@ -102,7 +102,7 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModul
     /// </summary>
     public void HardReset()
     {
-        loadAttemptCount = 0;
+        _loadAttemptCount = 0;
         Services.Store.DeleteAll();
         Setup();
     }
@@ -110,20 +110,20 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModul
     // The load pass: new holders, each asked for its record; a missing record gets its default, then one more pass.
     private void Setup()
     {
-        loadAttemptCount++;
+        _loadAttemptCount++;
         var s = Services;
-        publicAccount = Load(new GameData<PublicAccountData>(PublicAccountData.storageKey, s));
-        privateAccount = Load(new GameData<PrivateAccountData>(PrivateAccountData.storageKey, s));
-        inventory = Load(new GameData<InventoryData>(InventoryData.storageKey, s));
-        currency = Load(new GameData<CurrencyData>(CurrencyData.storageKey, s));
-        tracking = Load(new GameData<TrackingData>(TrackingData.storageKey, s));
-        playerData = Load(new GameData<PlayerData>(PlayerData.storageKey, s));
-        adData = Load(new GameData<AdvertisementData>(AdvertisementData.storageKey, s));
+        _publicAccount = Load(new GameData<PublicAccountData>(PublicAccountData.storageKey, s));
+        _privateAccount = Load(new GameData<PrivateAccountData>(PrivateAccountData.storageKey, s));
+        _inventory = Load(new GameData<InventoryData>(InventoryData.storageKey, s));
+        _currency = Load(new GameData<CurrencyData>(CurrencyData.storageKey, s));
+        _tracking = Load(new GameData<TrackingData>(TrackingData.storageKey, s));
+        _playerData = Load(new GameData<PlayerData>(PlayerData.storageKey, s));
+        _adData = Load(new GameData<AdvertisementData>(AdvertisementData.storageKey, s));
 
-        bool allLoaded = publicAccount.Data != null && privateAccount.Data != null && inventory.Data != null
-            && currency.Data != null && tracking.Data != null && playerData.Data != null && adData.Data != null;
+        bool allLoaded = _publicAccount.Data != null && _privateAccount.Data != null && _inventory.Data != null
+            && _currency.Data != null && _tracking.Data != null && _playerData.Data != null && _adData.Data != null;
         if (allLoaded) return;
-        if (loadAttemptCount > 1)
+        if (_loadAttemptCount > 1)
         {
             Log.Error("Data Loading Failed !");
             return;
@@ -145,8 +145,8 @@ public sealed class DataManager : ModuleBase<DataSettings>, IDataManager, IModul
         Log.Info(message);
         if (success) return;
         DefaultWriters[type](Services.Store);
-        if (type == typeof(CurrencyData)) currencyNeedsInitialization = true;
-        else if (type == typeof(InventoryData)) inventoryNeedsInitialization = true;
+        if (type == typeof(CurrencyData)) _currencyNeedsInitialization = true;
+        else if (type == typeof(InventoryData)) _inventoryNeedsInitialization = true;
     }
 
     private void FollowInterstitials()

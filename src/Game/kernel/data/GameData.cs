@@ -16,18 +16,18 @@ public sealed class GameData<T>
     public const string UnreadableMessage = "ERROR: Data cannot be read";
     public const string LoadedMessage = "INFO: Data Loaded Succesfully";
 
-    private readonly string storageKey;
-    private readonly DataServices services;
-    private T? data;
-    private OnDataLoadedCallback? dataListeners;
-    private ResultCallback? resultListeners;
+    private readonly string _storageKey;
+    private readonly DataServices _services;
+    private T? _data;
+    private OnDataLoadedCallback? _dataListeners;
+    private ResultCallback? _resultListeners;
 
     public GameData(string storageKey, DataServices services)
     {
         ArgumentNullException.ThrowIfNull(storageKey);
         ArgumentNullException.ThrowIfNull(services);
-        this.storageKey = storageKey;
-        this.services = services;
+        this._storageKey = storageKey;
+        this._services = services;
         Dirty = true;
     }
 
@@ -48,11 +48,11 @@ public sealed class GameData<T>
     /// <summary>The record; null until a load succeeds.</summary>
     public T? Data
     {
-        get => data;
+        get => _data;
         set
         {
-            data = value;
-            if (value is IWiredRecord wired) wired.Wire(services);
+            _data = value;
+            if (value is IWiredRecord wired) wired.Wire(_services);
         }
     }
 
@@ -63,13 +63,13 @@ public sealed class GameData<T>
         WaitingForResponse = false;
     }
 
-    public void SubscribeDataLoadedListener(OnDataLoadedCallback callback) => dataListeners += callback;
+    public void SubscribeDataLoadedListener(OnDataLoadedCallback callback) => _dataListeners += callback;
 
-    public void UnsubscribeDataLoadedListener(OnDataLoadedCallback callback) => dataListeners -= callback;
+    public void UnsubscribeDataLoadedListener(OnDataLoadedCallback callback) => _dataListeners -= callback;
 
-    public void SubscribeResultCallbackListener(ResultCallback callback) => resultListeners += callback;
+    public void SubscribeResultCallbackListener(ResultCallback callback) => _resultListeners += callback;
 
-    public void UnsubscribeResultCallbackListener(ResultCallback callback) => resultListeners -= callback;
+    public void UnsubscribeResultCallbackListener(ResultCallback callback) => _resultListeners -= callback;
 
     /// <summary>Loads the record when dirty; otherwise hands the cached record to the listeners again.</summary>
     public void RequestData()
@@ -88,7 +88,7 @@ public sealed class GameData<T>
     /// <summary>Writes the record's JSON under its key, replacing what was there.</summary>
     public void SaveData()
     {
-        var record = data ?? throw new InvalidOperationException($"The record \"{storageKey}\" has not been loaded, so there is nothing to save.");
+        var record = _data ?? throw new InvalidOperationException($"The record \"{_storageKey}\" has not been loaded, so there is nothing to save.");
         string json;
         if (record is IThreadSharedRecord shared)
         {
@@ -98,21 +98,21 @@ public sealed class GameData<T>
         {
             json = RecordJson.ToJson(record);
         }
-        services.Store.SetString(storageKey, json);
+        _services.Store.SetString(_storageKey, json);
     }
 
     private void LoadData()
     {
         Dirty = false;
         WaitingForResponse = false;
-        LastUpdate = services.ServerTime();
-        var store = services.Store;
-        if (!store.HasKey(storageKey))
+        LastUpdate = _services.ServerTime();
+        var store = _services.Store;
+        if (!store.HasKey(_storageKey))
         {
             PublishResult(false, MissingMessage);
             return;
         }
-        var text = store.GetString(storageKey);
+        var text = store.GetString(_storageKey);
         T record;
         try
         {
@@ -132,19 +132,19 @@ public sealed class GameData<T>
     // Keeps the unreadable text for whoever investigates, and frees the key for the default record.
     private void SetAside(string text, string reason)
     {
-        var store = services.Store;
+        var store = _services.Store;
         var stamp = LastUpdate.ToString(CultureInfo.InvariantCulture);
-        var sideKey = $"{storageKey}.corrupt-{stamp}";
-        for (var n = 2; store.HasKey(sideKey); n++) sideKey = $"{storageKey}.corrupt-{stamp}-{n}";
+        var sideKey = $"{_storageKey}.corrupt-{stamp}";
+        for (var n = 2; store.HasKey(sideKey); n++) sideKey = $"{_storageKey}.corrupt-{stamp}-{n}";
         store.SetString(sideKey, text);
-        store.DeleteKey(storageKey);
-        Log.Error($"The stored record \"{storageKey}\" cannot be read ({reason}); its text is kept under \"{sideKey}\" and the record counts as missing.");
+        store.DeleteKey(_storageKey);
+        Log.Error($"The stored record \"{_storageKey}\" cannot be read ({reason}); its text is kept under \"{sideKey}\" and the record counts as missing.");
     }
 
     private void PublishData()
     {
-        if (data != null) dataListeners?.Invoke(data);
+        if (_data != null) _dataListeners?.Invoke(_data);
     }
 
-    private void PublishResult(bool result, string message) => resultListeners?.Invoke(typeof(T), result, message);
+    private void PublishResult(bool result, string message) => _resultListeners?.Invoke(typeof(T), result, message);
 }

@@ -15,21 +15,21 @@ public sealed class GameEventManager : ModuleBase<GameEventSettings>, IGameEvent
         Base = 0,
     }
 
-    private readonly Dictionary<GameEventType, GameEvent> gameEventCache = [];
-    private readonly IntegrationEvents integrationEvents = new();
+    private readonly Dictionary<GameEventType, GameEvent> _gameEventCache = [];
+    private readonly IntegrationEvents _integrationEvents = new();
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
     public static bool IsCurrentContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
-    public IntegrationEvents IntegrationEvents => integrationEvents;
+    public IntegrationEvents IntegrationEvents => _integrationEvents;
 
     public void Initialize(IGameEventSettings settings)
     {
         initRequested = true;
         Configure(settings);
-        foreach (var type in Enum.GetValues<GameEventType>()) gameEventCache[type] = new GameEvent();
-        integrationEvents.Init();
+        foreach (var type in Enum.GetValues<GameEventType>()) _gameEventCache[type] = new GameEvent();
+        _integrationEvents.Init();
         Complete();
     }
 
@@ -49,7 +49,7 @@ public sealed class GameEventManager : ModuleBase<GameEventSettings>, IGameEvent
 
     private GameEvent? Channel(GameEventType eventType)
     {
-        if (gameEventCache.TryGetValue(eventType, out var channel)) return channel;
+        if (_gameEventCache.TryGetValue(eventType, out var channel)) return channel;
         Log.Error($"[Orvi Game Event] no channel for {eventType}: the module is not initialized or the type is unknown");
         return null;
     }

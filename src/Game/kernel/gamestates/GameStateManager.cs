@@ -15,8 +15,8 @@ public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameState
         Base = 0,
     }
 
-    private GameState currentState = GameState.Start;
-    private OnStateChanged? gameStateChangeListeners;
+    private GameState _currentState = GameState.Start;
+    private OnStateChanged? _gameStateChangeListeners;
 
     public static bool IsValidContext(string? contextKey) => ContextKeys.IsValid<SupportedContextKeys>(contextKey);
 
@@ -33,16 +33,16 @@ public sealed class GameStateManager : ModuleBase<GameStateSettings>, IGameState
 
     public IGameStateSettings GetSettings() => Settings;
 
-    public GameState GetCurrentState() => currentState;
+    public GameState GetCurrentState() => _currentState;
 
     public void SetCurrentState(GameState state)
     {
         Log.Warning("STATE CHANGED TO: " + state);
-        currentState = state;
-        Listeners.Raise(gameStateChangeListeners, "STATE CHANGED TO: " + state, listener => listener(state));
+        _currentState = state;
+        Listeners.Raise(_gameStateChangeListeners, "STATE CHANGED TO: " + state, listener => listener(state));
     }
 
-    public void SubscribeStateChange(OnStateChanged callback) => gameStateChangeListeners += callback;
+    public void SubscribeStateChange(OnStateChanged callback) => _gameStateChangeListeners += callback;
 
-    public void UnsubscribeStateChange(OnStateChanged callback) => gameStateChangeListeners -= callback;
+    public void UnsubscribeStateChange(OnStateChanged callback) => _gameStateChangeListeners -= callback;
 }

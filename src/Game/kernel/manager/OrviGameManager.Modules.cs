@@ -21,19 +21,19 @@ public sealed partial class OrviGameManager
 
     // Read by their type when the modules are registered.
 #pragma warning disable CS0414
-    [Inject, NonSerialized] private IMachineLearningSettings mlSettings = null!;
-    [Inject, NonSerialized] private IGameEventSettings gameEventSettings = null!;
-    [Inject, NonSerialized] private IDataSettings dataSettings = null!;
-    [Inject, NonSerialized] private IGameModSettings gameModSettings = null!;
-    [Inject, NonSerialized] private IABTestingSettings abTestingSettings = null!;
-    [Inject, NonSerialized] private IGameStateSettings gameStateSettings = null!;
+    [Inject, NonSerialized] private IMachineLearningSettings _mlSettings = null!;
+    [Inject, NonSerialized] private IGameEventSettings _gameEventSettings = null!;
+    [Inject, NonSerialized] private IDataSettings _dataSettings = null!;
+    [Inject, NonSerialized] private IGameModSettings _gameModSettings = null!;
+    [Inject, NonSerialized] private IABTestingSettings _abTestingSettings = null!;
+    [Inject, NonSerialized] private IGameStateSettings _gameStateSettings = null!;
     // Bound only on a platform the ad module supports; without it the ad module stays off and the others still start.
-    [Inject(Optional = true), NonSerialized] private IAdSettings adSettings = null!;
-    [Inject, NonSerialized] private IAnalyticsSettings analyticsSettings = null!;
-    [Inject, NonSerialized] private IAttributionSettings attributionSettings = null!;
-    [Inject, NonSerialized] private IUISettings uiSettings = null!;
-    [Inject, NonSerialized] private IGameEconomicsSettings gameEconomicsSettings = null!;
-    [Inject, NonSerialized] private IConsentSettings consentSettings = null!;
+    [Inject(Optional = true), NonSerialized] private IAdSettings _adSettings = null!;
+    [Inject, NonSerialized] private IAnalyticsSettings _analyticsSettings = null!;
+    [Inject, NonSerialized] private IAttributionSettings _attributionSettings = null!;
+    [Inject, NonSerialized] private IUISettings _uiSettings = null!;
+    [Inject, NonSerialized] private IGameEconomicsSettings _gameEconomicsSettings = null!;
+    [Inject, NonSerialized] private IConsentSettings _consentSettings = null!;
 #pragma warning restore CS0414
 
     public IMachineLearningManager MLManager => mlManager;
@@ -50,7 +50,7 @@ public sealed partial class OrviGameManager
     public IConsentManager ConsentManager => consentManager;
 
     // The injected fields by their type: the module table pairs each manager with its settings and gives the order.
-    private static readonly Dictionary<Type, FieldInfo> s_injectedFields = typeof(OrviGameManager)
+    private static readonly Dictionary<Type, FieldInfo> InjectedFields = typeof(OrviGameManager)
         .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
         .Where(field => field.IsDefined(typeof(InjectAttribute), false))
         .ToDictionary(field => field.FieldType);
@@ -65,14 +65,14 @@ public sealed partial class OrviGameManager
         }
     }
 
-    private object? Injected(Type type) => s_injectedFields[type].GetValue(this);
+    private object? Injected(Type type) => InjectedFields[type].GetValue(this);
 
     /// <summary>Adds the module, then initialises it before the next one is added.</summary>
     private void Register(ModuleEntry entry, IModule module, object? settings)
     {
         var name = module.GetType().Name;
-        appModules.Add(module, settings!);
-        World.Log.Info($"[ORVI] Initializing module {appModules.Count}: {name}");
+        _appModules.Add(module, settings!);
+        World.Log.Info($"[ORVI] Initializing module {_appModules.Count}: {name}");
         module.InitCompleted += () => World.Log.Info($"[ORVI] {name} completed");
         entry.Initialize(module, settings!);
     }

@@ -18,27 +18,27 @@ public sealed partial class OrviGameManager : Component
 {
     public delegate void OnOrviSDKStartedDelegate();
 
-    private static volatile NetworkReachability _internetReachable = NetworkReachability.NotReachable;
+    private static volatile NetworkReachability s_internetReachable = NetworkReachability.NotReachable;
 
     public OrviGlobalConfig orviGlobalConfig = null!;
 
     [Serialized] private OrviMainThreadQueue? _mainThreadQueue = null;
     [Serialized] private SDKInitializationStep? _rootInitStep = null;
 
-    private readonly OrderedDictionary<IModule, object> appModules = [];
+    private readonly OrderedDictionary<IModule, object> _appModules = [];
     private readonly List<OnOrviSDKStartedDelegate> _subscribedWhileStarting = [];
     private bool _raisingStarted;
 
     static OrviGameManager() => StaticInstances.Register(() =>
     {
         Instance = null;
-        _internetReachable = NetworkReachability.NotReachable;
+        s_internetReachable = NetworkReachability.NotReachable;
     });
 
     public static OrviGameManager? Instance { get; private set; }
 
     /// <summary>Whether the device had a network route at the last frame.</summary>
-    public static bool InternetReachable => _internetReachable != NetworkReachability.NotReachable;
+    public static bool InternetReachable => s_internetReachable != NetworkReachability.NotReachable;
 
     /// <summary>True once the root initialization step has finished.</summary>
     public bool Started { get; private set; }
@@ -52,7 +52,7 @@ public sealed partial class OrviGameManager : Component
     }
 
     /// <summary>The registered modules in registration order.</summary>
-    public IEnumerable<IModule> Modules => appModules.Keys;
+    public IEnumerable<IModule> Modules => _appModules.Keys;
 
     /// <summary>Calls <paramref name="callback"/> at once when the framework has started, otherwise when it starts.</summary>
     public void SubscribeToOrviSDKStartedEvent(OnOrviSDKStartedDelegate callback)
@@ -118,10 +118,10 @@ public sealed partial class OrviGameManager : Component
 
     protected override void OnUpdate()
     {
-        _internetReachable = World.App.InternetReachability;
+        s_internetReachable = World.App.InternetReachability;
         if (!Started) return;
         float deltaTime = Time.DeltaTime;
-        foreach (var module in appModules.Keys)
+        foreach (var module in _appModules.Keys)
         {
             try { module.Update(deltaTime); }
             catch (Exception ex) { ModuleFailed(module, "Update", ex); }
@@ -131,7 +131,7 @@ public sealed partial class OrviGameManager : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (!Started) return;
-        foreach (var module in appModules.Keys)
+        foreach (var module in _appModules.Keys)
         {
             try { module.OnApplicationPause(paused); }
             catch (Exception ex) { ModuleFailed(module, "OnApplicationPause", ex); }
@@ -141,7 +141,7 @@ public sealed partial class OrviGameManager : Component
     protected override void OnApplicationQuit()
     {
         if (!Started) return;
-        foreach (var module in appModules.Keys)
+        foreach (var module in _appModules.Keys)
         {
             try { module.OnApplicationQuit(); }
             catch (Exception ex) { ModuleFailed(module, "OnApplicationQuit", ex); }

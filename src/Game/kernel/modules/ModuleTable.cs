@@ -37,14 +37,14 @@ public static class ModuleTable
         new ModuleEntry<IConsentManager, ConsentManager, IConsentSettings, ConsentSettingsInstaller>(ConsentManager.ModuleKey),
     ];
 
-    private static readonly Dictionary<string, ModuleEntry> s_byKey = Modules.ToDictionary(m => m.Key);
-    private static readonly Dictionary<Type, ModuleEntry> s_byInstaller = Modules.ToDictionary(m => m.Installer);
+    private static readonly Dictionary<string, ModuleEntry> ByKey = Modules.ToDictionary(m => m.Key);
+    private static readonly Dictionary<Type, ModuleEntry> ByInstaller = Modules.ToDictionary(m => m.Installer);
 
     /// <summary>The module of a key; null for a null or unknown key.</summary>
-    public static ModuleEntry? Find(string? moduleKey) => moduleKey != null && s_byKey.TryGetValue(moduleKey, out var entry) ? entry : null;
+    public static ModuleEntry? Find(string? moduleKey) => moduleKey != null && ByKey.TryGetValue(moduleKey, out var entry) ? entry : null;
 
     /// <summary>The module whose settings an installer class binds.</summary>
     public static ModuleEntry ForInstaller(Type installerType) =>
-        s_byInstaller.TryGetValue(installerType, out var entry) ? entry
+        ByInstaller.TryGetValue(installerType, out var entry) ? entry
             : throw new InvalidOperationException($"{installerType.Name} is no settings installer of the module table");
 }

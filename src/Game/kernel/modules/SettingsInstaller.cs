@@ -11,9 +11,9 @@ namespace Orvi.Common;
 /// </summary>
 public abstract class SettingsInstaller : Asset, IContextAwareSettings
 {
-    private static readonly HashSet<Type> s_installed = [];
+    private static readonly HashSet<Type> Installed = [];
 
-    static SettingsInstaller() => StaticInstances.Register(() => s_installed.Clear());
+    static SettingsInstaller() => StaticInstances.Register(() => Installed.Clear());
 
     public string[] contextKeys;
 
@@ -28,7 +28,7 @@ public abstract class SettingsInstaller : Asset, IContextAwareSettings
     public string[] GetContextKeys() => contextKeys;
 
     /// <summary>Whether an installer of this class has bound its settings before.</summary>
-    protected bool installed => s_installed.Contains(GetType());
+    protected bool installed => Installed.Contains(GetType());
 
     /// <summary>The key of the module whose settings this installer binds, from the module table.</summary>
     public string ModuleKey => ModuleTable.ForInstaller(GetType()).Key;
@@ -56,6 +56,6 @@ public abstract class SettingsInstaller : Asset, IContextAwareSettings
         if (installed)
             foreach (var type in types) services.RemoveAll(type);
         foreach (var type in types) services.AddSingleton(type, settings);
-        s_installed.Add(GetType());
+        Installed.Add(GetType());
     }
 }

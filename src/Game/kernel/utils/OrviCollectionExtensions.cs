@@ -3,7 +3,7 @@ namespace Orvi.Common.Utils;
 /// <summary>List helpers; shuffles share one generator seeded from the clock. Main thread only.</summary>
 public static class OrviCollectionExtensions
 {
-    private static readonly Random rng = new();
+    private static readonly Random Rng = new();
 
     /// <summary>Fisher-Yates from the end, in place.</summary>
     public static void Shuffle<T>(this IList<T> list)
@@ -11,7 +11,7 @@ public static class OrviCollectionExtensions
         int n = list.Count;
         while (n > 1)
         {
-            int k = rng.Next(n);
+            int k = Rng.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

@@ -8,15 +8,15 @@ namespace Orvi.Common.Utils;
 public static partial class OrviExtensions
 {
     /// <summary>One mandatory integer digit and up to 339 optional decimals: fixed point, never an exponent.</summary>
-    private static readonly string formatDecimalPart = "0." + new string('#', 339);
+    private static readonly string FormatDecimalPart = "0." + new string('#', 339);
 
     /// <summary>The number format of every event payload: invariant, fixed point, no trailing zeros or point.</summary>
     public static string ToInvariantFixedPointString(this double number) =>
-        TrimFraction(number.ToString(formatDecimalPart, CultureInfo.InvariantCulture));
+        TrimFraction(number.ToString(FormatDecimalPart, CultureInfo.InvariantCulture));
 
     /// <summary>As the double form, at single precision (7 significant digits), so 0.1f gives 0.1.</summary>
     public static string ToInvariantFixedPointString(this float number) =>
-        TrimFraction(number.ToString(formatDecimalPart, CultureInfo.InvariantCulture));
+        TrimFraction(number.ToString(FormatDecimalPart, CultureInfo.InvariantCulture));
 
     private static string TrimFraction(string text) => text.Contains('.') ? text.TrimEnd('0').TrimEnd('.') : text;
 

@@ -7,18 +7,18 @@ using System.Runtime.CompilerServices;
 /// </summary>
 internal static class StaticInstances
 {
-    private static readonly List<Action> s_resets = [];
+    private static readonly List<Action> Resets = [];
 
     internal static void Register(Action reset)
     {
-        lock (s_resets) s_resets.Add(reset);
+        lock (Resets) Resets.Add(reset);
     }
 
     /// <summary>Forgets every registered static, in the order they registered.</summary>
     internal static void ResetAll()
     {
         Action[] resets;
-        lock (s_resets) resets = [.. s_resets];
+        lock (Resets) resets = [.. Resets];
         foreach (var reset in resets) reset();
     }
 
@@ -28,7 +28,7 @@ internal static class StaticInstances
     /// </summary>
     internal static IReadOnlySet<Type> Owners()
     {
-        lock (s_resets) return s_resets.Select(r => OwnerOf(r.Method.DeclaringType!)).ToHashSet();
+        lock (Resets) return Resets.Select(r => OwnerOf(r.Method.DeclaringType!)).ToHashSet();
     }
 
     private static Type OwnerOf(Type type)

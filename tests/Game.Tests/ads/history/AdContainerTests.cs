@@ -6,16 +6,16 @@ namespace Game.Tests.Ads.History;
 /// <summary>The ad histories' lifecycle steps: what each step stamps, when entries close and open, and when they are written.</summary>
 public sealed class AdContainerTests : IDisposable
 {
-    private readonly HistoryFixture fx = new();
+    private readonly HistoryFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     private static AdvertisementDetail Ad(CollectionEntry entry) => entry.GetDetail<AdvertisementDetail>()!;
 
     private static TimeDetail Time(CollectionEntry entry) => entry.GetDetail<TimeDetail>()!;
 
     private AdvertisementDetail StoredAd(CollectionEntry entry) =>
-        (AdvertisementDetail)MLDataDetail.Resolve(AdvertisementDetail.DefaultDetailTag, fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, AdvertisementDetail.DefaultDetailTag)));
+        (AdvertisementDetail)MLDataDetail.Resolve(AdvertisementDetail.DefaultDetailTag, _fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, AdvertisementDetail.DefaultDetailTag)));
 
     // Each step one second after the one before it.
     private void Steps(params Action[] steps)
@@ -23,17 +23,17 @@ public sealed class AdContainerTests : IDisposable
         foreach (var step in steps)
         {
             step();
-            fx.Now += 1000;
+            _fx.Now += 1000;
         }
     }
 
     [Fact]
     public void A_rewarded_ad_runs_from_request_to_dismissal_in_one_entry()
     {
-        var rewarded = fx.Loaded<RewardedAdContainer>();
+        var rewarded = _fx.Loaded<RewardedAdContainer>();
 
         Steps(() => rewarded.AdRequested("rv-unit"), rewarded.AdLoaded, () => rewarded.AdTriggered("Shop"),
-            () => rewarded.AdImpression("net", "rv-placement", 0.25, 2), fx.RunMainThreadQueue, rewarded.AdClicked,
+            () => rewarded.AdImpression("net", "rv-placement", 0.25, 2), _fx.RunMainThreadQueue, rewarded.AdClicked,
             rewarded.AdRewarded, rewarded.AdDismissed);
 
         var entry = Assert.Single(rewarded.Collection.Entries);
@@ -50,7 +50,7 @@ public sealed class AdContainerTests : IDisposable
     [InlineData(true, AdState.FailedToWatched)]
     public void A_failure_before_the_show_is_a_failed_load_and_after_it_a_failed_show(bool triggered, AdState state)
     {
-        var interstitials = fx.Loaded<InterstitialAdContainer>();
+        var interstitials = _fx.Loaded<InterstitialAdContainer>();
         Steps(() => interstitials.AdRequested("is-unit"));
         if (triggered) Steps(() => interstitials.AdTriggered("Default"));
 
@@ -58,14 +58,14 @@ public sealed class AdContainerTests : IDisposable
 
         var entry = Assert.Single(interstitials.Collection.Entries);
         var ad = Ad(entry);
-        Assert.Equal((state, triggered ? -1 : fx.Now, triggered ? fx.Now : -1), (ad.AdState, ad.LoadFailAt, ad.DismissedAt));
+        Assert.Equal((state, triggered ? -1 : _fx.Now, triggered ? _fx.Now : -1), (ad.AdState, ad.LoadFailAt, ad.DismissedAt));
         Assert.True(Time(entry).IsStopped());
     }
 
     [Fact]
     public void A_request_while_the_last_full_screen_ad_still_runs_closes_it_as_churned()
     {
-        var interstitials = fx.Loaded<InterstitialAdContainer>();
+        var interstitials = _fx.Loaded<InterstitialAdContainer>();
         Steps(() => interstitials.AdRequested("is-unit"), () => interstitials.AdTriggered("Default"));
 
         interstitials.AdRequested("is-unit");
@@ -73,14 +73,14 @@ public sealed class AdContainerTests : IDisposable
         var entries = interstitials.Collection.Entries;
         Assert.Equal(2, entries.Count);
         Assert.True(StoredAd(entries[0]).Churned);
-        Assert.Equal(fx.Now, Time(entries[0]).FinishedAt);
-        Assert.Equal((AdState.Requested, fx.Now, false), (Ad(entries[1]).AdState, Time(entries[1]).StartedAt, Ad(entries[1]).Churned));
+        Assert.Equal(_fx.Now, Time(entries[0]).FinishedAt);
+        Assert.Equal((AdState.Requested, _fx.Now, false), (Ad(entries[1]).AdState, Time(entries[1]).StartedAt, Ad(entries[1]).Churned));
     }
 
     [Fact]
     public void A_request_after_a_dismissed_ad_opens_a_new_entry_without_churn()
     {
-        var rewarded = fx.Loaded<RewardedAdContainer>();
+        var rewarded = _fx.Loaded<RewardedAdContainer>();
         Steps(() => rewarded.AdRequested("rv-unit"), rewarded.AdDismissed);
 
         rewarded.AdRequested("rv-unit");
@@ -91,7 +91,7 @@ public sealed class AdContainerTests : IDisposable
     [Fact]
     public void An_impression_is_recorded_at_once_and_written_on_the_next_pass_of_the_main_thread_queue()
     {
-        var interstitials = fx.Loaded<InterstitialAdContainer>();
+        var interstitials = _fx.Loaded<InterstitialAdContainer>();
         Steps(() => interstitials.AdRequested("is-unit"));
         var entry = interstitials.Collection.Entries[0];
 
@@ -99,26 +99,26 @@ public sealed class AdContainerTests : IDisposable
 
         Assert.Equal(AdState.Impression, Ad(entry).AdState);
         Assert.Equal(AdState.Requested, StoredAd(entry).AdState);
-        fx.RunMainThreadQueue();
+        _fx.RunMainThreadQueue();
         Assert.Equal((AdState.Impression, 1.5f), (StoredAd(entry).AdState, StoredAd(entry).Price));
     }
 
     [Fact]
     public void A_banner_impression_ends_its_entry_and_opens_the_next_one_requested_on_the_same_unit()
     {
-        var banners = fx.Loaded<BannerAdContainer>();
+        var banners = _fx.Loaded<BannerAdContainer>();
         Steps(() => banners.AdRequested("banner-unit"), banners.AdLoaded, banners.AdClicked);
 
         banners.AdImpression("net", "bottom", 0.01, 1);
 
         var entries = banners.Collection.Entries;
         Assert.Equal(2, entries.Count);
-        Assert.Equal((AdState.Impression, fx.Now), (StoredAd(entries[0]).AdState, Time(entries[0]).FinishedAt));
+        Assert.Equal((AdState.Impression, _fx.Now), (StoredAd(entries[0]).AdState, Time(entries[0]).FinishedAt));
         var next = StoredAd(entries[1]);
-        Assert.Equal((AdState.Requested, "banner-unit", AdType.Banner, false, fx.Now), (next.AdState, next.AdUnitID, next.AdType, next.Clicked, next.RequestedAt));
+        Assert.Equal((AdState.Requested, "banner-unit", AdType.Banner, false, _fx.Now), (next.AdState, next.AdUnitID, next.AdType, next.Clicked, next.RequestedAt));
         Assert.True(Time(entries[1]).IsRunning());
-        Assert.Contains(entries[1].EntryGUID, fx.Store.GetString("banner-ad-container"), StringComparison.Ordinal);
-        Assert.True(fx.LoggedText("[ML] AdImpression, autoRefresh: true, Starting new banner entry."));
+        Assert.Contains(entries[1].EntryGUID, _fx.Store.GetString("banner-ad-container"), StringComparison.Ordinal);
+        Assert.True(_fx.LoggedText("[ML] AdImpression, autoRefresh: true, Starting new banner entry."));
 
         banners.AdRequested("banner-unit");
 
@@ -131,15 +131,15 @@ public sealed class AdContainerTests : IDisposable
     [InlineData(false, 1, "[ML] AdFailed, autoRefresh: false")]
     public void A_banner_failure_is_a_failed_load_in_any_state_and_refreshes_when_asked(bool autoRefresh, int entries, string line)
     {
-        var banners = fx.Loaded<BannerAdContainer>();
+        var banners = _fx.Loaded<BannerAdContainer>();
         Steps(() => banners.AdRequested("banner-unit", autoRefresh), () => banners.AdTriggered("Banner"));
 
         banners.AdFailed();
 
         Assert.Equal(entries, banners.Collection.Entries.Count);
         var failed = StoredAd(banners.Collection.Entries[0]);
-        Assert.Equal((AdState.LoadingFailed, fx.Now, -1L, autoRefresh), (failed.AdState, failed.LoadFailAt, failed.DismissedAt, failed.AutoRefresh));
-        Assert.True(fx.LoggedText($"[ML] AdRequested, autoRefresh: {autoRefresh}"));
-        Assert.True(fx.LoggedText(line));
+        Assert.Equal((AdState.LoadingFailed, _fx.Now, -1L, autoRefresh), (failed.AdState, failed.LoadFailAt, failed.DismissedAt, failed.AutoRefresh));
+        Assert.True(_fx.LoggedText($"[ML] AdRequested, autoRefresh: {autoRefresh}"));
+        Assert.True(_fx.LoggedText(line));
     }
 }

@@ -6,30 +6,30 @@ namespace Game.Tests.Ads.History;
 /// <summary>Stored histories that cannot be read as they stand: loading goes on, says so once, and keeps what it can.</summary>
 public sealed class HistoryRecoveryTests : IDisposable
 {
-    private readonly HistoryFixture fx = new();
-    private readonly List<CollectionEntry> written;
+    private readonly HistoryFixture _fx = new();
+    private readonly List<CollectionEntry> _written;
 
     public HistoryRecoveryTests()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         levels.StartLevel(1);
         levels.FinishLevel(1, true);
         levels.StartLevel(2);
         levels.FinishLevel(2, false);
-        written = levels.Collection.Entries;
+        _written = levels.Collection.Entries;
     }
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    private string Key(int entry, string tag) => MLDataDetail.DetailKey(written[entry].EntryGUID, tag);
+    private string Key(int entry, string tag) => MLDataDetail.DetailKey(_written[entry].EntryGUID, tag);
 
-    private string Record(int entry, string tag) => fx.Store.GetString(Key(entry, tag));
+    private string Record(int entry, string tag) => _fx.Store.GetString(Key(entry, tag));
 
     // The container record with the tag list of one entry replaced.
     private string Tags(string container, int entry, string tags)
     {
-        var start = container.IndexOf("[", container.IndexOf(written[entry].EntryGUID, StringComparison.Ordinal), StringComparison.Ordinal) + 1;
-        return container[..start] + tags + container[container.IndexOf("]", start, StringComparison.Ordinal)..];
+        var start = container.IndexOf('[', container.IndexOf(_written[entry].EntryGUID, StringComparison.Ordinal)) + 1;
+        return container[..start] + tags + container[container.IndexOf(']', start)..];
     }
 
     private static string Json(CollectionEntry entry, string tag) => RecordJson.ToJson(entry.Details.Single(d => d.DetailTag == tag));
@@ -51,7 +51,7 @@ public sealed class HistoryRecoveryTests : IDisposable
     public void A_damaged_history_loads_logs_the_key_once_and_keeps_the_rest(string damage)
     {
         var levelTime = Key(1, TimeDetail.DefaultDetailTag);
-        var container = fx.Store.GetString("level-container");
+        var container = _fx.Store.GetString("level-container");
         var (badKey, badText) = damage switch
         {
             "invalid container JSON" => ("level-container", container[..40]),
@@ -65,28 +65,28 @@ public sealed class HistoryRecoveryTests : IDisposable
         };
         if (damage == "an unknown tag")
         {
-            fx.Store.SetString("level-container", Tags(container, 1, "\"orvi-identifier-detail\",\"orvi-time-detail\",\"orvi-level-detail\",\"orvi-future-detail\""));
+            _fx.Store.SetString("level-container", Tags(container, 1, "\"orvi-identifier-detail\",\"orvi-time-detail\",\"orvi-level-detail\",\"orvi-future-detail\""));
         }
-        if (damage == "a missing detail") fx.Store.DeleteKey(badKey);
-        else fx.Store.SetString(badKey, badText);
+        if (damage == "a missing detail") _fx.Store.DeleteKey(badKey);
+        else _fx.Store.SetString(badKey, badText);
 
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
 
-        var recoveries = fx.Logged("[ML]");
+        var recoveries = _fx.Logged("[ML]");
         Assert.True(recoveries.Count == 1 && recoveries[0].Contains(badKey, StringComparison.Ordinal), $"{damage}: {string.Join(" / ", recoveries)}");
         var entries = levels.Collection.Entries;
         if (badKey == "level-container" && damage != "a detail not listed")
         {
-            Assert.Equal(badText, fx.Store.GetString($"level-container.corrupt-{T0}"));
+            Assert.Equal(badText, _fx.Store.GetString($"level-container.corrupt-{T0}"));
             Assert.Equal(LevelState.NotStarted, Assert.Single(entries).GetDetail<LevelDetail>()!.LevelState);
-            Assert.Equal(Json(written[1], TimeDetail.DefaultDetailTag), Record(1, TimeDetail.DefaultDetailTag));
+            Assert.Equal(Json(_written[1], TimeDetail.DefaultDetailTag), Record(1, TimeDetail.DefaultDetailTag));
             return;
         }
-        Assert.Equal(written.Select(e => e.EntryGUID), entries.Select(e => e.EntryGUID));
+        Assert.Equal(_written.Select(e => e.EntryGUID), entries.Select(e => e.EntryGUID));
         Assert.All(entries, e => Assert.NotNull(e.GetDetail<IdentifierDetail>()));
         Assert.All(entries, e => Assert.NotNull(e.GetDetail<TimeDetail>()));
         Assert.All(entries, e => Assert.NotNull(e.GetDetail<LevelDetail>()));
-        foreach (var (before, after) in written.Zip(entries))
+        foreach (var (before, after) in _written.Zip(entries))
         {
             foreach (var tag in before.DetailTags.Where(t => MLDataDetail.DetailKey(before.EntryGUID, t) != badKey))
             {
@@ -97,17 +97,17 @@ public sealed class HistoryRecoveryTests : IDisposable
         {
             case "a missing detail" or "a garbled detail" or "a detail with a null list":
                 Assert.False(entries[1].GetDetail<TimeDetail>()!.IsStarted());
-                Assert.Equal(Json(entries[1], TimeDetail.DefaultDetailTag), fx.Store.GetString(badKey));
-                if (badText.Length > 0) Assert.Equal(badText, fx.Store.GetString($"{badKey}.corrupt-{T0}"));
+                Assert.Equal(Json(entries[1], TimeDetail.DefaultDetailTag), _fx.Store.GetString(badKey));
+                if (badText.Length > 0) Assert.Equal(badText, _fx.Store.GetString($"{badKey}.corrupt-{T0}"));
                 break;
             case "an unknown tag":
                 levels.FinishLevel(0, true);
                 entries[1].SaveDetails();
-                Assert.Equal(badText, fx.Store.GetString(badKey));
+                Assert.Equal(badText, _fx.Store.GetString(badKey));
                 break;
             default:
                 Assert.Equal(LevelState.NotStarted, entries[^1].GetDetail<LevelDetail>()!.LevelState);
-                Assert.Contains("orvi-level-detail", fx.Store.GetString("level-container")[^40..], StringComparison.Ordinal);
+                Assert.Contains("orvi-level-detail", _fx.Store.GetString("level-container")[^40..], StringComparison.Ordinal);
                 break;
         }
     }
@@ -117,11 +117,11 @@ public sealed class HistoryRecoveryTests : IDisposable
     public void A_repaired_history_loads_cleanly_the_next_time(string damage)
     {
         A_damaged_history_loads_logs_the_key_once_and_keeps_the_rest(damage);
-        var before = fx.Logged("[ML]").Count;
+        var before = _fx.Logged("[ML]").Count;
 
-        fx.Loaded<LevelContainer>();
+        _fx.Loaded<LevelContainer>();
 
         var expected = damage == "an unknown tag" ? 1 : 0;
-        Assert.Equal(before + expected, fx.Logged("[ML]").Count);
+        Assert.Equal(before + expected, _fx.Logged("[ML]").Count);
     }
 }

@@ -10,13 +10,13 @@ public sealed class HistoryStoreTests : IDisposable
     private static readonly string[] ContainerKeys =
         ["level-container", "session-container", "rewarded-ad-container", "interstitial-ad-container", "banner-ad-container"];
 
-    private readonly HistoryFixture fx = new();
+    private readonly HistoryFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     private MachineLearningManager LoadedManager()
     {
-        var manager = new MachineLearningManager(() => fx.Services);
+        var manager = new MachineLearningManager(() => _fx.Services);
         manager.LoadHistory();
         return manager;
     }
@@ -26,7 +26,7 @@ public sealed class HistoryStoreTests : IDisposable
 
     private static string Json(CollectionEntry entry, string tag) => RecordJson.ToJson(entry.Details.Single(d => d.DetailTag == tag));
 
-    private string DetailRecord(CollectionEntry entry, string tag) => fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, tag));
+    private string DetailRecord(CollectionEntry entry, string tag) => _fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, tag));
 
     [Fact]
     public void A_first_start_writes_each_history_with_one_fresh_entry_and_its_detail_records()
@@ -37,7 +37,7 @@ public sealed class HistoryStoreTests : IDisposable
         Assert.All(Containers(manager), c => Assert.Single(c.Collection.Entries));
         var entry = manager.LevelCollectionContainer.Collection.Entries[0];
         Assert.Equal($$"""{"_entries":[{"_entryGUID":"{{entry.EntryGUID}}","_detailTags":["orvi-identifier-detail","orvi-time-detail","orvi-level-detail"]}]}""",
-            fx.Store.GetString("level-container"));
+            _fx.Store.GetString("level-container"));
         Assert.Matches("^[0-9a-f]{8}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{4}-[0-9a-f]{12}$", entry.EntryGUID);
         Assert.Equal($$"""{"_detailTag":"orvi-identifier-detail","_entryGUID":"{{entry.EntryGUID}}","_entryID":-1}""", DetailRecord(entry, IdentifierDetail.DefaultDetailTag));
         Assert.Equal($$"""{"_detailTag":"orvi-level-detail","_entryGUID":"{{entry.EntryGUID}}","_levelState":0,"_retried":false,"_skipped":false}""",
@@ -46,19 +46,19 @@ public sealed class HistoryStoreTests : IDisposable
         var rewarded = manager.RewardedAdCollectionContainer.Collection.Entries[0];
         Assert.Equal(["orvi-time-detail", "orvi-advertisement-detail"], rewarded.DetailTags);
         Assert.Equal(AdType.Rewarded, rewarded.GetDetail<AdvertisementDetail>()!.AdType);
-        Assert.True(fx.LoggedText("[ML] Total Data Size: 0"));
+        Assert.True(_fx.LoggedText("[ML] Total Data Size: 0"));
     }
 
     [Fact]
     public void A_time_and_an_ad_detail_are_stored_field_by_field_with_integer_stamps_and_the_exact_float()
     {
-        var interstitials = fx.Loaded<InterstitialAdContainer>();
+        var interstitials = _fx.Loaded<InterstitialAdContainer>();
         interstitials.AdRequested("unit-7");
-        fx.Now = T0 + 1500;
+        _fx.Now = T0 + 1500;
         interstitials.AdTriggered("Default");
-        fx.Now = T0 + 2000;
+        _fx.Now = T0 + 2000;
         interstitials.AdImpression("net", "placement", 0.1, 3);
-        fx.RunMainThreadQueue();
+        _fx.RunMainThreadQueue();
         var entry = interstitials.Collection.Entries[0];
 
         Assert.Equal($$"""{"_detailTag":"orvi-time-detail","_entryGUID":"{{entry.EntryGUID}}","_startedAt":{{T0}},"_finishedAt":-1,"_pausedAt":[],"_continuedAt":[],"_onlineAt":[{{T0}}],"_offlineAt":[]}""",
@@ -75,10 +75,10 @@ public sealed class HistoryStoreTests : IDisposable
     {
         var first = LoadedManager();
         first.LevelCollectionContainer.StartLevel(3);
-        fx.Now += 4000;
+        _fx.Now += 4000;
         first.LevelCollectionContainer.FinishLevel(3, true);
-        first.SessionCollectionContainer.StartSession(11, fx.Now);
-        first.SessionCollectionContainer.PauseSession(11, fx.Now + 500);
+        first.SessionCollectionContainer.StartSession(11, _fx.Now);
+        first.SessionCollectionContainer.PauseSession(11, _fx.Now + 500);
         first.RewardedAdCollectionContainer.AdRequested("rv");
         first.RewardedAdCollectionContainer.AdRewarded();
         first.BannerAdCollectionContainer.AdRequested("banner");
@@ -89,7 +89,7 @@ public sealed class HistoryStoreTests : IDisposable
         var characters = 0;
         foreach (var (written, read) in Containers(first).Zip(Containers(manager)))
         {
-            var stored = fx.Store.GetString(read.ContainerKey);
+            var stored = _fx.Store.GetString(read.ContainerKey);
             Assert.Equal(RecordJson.ToJson(written.Collection), stored);
             characters += read.ContainerKey.Length + stored.Length;
             Assert.Equal(written.Collection.Entries.Select(e => e.EntryGUID), read.Collection.Entries.Select(e => e.EntryGUID));
@@ -104,13 +104,13 @@ public sealed class HistoryStoreTests : IDisposable
             }
         }
         Assert.Equal(2, manager.BannerAdCollectionContainer.Collection.Entries.Count);
-        Assert.True(fx.LoggedText($"[ML] Total Data Size: {2 * characters}"));
+        Assert.True(_fx.LoggedText($"[ML] Total Data Size: {2 * characters}"));
     }
 
     [Fact]
     public void The_container_record_is_the_serializers_text_of_the_collection_after_any_change()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         var collection = levels.Collection;
         var checks = 0;
         void Check() => Assert.True(RecordJson.ToJson(collection) == collection.RecordText(), $"check {++checks}");
@@ -147,7 +147,7 @@ public sealed class HistoryStoreTests : IDisposable
     [Fact]
     public void An_entry_holds_one_detail_per_class_found_by_exact_class()
     {
-        var entry = fx.Loaded<LevelContainer>().Collection.Entries[0];
+        var entry = _fx.Loaded<LevelContainer>().Collection.Entries[0];
         var time = entry.GetDetail<TimeDetail>();
 
         Assert.Null(entry.AddDetail(new TimeDetail()));

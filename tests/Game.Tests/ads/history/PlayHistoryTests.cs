@@ -6,9 +6,9 @@ namespace Game.Tests.Ads.History;
 /// <summary>How level attempts and sessions open and close their entries.</summary>
 public sealed class PlayHistoryTests : IDisposable
 {
-    private readonly HistoryFixture fx = new();
+    private readonly HistoryFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     private static (long id, long started, long finished) Stamps(CollectionEntry entry) =>
         (entry.GetDetail<IdentifierDetail>()!.EntryID, entry.GetDetail<TimeDetail>()!.StartedAt, entry.GetDetail<TimeDetail>()!.FinishedAt);
@@ -23,11 +23,11 @@ public sealed class PlayHistoryTests : IDisposable
     [InlineData(T0 - 60_000, T0 + 1500)] // lost before level 3 started
     public void A_level_started_over_an_unfinished_one_churns_it(long lastFocusLoss, long churnedAt)
     {
-        fx.LastFocusLoss = lastFocusLoss;
-        var levels = fx.Loaded<LevelContainer>();
+        _fx.LastFocusLoss = lastFocusLoss;
+        var levels = _fx.Loaded<LevelContainer>();
         levels.StartLevel(3);
         levels.PauseLevel(T0 + 1500);
-        fx.Now = T0 + 5000;
+        _fx.Now = T0 + 5000;
 
         levels.StartLevel(4);
 
@@ -42,9 +42,9 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void A_finish_closes_the_attempt_and_a_second_finish_closes_the_fresh_entry()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         levels.StartLevel(2);
-        fx.Now = T0 + 3000;
+        _fx.Now = T0 + 3000;
 
         levels.FinishLevel(2, false);
         levels.FinishLevel(2, true);
@@ -60,7 +60,7 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void Pause_and_continue_reach_only_a_running_level()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         var fresh = RecordJson.ToJson(Time(levels.Collection.Entries[0]));
 
         levels.PauseLevel(T0 + 100);
@@ -77,11 +77,11 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void Retry_and_skip_mark_the_open_entry_and_a_start_clears_them()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         levels.RetryAtLevel();
         levels.SkippedLevel();
         var level = levels.Collection.Entries[0].GetDetail<LevelDetail>()!;
-        Assert.Contains("\"_retried\":true,\"_skipped\":true", fx.Store.GetString(MLDataDetail.DetailKey(level.EntryGUID, LevelDetail.DefaultDetailTag)), StringComparison.Ordinal);
+        Assert.Contains("\"_retried\":true,\"_skipped\":true", _fx.Store.GetString(MLDataDetail.DetailKey(level.EntryGUID, LevelDetail.DefaultDetailTag)), StringComparison.Ordinal);
 
         levels.StartLevel(5);
 
@@ -91,13 +91,13 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void The_sanity_fix_closes_an_entry_as_unknown_and_gives_it_a_start()
     {
-        var levels = fx.Loaded<LevelContainer>();
+        var levels = _fx.Loaded<LevelContainer>();
         var entry = levels.Collection.Entries[0];
 
         levels.SanityFixFinishLevel(entry);
 
         Assert.Equal((LevelState.Unknown, (-1L, T0, T0)), (State(entry), Stamps(entry)));
-        Assert.Contains("\"_levelState\":5", fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, LevelDetail.DefaultDetailTag)), StringComparison.Ordinal);
+        Assert.Contains("\"_levelState\":5", _fx.Store.GetString(MLDataDetail.DetailKey(entry.EntryGUID, LevelDetail.DefaultDetailTag)), StringComparison.Ordinal);
     }
 
     public static TheoryData<string, long, long, long, long> SessionStarts => new()
@@ -113,7 +113,7 @@ public sealed class PlayHistoryTests : IDisposable
     [MemberData(nameof(SessionStarts))]
     public void A_session_start_fills_a_fresh_entry_or_closes_the_open_one_and_opens_a_new_one(string open, long startedAt, long finishedAt, long startedAfter, long finishedAfter)
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         var first = sessions.Collection.Entries[0];
         if (startedAt > 0) Time(first).StartAt(startedAt);
         Time(first).StopAt(finishedAt);
@@ -125,26 +125,26 @@ public sealed class PlayHistoryTests : IDisposable
         Assert.True((open == "fresh" ? 1 : 2) == entries.Count, open);
         Assert.Equal((startedAfter, finishedAfter), (Time(first).StartedAt, Time(first).FinishedAt));
         Assert.Equal((12L, T0, -1L), Stamps(entries[^1]));
-        Assert.Equal(RecordJson.ToJson(Time(first)), fx.Store.GetString(MLDataDetail.DetailKey(first.EntryGUID, TimeDetail.DefaultDetailTag)));
+        Assert.Equal(RecordJson.ToJson(Time(first)), _fx.Store.GetString(MLDataDetail.DetailKey(first.EntryGUID, TimeDetail.DefaultDetailTag)));
     }
 
     [Fact]
     public void A_session_pause_on_a_fresh_entry_starts_it_at_the_pause_and_pauses_it()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
 
         sessions.PauseSession(7, T0 - 1000);
 
         var time = Time(Assert.Single(sessions.Collection.Entries));
         Assert.Equal(T0 - 1000, time.StartedAt);
         Assert.Equal([T0 - 1000], time.PausedAt);
-        Assert.True(fx.LoggedText("[ML] successfully paused a session."));
+        Assert.True(_fx.LoggedText("[ML] successfully paused a session."));
     }
 
     [Fact]
     public void A_session_pause_right_after_a_continue_cancels_the_continue()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(7, T0);
         sessions.PauseSession(7, T0 + 1000);
         sessions.ContinueSession(7, T0 + 5000);
@@ -154,18 +154,18 @@ public sealed class PlayHistoryTests : IDisposable
         var time = Time(sessions.Collection.Entries[0]);
         Assert.Equal([T0 + 1000], time.PausedAt);
         Assert.Empty(time.ContinuedAt);
-        Assert.Equal(2, fx.Logged("[ML] successfully paused a session.").Count);
-        Assert.True(fx.LoggedText("[ML] successfully continued a session."));
+        Assert.Equal(2, _fx.Logged("[ML] successfully paused a session.").Count);
+        Assert.True(_fx.LoggedText("[ML] successfully continued a session."));
     }
 
     [Fact]
     public void An_ended_session_is_closed_at_its_end_and_the_next_one_fills_the_fresh_entry()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(11, T0 - 5);
-        fx.Now = T0 + 10_000;
+        _fx.Now = T0 + 10_000;
         sessions.EndSession(11, T0 + 4000);
-        fx.Now = T0 + 20_000;
+        _fx.Now = T0 + 20_000;
 
         sessions.StartSession(12, T0 + 19_000);
 
@@ -176,35 +176,35 @@ public sealed class PlayHistoryTests : IDisposable
     [Fact]
     public void The_online_tick_stamps_the_running_entry_after_more_than_five_seconds()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(11, T0);
-        fx.Reachable = false;
-        fx.Now = T0 + 5000;
+        _fx.Reachable = false;
+        _fx.Now = T0 + 5000;
         sessions.UpdateOnlineStatus(2.5f);
         sessions.UpdateOnlineStatus(2.5f);
         var time = Time(sessions.Collection.Entries[0]);
         Assert.Equal(5000, time.GetDuration(true));
 
-        fx.Now = T0 + 6000;
+        _fx.Now = T0 + 6000;
         sessions.UpdateOnlineStatus(0.1f);
-        fx.Now = T0 + 8000;
+        _fx.Now = T0 + 8000;
 
         Assert.Equal((6000L, 2000L), (time.GetDuration(true), time.GetDuration(false)));
-        var stored = MLDataDetail.Resolve(TimeDetail.DefaultDetailTag, fx.Store.GetString(MLDataDetail.DetailKey(sessions.Collection.Entries[0].EntryGUID, TimeDetail.DefaultDetailTag)));
+        var stored = MLDataDetail.Resolve(TimeDetail.DefaultDetailTag, _fx.Store.GetString(MLDataDetail.DetailKey(sessions.Collection.Entries[0].EntryGUID, TimeDetail.DefaultDetailTag)));
         Assert.Contains($"\"_offlineAt\":[{T0 + 6000}]", RecordJson.ToJson(stored));
     }
 
     [Fact]
     public void Verbose_writes_each_session_with_its_stamps_as_dates()
     {
-        var sessions = fx.Loaded<SessionContainer>();
+        var sessions = _fx.Loaded<SessionContainer>();
         sessions.StartSession(1, T0);
         sessions.PauseSession(1, T0 + 1000);
 
         sessions.Verbose();
 
-        Assert.True(fx.LoggedText("[MLVerbose] - SessionCard -"));
-        Assert.True(fx.LoggedText("[MLVerbose] - Started At: 2023-11-14 22:13:20.000 UTC -"));
-        Assert.True(fx.LoggedText("[MLVerbose] - 2023-11-14 22:13:21.000 UTC -"));
+        Assert.True(_fx.LoggedText("[MLVerbose] - SessionCard -"));
+        Assert.True(_fx.LoggedText("[MLVerbose] - Started At: 2023-11-14 22:13:20.000 UTC -"));
+        Assert.True(_fx.LoggedText("[MLVerbose] - 2023-11-14 22:13:21.000 UTC -"));
     }
 }

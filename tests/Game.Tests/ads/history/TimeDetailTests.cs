@@ -7,20 +7,20 @@ namespace Game.Tests.Ads.History;
 /// <summary>The time detail's states, pause and continue rules, durations and windows.</summary>
 public sealed class TimeDetailTests : IDisposable
 {
-    private readonly HistoryFixture fx = new();
+    private readonly HistoryFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     // Steps as "what@ms after T0": start, stop, pause, continue, online, offline (reachability changes and is
     // stamped then), now (the clock moves).
     private TimeDetail Run(params string[] steps)
     {
-        var detail = fx.Wired(new TimeDetail());
+        var detail = _fx.Wired(new TimeDetail());
         foreach (var step in steps)
         {
             var parts = step.Split('@');
             var time = T0 + long.Parse(parts[1]);
-            fx.Now = time;
+            _fx.Now = time;
             switch (parts[0])
             {
                 case "start": detail.Start(); break;
@@ -28,7 +28,7 @@ public sealed class TimeDetailTests : IDisposable
                 case "pause": detail.Pause(); break;
                 case "continue": detail.Continue(); break;
                 case "online" or "offline":
-                    fx.Reachable = parts[0] == "online";
+                    _fx.Reachable = parts[0] == "online";
                     detail.UpdateOnlineStatus();
                     break;
                 case "now": break;
@@ -97,7 +97,7 @@ public sealed class TimeDetailTests : IDisposable
     [InlineData(-1, 2000, false, false, true)]
     public void States_follow_from_the_start_and_finish_stamps(long startedAt, long finishedAt, bool started, bool running, bool stopped)
     {
-        var detail = fx.Wired(new TimeDetail());
+        var detail = _fx.Wired(new TimeDetail());
         detail.StartAt(startedAt);
         detail.StopAt(finishedAt);
 
@@ -108,11 +108,11 @@ public sealed class TimeDetailTests : IDisposable
     public void Paused_means_running_with_a_pause_after_the_last_continue()
     {
         Assert.False(Run("start@0").IsPaused());
-        Assert.True(fx.LoggedText("[MLVerbose] There are no pause entries"));
+        Assert.True(_fx.LoggedText("[MLVerbose] There are no pause entries"));
         Assert.True(Run("start@0", "pause@1000").IsPaused());
         Assert.False(Run("start@0", "pause@1000", "continue@2000").IsPaused());
         Assert.False(Run("start@0", "pause@1000", "stop@2000").IsPaused());
-        Assert.True(fx.LoggedText("[MLVerbose] session is not running so it is not paused."));
+        Assert.True(_fx.LoggedText("[MLVerbose] session is not running so it is not paused."));
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class TimeDetailTests : IDisposable
     public void Active_in_a_window_when_an_active_stretch_overlaps_it(long startFrom, int duration, bool active)
     {
         var detail = Run("start@0", "pause@10000", "continue@20000", "now@100000");
-        fx.DeviceNow = T0 + 25000;
+        _fx.DeviceNow = T0 + 25000;
 
         Assert.Equal(active, detail.ActiveIn(T0 + startFrom, duration));
     }
@@ -178,8 +178,8 @@ public sealed class TimeDetailTests : IDisposable
     [InlineData(T0 - 1000)]
     public void A_detail_that_never_started_was_never_active(long startFrom)
     {
-        fx.DeviceNow = T0 + 25000;
+        _fx.DeviceNow = T0 + 25000;
 
-        Assert.False(fx.Wired(new TimeDetail()).ActiveIn(startFrom, int.MaxValue));
+        Assert.False(_fx.Wired(new TimeDetail()).ActiveIn(startFrom, int.MaxValue));
     }
 }

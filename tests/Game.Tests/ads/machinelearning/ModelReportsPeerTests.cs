@@ -14,13 +14,13 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
 {
     private static readonly DateTime Start = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly ManualDeviceClock clock = new(Start);
-    private readonly List<(GameEventType Type, int Thread)> reports = [];
-    private GameWorld? game;
+    private readonly ManualDeviceClock _clock = new(Start);
+    private readonly List<(GameEventType Type, int Thread)> _reports = [];
+    private GameWorld? _game;
 
-    private GameWorld Game => game ?? throw new InvalidOperationException("no game started");
+    private GameWorld Game => _game ?? throw new InvalidOperationException("no game started");
 
-    private List<GameEventType> Reported => reports.Select(r => r.Type).ToList();
+    private List<GameEventType> Reported => _reports.Select(r => r.Type).ToList();
 
     // The churn segments follow every session start, the one the game opens itself included; not the 48-hour models.
     private List<GameEventType> ModelsReported => Reported.Where(t => t != GameEventType.OnAdChurnerSegmentAssignmentReady).ToList();
@@ -44,7 +44,7 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
         Game.Frames(10);
         Assert.Empty(ModelsReported);
 
-        clock.Advance(TimeSpan.FromMilliseconds(Hour + 1));
+        _clock.Advance(TimeSpan.FromMilliseconds(Hour + 1));
         Game.Frames(1);
         Game.Frames(10);
 
@@ -75,18 +75,18 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
 
         SessionStart(1);
         SessionStart(2);
-        Assert.Empty(reports);
+        Assert.Empty(_reports);
         Game.RunUntil("logged in", () => RevuDevozidoClient.LoginResponse != null, maxFrames: 600);
-        Game.RunUntil("the waiting reports", () => reports.Count == 3);
+        Game.RunUntil("the waiting reports", () => _reports.Count == 3);
 
-        Assert.All(reports, r => Assert.Equal((GameEventType.OnAdChurnerSegmentAssignmentReady, Environment.CurrentManagedThreadId), r));
+        Assert.All(_reports, r => Assert.Equal((GameEventType.OnAdChurnerSegmentAssignmentReady, Environment.CurrentManagedThreadId), r));
         var first = RevuDevozidoClient.LoginResponse;
         RevuDevozidoClient.Login(Samples.Login());
         Game.RunUntil("the second login", () => !ReferenceEquals(first, RevuDevozidoClient.LoginResponse), maxFrames: 600);
         Game.Frames(10);
-        Assert.Equal(3, reports.Count);
+        Assert.Equal(3, _reports.Count);
         SessionStart(3);
-        Assert.Equal(4, reports.Count);
+        Assert.Equal(4, _reports.Count);
     }
 
     private const long Hour = 3_600_000;
@@ -106,18 +106,18 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
 
     private void StartGame(IPreferenceStore prefs, params (string, string)[] files)
     {
-        game = GameWorldBuilder.OnGameContent().WithPrefs(prefs).WithOptions(new WorldOptions { Clock = clock })
+        _game = GameWorldBuilder.OnGameContent().WithPrefs(prefs).WithOptions(new WorldOptions { Clock = _clock })
             .WithBackend(Peer.RpcUrl.ToString()).With(files).Start();
         Game.Frames(1);
         foreach (var type in (GameEventType[])[GameEventType.OnHardcoreUserModelRan, GameEventType.OnHighValueUserModelRan,
                      GameEventType.OnAdChurnFeaturesReadyToSend, GameEventType.OnAdChurnerSegmentAssignmentReady])
-            Game.Manager.gameEventManager.SubscribeGameEvent(type, _ => reports.Add((type, Environment.CurrentManagedThreadId)));
+            Game.Manager.gameEventManager.SubscribeGameEvent(type, _ => _reports.Add((type, Environment.CurrentManagedThreadId)));
     }
 
     private void Restart(IPreferenceStore prefs)
     {
         Stop();
-        reports.Clear();
+        _reports.Clear();
         StartGame(prefs);
     }
 
@@ -125,8 +125,8 @@ public sealed class ModelReportsPeerTests(BackendPeerFixture fixture) : PeerTest
     private void Stop()
     {
         StaticInstances.ResetAll();
-        game?.Dispose();
-        game = null;
+        _game?.Dispose();
+        _game = null;
     }
 
     private static void Sync(Func<Task> call) => Task.Run(call).GetAwaiter().GetResult();

@@ -11,83 +11,83 @@ namespace Game.Tests.Ads.MachineLearning;
 /// <summary>The module's installation time and reports: the 48-hour run once per installation, the churn segments at each session start.</summary>
 public sealed class ModelReportsTests : IDisposable
 {
-    private readonly PlayerModelFixture fx = new();
+    private readonly PlayerModelFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    private List<GameEventType> Reported => fx.Reports.Select(r => r.Type).ToList();
+    private List<GameEventType> Reported => _fx.Reports.Select(r => r.Type).ToList();
 
-    private void Frame() => fx.Module.Update(1f / 60);
+    private void Frame() => _fx.Module.Update(1f / 60);
 
-    private void SessionStart(long id = 42) => fx.Dispatch(GameEventType.OnSessionStart, "2.0.1", id.ToString(), fx.Now.ToString(), "True", "1");
+    private void SessionStart(long id = 42) => _fx.Dispatch(GameEventType.OnSessionStart, "2.0.1", id.ToString(), _fx.Now.ToString(), "True", "1");
 
     [Fact]
     public void A_first_start_stores_the_device_time_as_the_installation_and_no_sent_flag()
     {
-        fx.History.DeviceNow = T.T0 - 5000;
-        fx.Complete();
+        _fx.History.DeviceNow = T.T0 - 5000;
+        _fx.Complete();
 
-        Assert.Equal((T.T0 - 5000).ToString(), fx.Store.GetString(MachineLearningManager.InstallationKey));
-        Assert.False(fx.Store.HasKey(MachineLearningManager.HardcoreUserSentKey));
-        Assert.False(fx.Store.HasKey(MachineLearningManager.HighValueUserSentKey));
-        Assert.True(fx.Module.IsInitCompleted());
+        Assert.Equal((T.T0 - 5000).ToString(), _fx.Store.GetString(MachineLearningManager.InstallationKey));
+        Assert.False(_fx.Store.HasKey(MachineLearningManager.HardcoreUserSentKey));
+        Assert.False(_fx.Store.HasKey(MachineLearningManager.HighValueUserSentKey));
+        Assert.True(_fx.Module.IsInitCompleted());
     }
 
     [Fact]
     public void The_models_are_reported_once_on_the_first_frame_both_logged_in_and_48_hours_past_the_installation()
     {
-        fx.Store.SetString(MachineLearningManager.InstallationKey, T.T0.ToString());
-        fx.Complete();
-        fx.Bus.SubscribeGameEvent(GameEventType.OnHardcoreUserModelRan,
-            _ => Assert.Equal(1, fx.Store.GetInt(MachineLearningManager.HardcoreUserSentKey)));
+        _fx.Store.SetString(MachineLearningManager.InstallationKey, T.T0.ToString());
+        _fx.Complete();
+        _fx.Bus.SubscribeGameEvent(GameEventType.OnHardcoreUserModelRan,
+            _ => Assert.Equal(1, _fx.Store.GetInt(MachineLearningManager.HardcoreUserSentKey)));
 
-        fx.History.DeviceNow = T.T0 + 3 * Day;
+        _fx.History.DeviceNow = T.T0 + 3 * Day;
         Frame();
-        Assert.Empty(fx.Reports); // not logged in
-        fx.LogIn();
-        fx.History.DeviceNow = T.T0 + 2 * Day;
+        Assert.Empty(_fx.Reports); // not logged in
+        _fx.LogIn();
+        _fx.History.DeviceNow = T.T0 + 2 * Day;
         Frame();
-        Assert.Empty(fx.Reports); // not past 48 hours
+        Assert.Empty(_fx.Reports); // not past 48 hours
 
-        fx.History.DeviceNow = T.T0 + 2 * Day + 1;
+        _fx.History.DeviceNow = T.T0 + 2 * Day + 1;
         Frame();
         Frame();
 
         Assert.Equal([GameEventType.OnHardcoreUserModelRan, GameEventType.OnAdChurnFeaturesReadyToSend, GameEventType.OnHighValueUserModelRan], Reported);
-        Assert.Equal(55, fx.Reports[0].Payload.Length);
-        Assert.Equal(["0", "0", "0", "0", "0", "0"], fx.Reports[1].Payload);
-        Assert.Equal(55, fx.Reports[2].Payload.Length);
-        Assert.Equal(1, fx.Store.GetInt(MachineLearningManager.HardcoreUserSentKey));
-        Assert.Equal(1, fx.Store.GetInt(MachineLearningManager.HighValueUserSentKey));
-        Assert.Empty(fx.History.Logged("a listener failed"));
+        Assert.Equal(55, _fx.Reports[0].Payload.Length);
+        Assert.Equal(["0", "0", "0", "0", "0", "0"], _fx.Reports[1].Payload);
+        Assert.Equal(55, _fx.Reports[2].Payload.Length);
+        Assert.Equal(1, _fx.Store.GetInt(MachineLearningManager.HardcoreUserSentKey));
+        Assert.Equal(1, _fx.Store.GetInt(MachineLearningManager.HighValueUserSentKey));
+        Assert.Empty(_fx.History.Logged("a listener failed"));
     }
 
     [Fact]
     public void After_the_reports_a_restart_reports_nothing_again()
     {
-        fx.Store.SetString(MachineLearningManager.InstallationKey, T.T0.ToString());
-        fx.Store.SetInt(MachineLearningManager.HardcoreUserSentKey, 1);
-        fx.Store.SetInt(MachineLearningManager.HighValueUserSentKey, 1);
-        fx.History.DeviceNow = T.T0 + 5 * Day;
-        fx.LogIn();
-        fx.Complete();
+        _fx.Store.SetString(MachineLearningManager.InstallationKey, T.T0.ToString());
+        _fx.Store.SetInt(MachineLearningManager.HardcoreUserSentKey, 1);
+        _fx.Store.SetInt(MachineLearningManager.HighValueUserSentKey, 1);
+        _fx.History.DeviceNow = T.T0 + 5 * Day;
+        _fx.LogIn();
+        _fx.Complete();
 
         Frame();
 
-        Assert.Empty(fx.Reports);
+        Assert.Empty(_fx.Reports);
     }
 
     [Fact]
     public void Before_completion_no_report_is_made_even_when_one_is_due()
     {
-        fx.History.DeviceNow = T.T0 + 5 * Day;
-        fx.LogIn();
+        _fx.History.DeviceNow = T.T0 + 5 * Day;
+        _fx.LogIn();
 
         Frame();
-        Assert.Empty(fx.Reports);
-        fx.Complete(); // the installation is now: the run waits its 48 hours
+        Assert.Empty(_fx.Reports);
+        _fx.Complete(); // the installation is now: the run waits its 48 hours
         Frame();
-        Assert.Empty(fx.Reports);
+        Assert.Empty(_fx.Reports);
     }
 
     [Theory]
@@ -95,15 +95,15 @@ public sealed class ModelReportsTests : IDisposable
     [InlineData("")]
     public void A_stored_installation_time_that_is_not_a_number_is_logged_and_starts_again_now(string stored)
     {
-        fx.Store.SetString(MachineLearningManager.InstallationKey, stored);
-        fx.LogIn();
+        _fx.Store.SetString(MachineLearningManager.InstallationKey, stored);
+        _fx.LogIn();
 
-        fx.Complete();
+        _fx.Complete();
         Frame();
 
-        Assert.Equal(T.T0.ToString(), fx.Store.GetString(MachineLearningManager.InstallationKey));
-        Assert.Single(fx.History.Logged("is not a number"));
-        Assert.Empty(fx.Reports);
+        Assert.Equal(T.T0.ToString(), _fx.Store.GetString(MachineLearningManager.InstallationKey));
+        Assert.Single(_fx.History.Logged("is not a number"));
+        Assert.Empty(_fx.Reports);
     }
 
     [Fact]
@@ -111,42 +111,42 @@ public sealed class ModelReportsTests : IDisposable
     {
         var configuration = Configuration();
         configuration.SerialChurner!.PadChurnNoReturnMax = 1.5;
-        fx.LogIn(LoginWith(("m", configuration)));
-        fx.AddInterstitial(T.T0, dismissed: false);
-        fx.AddInterstitial(T.T0 + Hour);
-        fx.Complete();
+        _fx.LogIn(LoginWith(("m", configuration)));
+        _fx.AddInterstitial(T.T0, dismissed: false);
+        _fx.AddInterstitial(T.T0 + Hour);
+        _fx.Complete();
         var sessionsWhenReported = -1;
-        fx.Bus.SubscribeGameEvent(GameEventType.OnAdChurnerSegmentAssignmentReady,
-            _ => sessionsWhenReported = fx.Module.SessionCollectionContainer.Collection.Entries.Count(e => e.GetDetail<TimeDetail>()!.IsStarted()));
+        _fx.Bus.SubscribeGameEvent(GameEventType.OnAdChurnerSegmentAssignmentReady,
+            _ => sessionsWhenReported = _fx.Module.SessionCollectionContainer.Collection.Entries.Count(e => e.GetDetail<TimeDetail>()!.IsStarted()));
 
-        fx.Now = T.T0 + 2 * Hour;
+        _fx.Now = T.T0 + 2 * Hour;
         SessionStart();
 
-        var (type, payload) = Assert.Single(fx.Reports);
+        var (type, payload) = Assert.Single(_fx.Reports);
         Assert.Equal(GameEventType.OnAdChurnerSegmentAssignmentReady, type);
         Assert.Equal(["True", "False", "0.5", "1"], payload);
         Assert.Equal(0, sessionsWhenReported);
-        Assert.Equal(1, fx.Module.SessionCollectionContainer.Collection.Entries.Count(e => e.GetDetail<TimeDetail>()!.IsStarted()));
+        Assert.Equal(1, _fx.Module.SessionCollectionContainer.Collection.Entries.Count(e => e.GetDetail<TimeDetail>()!.IsStarted()));
     }
 
     [Fact]
     public void Session_starts_before_the_first_login_are_reported_once_each_at_that_login_on_the_main_thread()
     {
-        fx.Complete();
+        _fx.Complete();
         SessionStart(1);
         SessionStart(2);
-        Assert.Empty(fx.Reports);
+        Assert.Empty(_fx.Reports);
 
-        fx.LogIn();
-        Assert.Empty(fx.Reports); // handed to the main thread
-        fx.History.RunMainThreadQueue();
+        _fx.LogIn();
+        Assert.Empty(_fx.Reports); // handed to the main thread
+        _fx.History.RunMainThreadQueue();
         Assert.Equal([GameEventType.OnAdChurnerSegmentAssignmentReady, GameEventType.OnAdChurnerSegmentAssignmentReady], Reported);
 
-        fx.LogIn();
-        fx.History.RunMainThreadQueue();
-        Assert.Equal(2, fx.Reports.Count);
+        _fx.LogIn();
+        _fx.History.RunMainThreadQueue();
+        Assert.Equal(2, _fx.Reports.Count);
         SessionStart(3);
-        Assert.Equal(3, fx.Reports.Count);
+        Assert.Equal(3, _fx.Reports.Count);
     }
 
     [Fact]
@@ -158,8 +158,8 @@ public sealed class ModelReportsTests : IDisposable
 
         Assert.Equal(31, fields.Count);
         Assert.All(Enum.GetValues<HardcodedFeatureKeys>(), key =>
-            Assert.Equal((float)(double)typeof(ModelConfig).GetProperty(key.ToString())!.GetValue(conf)!, fx.Module.GetCoef(conf, key)));
-        Assert.Equal(0f, fx.Module.GetCoef(conf, (HardcodedFeatureKeys)31));
-        Assert.Equal(0f, fx.Module.GetCoef(null, HardcodedFeatureKeys.ScoreUpto));
+            Assert.Equal((float)(double)typeof(ModelConfig).GetProperty(key.ToString())!.GetValue(conf)!, _fx.Module.GetCoef(conf, key)));
+        Assert.Equal(0f, _fx.Module.GetCoef(conf, (HardcodedFeatureKeys)31));
+        Assert.Equal(0f, _fx.Module.GetCoef(null, HardcodedFeatureKeys.ScoreUpto));
     }
 }

@@ -249,7 +249,7 @@ public class RevuDevozidoClientTests(BackendPeerFixture fixture) : ClientTestBas
         Request();
         await Eventually.True("a second answer", () => answers.Count == 2);
         Assert.True(answers.Last().Ok);
-        var call = (await Peer.RequestsAsync()).Last();
+        var call = (await Peer.RequestsAsync())[^1];
         Assert.Equal(RevuDevozidoClient.LoginResponse!.SessionID, (string?)call.Fields["sessionID"]);
     }
 

@@ -275,7 +275,7 @@ public class RequestHandlerTests(BackendPeerFixture fixture) : PeerTestBase(fixt
         return host;
     }
 
-    private static RequestHandler Make(string kind, IRequestHost host) => kind switch
+    private static RequestHandler Make(string kind, RecordingRequestHost host) => kind switch
     {
         "open transport" => new OpenTransportRequestHandler(host),
         "login" => new LoginRequestHandler(host, Samples.Login()),

@@ -35,7 +35,7 @@ public class GeneratedMessagesTests
     }
 
     private static Dictionary<string, string> CSharpFiles(string directory) =>
-        Directory.GetFiles(directory, "*.cs").ToDictionary(Path.GetFileName, path => File.ReadAllText(path).ReplaceLineEndings("\n"))!;
+        Directory.GetFiles(directory, "*.cs").ToDictionary(path => Path.GetFileName(path), path => File.ReadAllText(path).ReplaceLineEndings("\n"));
 
     private static string HeaderVersion(Dictionary<string, string> files) =>
         files.Values.Select(text => text.Split('\n').FirstOrDefault(line => line.Contains("Thrift Compiler", StringComparison.Ordinal))?.Trim(' ', '*'))

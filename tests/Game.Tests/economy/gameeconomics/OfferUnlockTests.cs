@@ -9,19 +9,19 @@ namespace Game.Tests.Economy.GameEconomics;
 public sealed class OfferUnlockTests : IDisposable
 {
     private const long Start = 1_700_000_000_000;
-    private readonly EconomyFixture fx = new();
+    private readonly EconomyFixture _fx = new();
 
     public OfferUnlockTests()
     {
-        fx.Now = Start;
-        fx.Currency(1, "Coins");
-        fx.Good(10, "Hat", category: 3);
-        fx.Offer(30, price: 0, [(10, 1)]);
+        _fx.Now = Start;
+        _fx.Currency(1, "Coins");
+        _fx.Good(10, "Hat", category: 3);
+        _fx.Offer(30, price: 0, [(10, 1)]);
     }
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    private OrviContentItem OfferWith(params UnlockRule[] rules) => fx.Offer(40, price: 0, [(10, 1)], unlock: rules);
+    private OrviContentItem OfferWith(params UnlockRule[] rules) => _fx.Offer(40, price: 0, [(10, 1)], unlock: rules);
 
     public static TheoryData<OfferUnlockRuleType, int, int, Action<EconomyFixture>, bool> Rules => new()
     {
@@ -51,10 +51,10 @@ public sealed class OfferUnlockTests : IDisposable
     public void Each_rule_unlocks_at_its_threshold_and_not_below(OfferUnlockRuleType type, int item, int amount, Action<EconomyFixture> arrange, bool unlocks)
     {
         var offer = OfferWith(new UnlockRule(type, item, amount));
-        fx.Start();
-        arrange(fx);
+        _fx.Start();
+        arrange(_fx);
 
-        Assert.Equal(unlocks ? Start : -1, fx.Economy.GetOfferUnlockDate(offer));
+        Assert.Equal(unlocks ? Start : -1, _fx.Economy.GetOfferUnlockDate(offer));
     }
 
     [Theory]
@@ -66,37 +66,37 @@ public sealed class OfferUnlockTests : IDisposable
         List<UnlockRule> rules = [new(RequireCurrencyItem, 1, 0), new(RequirePlayerLevel, 0, 0)];
         rules.Insert(position, new UnlockRule(ComingSoon, 0, 0));
         var offer = OfferWith([.. rules]);
-        fx.Start();
+        _fx.Start();
 
-        Assert.Equal(-1, fx.Economy.GetOfferUnlockDate(offer));
-        Assert.Contains(offer, fx.Economy.GetLockedShopOffers());
+        Assert.Equal(-1, _fx.Economy.GetOfferUnlockDate(offer));
+        Assert.Contains(offer, _fx.Economy.GetLockedShopOffers());
     }
 
     [Fact]
     public void An_offer_unlocks_for_good_at_the_first_query_its_rules_pass()
     {
         var offer = OfferWith(new UnlockRule(RequireCurrencyItem, 1, 500));
-        fx.Start();
-        fx.Coins = 500;
-        fx.Now = Start + 10;
-        Assert.Equal(Start + 10, fx.Economy.GetOfferUnlockDate(offer));
+        _fx.Start();
+        _fx.Coins = 500;
+        _fx.Now = Start + 10;
+        Assert.Equal(Start + 10, _fx.Economy.GetOfferUnlockDate(offer));
 
-        fx.Coins = 0;
-        fx.Now = Start + 99_999;
+        _fx.Coins = 0;
+        _fx.Now = Start + 99_999;
 
-        Assert.Equal(Start + 10, fx.Economy.GetOfferUnlockDate(offer));
-        Assert.Contains("\"offerID\":40,\"unlockedAt\":1700000000010", fx.Store.GetString("shop_offer_unlocks"));
-        Assert.Equal([30, 40], fx.Economy.GetUnlockedShopOffers().Select(o => o.ItemID));
+        Assert.Equal(Start + 10, _fx.Economy.GetOfferUnlockDate(offer));
+        Assert.Contains("\"offerID\":40,\"unlockedAt\":1700000000010", _fx.Store.GetString("shop_offer_unlocks"));
+        Assert.Equal([30, 40], _fx.Economy.GetUnlockedShopOffers().Select(o => o.ItemID));
     }
 
     [Fact]
     public void An_offer_without_rules_unlocks_at_the_first_list_query()
     {
-        fx.Start();
+        _fx.Start();
 
-        Assert.Empty(fx.Economy.GetLockedShopOffers());
-        fx.Now = Start + 5;
-        Assert.Equal(Start, fx.Economy.GetOfferUnlockDate(fx.Economy.GetOfferByName("Offer 30")!));
+        Assert.Empty(_fx.Economy.GetLockedShopOffers());
+        _fx.Now = Start + 5;
+        Assert.Equal(Start, _fx.Economy.GetOfferUnlockDate(_fx.Economy.GetOfferByName("Offer 30")!));
     }
 
     [Theory]
@@ -108,21 +108,21 @@ public sealed class OfferUnlockTests : IDisposable
     {
         var offer = OfferWith();
         offer.ItemDetails.RemoveAll(d => d.GetType() == missing);
-        fx.Start();
+        _fx.Start();
 
-        Assert.Equal(-1, fx.Economy.GetOfferUnlockDate(offer));
-        Assert.False(fx.Economy.IsOfferAvailable(offer));
-        Assert.False(fx.Economy.CanPurchaseOffer(offer));
-        Assert.Single(fx.Records.Logged(LogType.Error), e => e.Message.Contains("Offer (40) Offer 40 has no", StringComparison.Ordinal));
+        Assert.Equal(-1, _fx.Economy.GetOfferUnlockDate(offer));
+        Assert.False(_fx.Economy.IsOfferAvailable(offer));
+        Assert.False(_fx.Economy.CanPurchaseOffer(offer));
+        Assert.Single(_fx.Records.Logged(LogType.Error), e => e.Message.Contains("Offer (40) Offer 40 has no", StringComparison.Ordinal));
     }
 
     [Fact]
     public void An_offer_with_an_empty_package_stays_locked()
     {
-        var offer = fx.Offer(41, price: 0, []);
-        fx.Start();
+        var offer = _fx.Offer(41, price: 0, []);
+        _fx.Start();
 
-        Assert.Equal(-1, fx.Economy.GetOfferUnlockDate(offer));
-        Assert.True(fx.Logged("has no item in its PackageDetail"));
+        Assert.Equal(-1, _fx.Economy.GetOfferUnlockDate(offer));
+        Assert.True(_fx.Logged("has no item in its PackageDetail"));
     }
 }

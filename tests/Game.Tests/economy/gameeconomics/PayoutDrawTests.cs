@@ -7,38 +7,38 @@ namespace Game.Tests.Economy.GameEconomics;
 
 public sealed class PayoutDrawTests : IDisposable
 {
-    private readonly EconomyFixture fx = new();
+    private readonly EconomyFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    private List<string> Draw(string context = "spin") => fx.Economy.DrawPayout(context).Select(r => r.payoutName).ToList();
+    private List<string> Draw(string context = "spin") => _fx.Economy.DrawPayout(context).Select(r => r.payoutName).ToList();
 
-    private string StoredRecord => fx.Store.GetString(GameEconomicsManager.DrawRecordsKey);
+    private string StoredRecord => _fx.Store.GetString(GameEconomicsManager.DrawRecordsKey);
 
     private void AB(PayoutDrawMode mode, int modeValue, params ScriptedPayoutResult[] scripted)
     {
-        fx.Payout(1, "A", 10, 10, weight: 2);
-        fx.Payout(2, "B", 1, 1, weight: 1);
-        fx.Pool("spin", mode, modeValue, ["A", "B"], scripted: scripted);
+        _fx.Payout(1, "A", 10, 10, weight: 2);
+        _fx.Payout(2, "B", 1, 1, weight: 1);
+        _fx.Pool("spin", mode, modeValue, ["A", "B"], scripted: scripted);
     }
 
     [Fact]
     public void An_unknown_context_draws_nothing_and_changes_no_entry()
     {
         AB(FullRandom, 0);
-        fx.Start();
+        _fx.Start();
         var before = StoredRecord;
 
-        Assert.Empty(fx.Economy.DrawPayout("weekly_spin"));
+        Assert.Empty(_fx.Economy.DrawPayout("weekly_spin"));
         Assert.Equal(before, StoredRecord);
-        Assert.True(fx.Logged("There is no payout specification \"weekly_spin\""));
+        Assert.True(_fx.Logged("There is no payout specification \"weekly_spin\""));
     }
 
     [Fact]
     public void Fixed_odds_use_up_each_fill_of_the_deck_before_refilling_it()
     {
         AB(FixedOdds, 2);
-        fx.Start();
+        _fx.Start();
 
         var firstFill = Enumerable.Range(0, 6).SelectMany(_ => Draw()).ToList();
         Assert.Equal((4, 2), (firstFill.Count(n => n == "A"), firstFill.Count(n => n == "B")));
@@ -52,10 +52,10 @@ public sealed class PayoutDrawTests : IDisposable
     [Fact]
     public void A_scripted_first_prize_comes_first_whatever_the_mode_then_the_mode_takes_over()
     {
-        fx.Payout(1, "A", 1, 1);
-        fx.Payout(9, "Jackpot", 500, 500);
-        fx.Pool("spin", FullRandom, 0, ["A"], scripted: new ScriptedPayoutResult(1, "Jackpot"));
-        fx.Start();
+        _fx.Payout(1, "A", 1, 1);
+        _fx.Payout(9, "Jackpot", 500, 500);
+        _fx.Pool("spin", FullRandom, 0, ["A"], scripted: new ScriptedPayoutResult(1, "Jackpot"));
+        _fx.Start();
 
         Assert.Equal(["Jackpot"], Draw());
         Assert.Equal(["A"], Draw());
@@ -65,7 +65,7 @@ public sealed class PayoutDrawTests : IDisposable
     public void Consecutive_scripted_prizes_in_ascending_order_fall_into_one_slot()
     {
         AB(FixedOdds, 1, new ScriptedPayoutResult(1, "A"), new ScriptedPayoutResult(2, "B"));
-        fx.Start();
+        _fx.Start();
 
         Assert.Equal(["A", "B"], Draw());
         Assert.Contains("\"deck\":[]", StoredRecord);
@@ -75,7 +75,7 @@ public sealed class PayoutDrawTests : IDisposable
     public void Scripted_prizes_listed_out_of_order_come_one_draw_after_the_other()
     {
         AB(FixedOdds, 1, new ScriptedPayoutResult(2, "B"), new ScriptedPayoutResult(1, "A"));
-        fx.Start();
+        _fx.Start();
 
         Assert.Equal(["A"], Draw());
         Assert.Equal(["B"], Draw());
@@ -84,11 +84,11 @@ public sealed class PayoutDrawTests : IDisposable
     [Fact]
     public void A_two_item_draw_gives_two_prizes_and_counts_them()
     {
-        fx.Payout(1, "A", 3, 3, unitValue: 5);
-        fx.Pool("spin", FullRandom, 0, ["A"], minItems: 2, maxItems: 2);
-        fx.Start();
+        _fx.Payout(1, "A", 3, 3, unitValue: 5);
+        _fx.Pool("spin", FullRandom, 0, ["A"], minItems: 2, maxItems: 2);
+        _fx.Start();
 
-        var results = fx.Economy.DrawPayout("spin");
+        var results = _fx.Economy.DrawPayout("spin");
 
         Assert.Equal([(1, 3, "A"), (1, 3, "A")], results.Select(r => (r.rewardID, r.amount, r.payoutName)));
         Assert.Contains("\"totalDrawCount\":2,\"totalDrawValue\":30,\"nthDraw\":3", StoredRecord);
@@ -115,13 +115,13 @@ public sealed class PayoutDrawTests : IDisposable
     public void The_target_moves_by_as_much_as_the_average_so_far_missed_it()
     {
         // Four items worth 300 so far: average 75, so the target is 100 + 4 × 25 = 200 rather than 100.
-        fx.Store.SetString(GameEconomicsManager.DrawRecordsKey,
+        _fx.Store.SetString(GameEconomicsManager.DrawRecordsKey,
             """{"allDrawEnteries":[{"payoutContext":"spin","deck":[],"totalDrawCount":4,"totalDrawValue":300,"nthDraw":5}]}""");
-        fx.Payout(1, "Hundred", 100, 100);
-        fx.Payout(2, "TwoHundred", 200, 200);
-        fx.Payout(3, "FiveHundred", 500, 500);
-        fx.Pool("spin", TargetedValue, 100, ["Hundred", "TwoHundred", "FiveHundred"]);
-        fx.Start();
+        _fx.Payout(1, "Hundred", 100, 100);
+        _fx.Payout(2, "TwoHundred", 200, 200);
+        _fx.Payout(3, "FiveHundred", 500, 500);
+        _fx.Pool("spin", TargetedValue, 100, ["Hundred", "TwoHundred", "FiveHundred"]);
+        _fx.Start();
 
         Assert.Equal(["TwoHundred"], Draw());
     }
@@ -129,9 +129,9 @@ public sealed class PayoutDrawTests : IDisposable
     [Fact]
     public void A_targeted_pool_of_one_item_gives_that_item()
     {
-        fx.Payout(1, "Only", 5, 5);
-        fx.Pool("spin", TargetedValue, 100, ["Only"]);
-        fx.Start();
+        _fx.Payout(1, "Only", 5, 5);
+        _fx.Pool("spin", TargetedValue, 100, ["Only"]);
+        _fx.Start();
 
         Assert.Equal(["Only"], Draw());
     }
@@ -141,26 +141,26 @@ public sealed class PayoutDrawTests : IDisposable
     [InlineData(TargetedValue)]
     public void An_empty_pool_or_an_unknown_name_gives_nothing_for_the_slot_and_leaves_the_entry(PayoutDrawMode mode)
     {
-        fx.Pool("empty", mode, 10, []);
-        fx.Pool("ghost", mode, 10, ["Ghost"], scripted: new ScriptedPayoutResult(1, "Ghost"));
-        fx.Start();
+        _fx.Pool("empty", mode, 10, []);
+        _fx.Pool("ghost", mode, 10, ["Ghost"], scripted: new ScriptedPayoutResult(1, "Ghost"));
+        _fx.Start();
         var before = StoredRecord;
 
         Assert.Empty(Draw("empty"));
         Assert.Empty(Draw("ghost"));
         Assert.Equal(before, StoredRecord);
-        Assert.True(fx.Logged("There is no payout item \"Ghost\""));
+        Assert.True(_fx.Logged("There is no payout item \"Ghost\""));
     }
 
     [Fact]
     public void A_pool_added_after_the_record_was_stored_gets_its_entry_at_load()
     {
-        fx.Store.SetString(GameEconomicsManager.DrawRecordsKey,
+        _fx.Store.SetString(GameEconomicsManager.DrawRecordsKey,
             """{"allDrawEnteries":[{"payoutContext":"old","deck":[],"totalDrawCount":3,"totalDrawValue":9,"nthDraw":4}]}""");
-        fx.Payout(1, "A", 1, 1);
-        fx.Pool("old", FullRandom, 0, ["A"]);
-        fx.Pool("new", FullRandom, 0, ["A"]);
-        fx.Start();
+        _fx.Payout(1, "A", 1, 1);
+        _fx.Pool("old", FullRandom, 0, ["A"]);
+        _fx.Pool("new", FullRandom, 0, ["A"]);
+        _fx.Start();
 
         Assert.Contains("\"payoutContext\":\"new\"", StoredRecord);
         Assert.Equal(["A"], Draw("new"));
@@ -171,7 +171,7 @@ public sealed class PayoutDrawTests : IDisposable
     public void The_deck_and_the_average_survive_a_restart()
     {
         AB(FixedOdds, 1);
-        fx.Start();
+        _fx.Start();
         Draw();
         var stored = StoredRecord;
 
@@ -207,31 +207,31 @@ public sealed class PayoutDrawTests : IDisposable
     [Fact]
     public void A_range_authored_upside_down_is_turned_round_with_a_warning()
     {
-        fx.Payout(1, "A", 9, 3);
-        fx.Pool("spin", FullRandom, 0, ["A"], minItems: 2, maxItems: 1);
-        fx.Start();
+        _fx.Payout(1, "A", 9, 3);
+        _fx.Pool("spin", FullRandom, 0, ["A"], minItems: 2, maxItems: 1);
+        _fx.Start();
 
-        var results = Enumerable.Range(0, 30).SelectMany(_ => fx.Economy.DrawPayout("spin")).ToList();
+        var results = Enumerable.Range(0, 30).SelectMany(_ => _fx.Economy.DrawPayout("spin")).ToList();
 
         Assert.All(results, r => Assert.InRange(r.amount, 3, 9));
         Assert.InRange(results.Count, 31, 59);
-        Assert.True(fx.Logged("The range of the amount of payout item \"A\" ends below its start (9 to 3); its ends are swapped."));
+        Assert.True(_fx.Logged("The range of the amount of payout item \"A\" ends below its start (9 to 3); its ends are swapped."));
     }
 
     [Fact]
     public void The_printouts_show_the_entry_and_each_drawn_prize()
     {
-        fx.Catalogue.SetRewards([new Orvi.Common.ContentItems.RewardContentItem { ItemID = 1, ItemName = "Coins" }]);
-        fx.Payout(1, "A", 4, 4);
-        fx.Pool("spin", FullRandom, 0, ["A"], minItems: 5, maxItems: 5);
-        fx.Start();
+        _fx.Catalogue.SetRewards([new Orvi.Common.ContentItems.RewardContentItem { ItemID = 1, ItemName = "Coins" }]);
+        _fx.Payout(1, "A", 4, 4);
+        _fx.Pool("spin", FullRandom, 0, ["A"], minItems: 5, maxItems: 5);
+        _fx.Start();
 
-        var results = fx.Economy.DrawPayout("spin");
-        fx.Economy.PrintDrawEntries("spin");
-        fx.Economy.PrintResults(results, "spin");
-        fx.Economy.PrintDrawEntries("unknown");
+        var results = _fx.Economy.DrawPayout("spin");
+        _fx.Economy.PrintDrawEntries("spin");
+        _fx.Economy.PrintResults(results, "spin");
+        _fx.Economy.PrintDrawEntries("unknown");
 
-        var lines = fx.Records.Logged(LogType.Info).Select(e => e.Message).ToList();
+        var lines = _fx.Records.Logged(LogType.Info).Select(e => e.Message).ToList();
         Assert.Equal(2, lines.Count(l => l == "Nth Draw = 5"));
         Assert.Equal(2, lines.Count(l => l == "Avrg = 4"));
         Assert.Contains("5. Draw: A4Coins", lines);

@@ -5,20 +5,20 @@ namespace Game.Tests.Economy.Modding;
 
 public sealed class GameModSettingsTests
 {
-    private readonly GameModSettings catalogue = new();
-    private readonly List<string> events = [];
+    private readonly GameModSettings _catalogue = new();
+    private readonly List<string> _events = [];
 
     public GameModSettingsTests()
     {
-        catalogue.SubscribeContentItemAdded(item => events.Add($"added {item}"));
-        catalogue.SubscribeContentItemReplaced((item, old) => events.Add($"replaced {old} by {item}"));
-        catalogue.SubscribeContentItemsDeleted(items => events.Add($"deleted {string.Join(", ", items)}"));
+        _catalogue.SubscribeContentItemAdded(item => _events.Add($"added {item}"));
+        _catalogue.SubscribeContentItemReplaced((item, old) => _events.Add($"replaced {old} by {item}"));
+        _catalogue.SubscribeContentItemsDeleted(items => _events.Add($"deleted {string.Join(", ", items)}"));
     }
 
     private OrviContentItem Put(int id, string name = "item")
     {
         var item = ContentItemUtility.CreateContentItem(id, name);
-        catalogue.ContentItems.Add(item);
+        _catalogue.ContentItems.Add(item);
         return item;
     }
 
@@ -30,18 +30,18 @@ public sealed class GameModSettingsTests
     {
         foreach (var id in ids) Put(id);
 
-        Assert.Equal(expected, expected.Select(_ => catalogue.GetNextItemID()));
+        Assert.Equal(expected, expected.Select(_ => _catalogue.GetNextItemID()));
     }
 
     [Fact]
     public void An_id_is_never_handed_out_again_after_its_item_is_deleted()
     {
-        var item = catalogue.CreateCurrencyItem();
-        catalogue.AddContentItem(item);
-        catalogue.DeleteContentItem(item);
+        var item = _catalogue.CreateCurrencyItem();
+        _catalogue.AddContentItem(item);
+        _catalogue.DeleteContentItem(item);
 
-        Assert.Equal((0, 1), (item.ItemID, catalogue.CreateShopOfferItem().ItemID));
-        Assert.Empty(catalogue.ContentItems);
+        Assert.Equal((0, 1), (item.ItemID, _catalogue.CreateShopOfferItem().ItemID));
+        Assert.Empty(_catalogue.ContentItems);
     }
 
     [Fact]
@@ -50,22 +50,22 @@ public sealed class GameModSettingsTests
         Put(1); Put(3); var old = Put(5); Put(7);
         var replacement = ContentItemUtility.CreateContentItem(5, "new");
 
-        catalogue.AddContentItem(replacement, old);
+        _catalogue.AddContentItem(replacement, old);
 
-        Assert.Equal([1, 3, 5, 7], catalogue.ContentItems.Select(i => i.ItemID));
-        Assert.Same(replacement, catalogue.ContentItems[2]);
-        Assert.Equal(["replaced (5) item by (5) new"], events);
+        Assert.Equal([1, 3, 5, 7], _catalogue.ContentItems.Select(i => i.ItemID));
+        Assert.Same(replacement, _catalogue.ContentItems[2]);
+        Assert.Equal(["replaced (5) item by (5) new"], _events);
     }
 
     [Fact]
     public void Adding_appends_and_deleting_removes_every_item_of_the_id()
     {
         Put(1); Put(2, "a"); Put(3); Put(2, "b");
-        catalogue.AddContentItem(ContentItemUtility.CreateContentItem(9, "late"));
-        catalogue.DeleteContentItem(ContentItemUtility.CreateContentItem(2, "any"));
-        catalogue.DeleteContentItem(ContentItemUtility.CreateContentItem(99, "unknown"));
+        _catalogue.AddContentItem(ContentItemUtility.CreateContentItem(9, "late"));
+        _catalogue.DeleteContentItem(ContentItemUtility.CreateContentItem(2, "any"));
+        _catalogue.DeleteContentItem(ContentItemUtility.CreateContentItem(99, "unknown"));
 
-        Assert.Equal([1, 3, 9], catalogue.ContentItems.Select(i => i.ItemID));
-        Assert.Equal(["added (9) late", "deleted (2) a, (2) b"], events);
+        Assert.Equal([1, 3, 9], _catalogue.ContentItems.Select(i => i.ItemID));
+        Assert.Equal(["added (9) late", "deleted (2) a, (2) b"], _events);
     }
 }

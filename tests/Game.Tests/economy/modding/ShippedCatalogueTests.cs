@@ -20,13 +20,13 @@ public sealed class ShippedCatalogueTests : IDisposable
         [OrviConstants.ShopOfferItemTag] = ContentItemType.ShopOffer,
     };
 
-    private readonly GameWorld game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
+    private readonly GameWorld _game = GameWorldBuilder.OnContent(ContentLocator.Find()).Build();
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => _game.Dispose();
 
-    private GameModSettings Catalogue => game.World.Content.Load<GameModSettings>("settings/modules/GameModSettings");
+    private GameModSettings Catalogue => _game.World.Content.Load<GameModSettings>("settings/modules/GameModSettings");
 
-    private GameEconomicsSettings Economy => game.World.Content.Load<GameEconomicsSettings>("settings/modules/GameEconomicsSettings");
+    private GameEconomicsSettings Economy => _game.World.Content.Load<GameEconomicsSettings>("settings/modules/GameEconomicsSettings");
 
     [Fact]
     public void Every_item_is_valid_apart_from_what_its_kind_may_ignore()

@@ -53,7 +53,7 @@ public class ChapterPlaythroughTests
         Assert.Equal(50f, (float)saved["SavedPopularity"]!["Value"]!);
         Assert.Equal(scenes.Length - 1, (int)saved["Level"]!["Value"]!);
         Assert.Equal(first + Array.IndexOf(Chapter, scenes[^1]), (int)saved["RealLoadIndex"]!["Value"]!);
-        Assert.Empty(game.Run.Errors.Where(e => !e.Message.Contains("Data does not exist", StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.Run.Errors, e => !e.Message.Contains("Data does not exist", StringComparison.Ordinal));
     }
 
     /// <summary>The build index of the chapter's first scene; the chapter's scenes follow it in order.</summary>

@@ -31,7 +31,7 @@ public sealed class AdvertisingIdTests : StaticsTest
         game.RunUntil("the event went out", () => sent.Count > 0);
         game.Frames(2);
         var payload = Assert.Single(sent);
-        Assert.Equal([id, "True", "no error"], payload!);
+        Assert.Equal<IEnumerable<string?>>([id, "True", "no error"], payload);
         if (!string.IsNullOrEmpty(id)) Assert.DoesNotContain(game.LogLines, line => line.Contains(id, StringComparison.Ordinal));
     }
 }

@@ -49,7 +49,7 @@ public sealed class BackendConsentTests(BackendPeerFixture fixture) : ConsentPee
         game.RunUntil("both logins were looked at", () => Count(game, outcomes) == 2, maxFrames: 600);
 
         Assert.Equal(2, Count(game, $"[[AdminPanel]]{debugPanel}"));
-        Assert.Equal(debugPanel ? 1 : 0, game.World.FindAll<AdminPanelController>().Count());
+        Assert.Equal(debugPanel ? 1 : 0, game.World.FindAll<AdminPanelController>().Count);
         Assert.Equal(debugPanel ? 1 : 0, Count(game, "[AdminPanel] Initialized"));
         if (debugPanel) Assert.Same(game.World.Scenes.Persistent, AdminPanelController.Instance!.Entity.Scene);
         else Assert.Equal(2, Count(game, "[AdminPanel] Debug Mode false"));

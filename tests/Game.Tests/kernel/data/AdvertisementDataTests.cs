@@ -6,19 +6,19 @@ namespace Game.Tests.Kernel.Data;
 
 public sealed class AdvertisementDataTests : IDisposable
 {
-    private readonly DataFixture fx = new();
+    private readonly DataFixture _fx = new();
 
     public AdvertisementDataTests()
     {
-        AdvertisementData.StoreDefaultData(fx.Store);
-        fx.AdData = fx.Load<AdvertisementData>(AdvertisementData.storageKey);
+        AdvertisementData.StoreDefaultData(_fx.Store);
+        _fx.AdData = _fx.Load<AdvertisementData>(AdvertisementData.storageKey);
     }
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    private AdvertisementData Ad => fx.AdData!.Data!;
+    private AdvertisementData Ad => _fx.AdData!.Data!;
 
-    private AdvertisementData Stored => RecordJson.FromJson<AdvertisementData>(fx.Store.GetString(AdvertisementData.storageKey));
+    private AdvertisementData Stored => RecordJson.FromJson<AdvertisementData>(_fx.Store.GetString(AdvertisementData.storageKey));
 
     [Theory]
     [InlineData(AdType.RewardedAd, 0.0123, 10)]
@@ -61,22 +61,22 @@ public sealed class AdvertisementDataTests : IDisposable
     public void A_setter_changes_the_field_at_once_and_saves_on_the_main_thread_later()
     {
         var republished = 0;
-        fx.AdData!.SubscribeDataLoadedListener(_ => republished++);
+        _fx.AdData!.SubscribeDataLoadedListener(_ => republished++);
 
         Ad.SetLastNetwork(AdType.InterstitialAd, "Quarrow");
         Ad.IncrementAdImpressionCount(AdType.InterstitialAd);
 
         Assert.Equal("Quarrow", Ad.GetLastNetwork(AdType.InterstitialAd));
         Assert.Equal("", Stored.lastInterstitialNetwork);
-        Assert.Equal(2, fx.QueuedCount);
+        Assert.Equal(2, _fx.QueuedCount);
 
-        fx.RunQueued();
+        _fx.RunQueued();
 
         Assert.Equal(("Quarrow", 1), (Stored.lastInterstitialNetwork, Stored.interstitialImpressionCount));
         Assert.Equal(2, republished);
-        Assert.True(fx.LoggedText("[AD_DATA] Network name SET:InterstitialAd:Quarrow"));
-        Assert.True(fx.LoggedText("[AD_DATA] Impression Count GET:InterstitialAd:0"));
-        Assert.True(fx.LoggedText("[AD_DATA] Impression Count SET:InterstitialAd:1"));
+        Assert.True(_fx.LoggedText("[AD_DATA] Network name SET:InterstitialAd:Quarrow"));
+        Assert.True(_fx.LoggedText("[AD_DATA] Impression Count GET:InterstitialAd:0"));
+        Assert.True(_fx.LoggedText("[AD_DATA] Impression Count SET:InterstitialAd:1"));
     }
 
     [Fact]
@@ -87,10 +87,10 @@ public sealed class AdvertisementDataTests : IDisposable
         worker.Start();
         worker.Join();
 
-        fx.RunQueued();
+        _fx.RunQueued();
 
         Assert.False(Stored.lastBannerRequestStatus);
-        Assert.True(fx.LoggedText("[AD_DATA] Last Request Status SET:BannerAd:False"));
+        Assert.True(_fx.LoggedText("[AD_DATA] Last Request Status SET:BannerAd:False"));
     }
 
     [Fact]
@@ -126,8 +126,8 @@ public sealed class AdvertisementDataTests : IDisposable
         Ad.SetPriority(AdType.BannerAd, null);
 
         Assert.Equal(-1, Ad.GetPriorty(AdType.BannerAd));
-        Assert.Equal(0, fx.QueuedCount);
-        Assert.True(fx.LoggedText("[AD_DATA] Start Prio SET:BannerAd: has no value"));
+        Assert.Equal(0, _fx.QueuedCount);
+        Assert.True(_fx.LoggedText("[AD_DATA] Start Prio SET:BannerAd: has no value"));
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class AdvertisementDataTests : IDisposable
         Ad.SetPriority(unknown, 2);
 
         Assert.Equal(before, RecordJson.ToJson(Ad));
-        Assert.Equal(0, fx.QueuedCount);
+        Assert.Equal(0, _fx.QueuedCount);
         Assert.Equal((0, "", true, 0, -1), (Ad.GetLastApproxPrice(unknown), Ad.GetLastNetwork(unknown), Ad.GetLastAdRequestStatus(unknown), Ad.GetAdImpressionCount(unknown), Ad.GetPriorty(unknown)));
         Assert.False(Ad.HasPriority(unknown) || Ad.HasLastNetwork(unknown) || Ad.HasLastApproxPrice(unknown));
     }

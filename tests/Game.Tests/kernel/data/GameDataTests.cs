@@ -5,30 +5,30 @@ namespace Game.Tests.Kernel.Data;
 
 public sealed class GameDataTests : IDisposable
 {
-    private readonly DataFixture fx = new();
-    private readonly List<string> calls = [];
+    private readonly DataFixture _fx = new();
+    private readonly List<string> _calls = [];
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     private GameData<PlayerData> Holder()
     {
-        var holder = new GameData<PlayerData>(PlayerData.storageKey, fx.Services);
-        holder.SubscribeResultCallbackListener((type, ok, message) => calls.Add($"{type.Name} {ok} {message}"));
-        holder.SubscribeDataLoadedListener(data => calls.Add($"data level {data.currentLevel}"));
+        var holder = new GameData<PlayerData>(PlayerData.storageKey, _fx.Services);
+        holder.SubscribeResultCallbackListener((type, ok, message) => _calls.Add($"{type.Name} {ok} {message}"));
+        holder.SubscribeDataLoadedListener(data => _calls.Add($"data level {data.currentLevel}"));
         return holder;
     }
 
     [Fact]
     public void Load_publishes_the_result_then_the_record_and_stamps_server_time()
     {
-        fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":4}""");
+        _fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":4}""");
         var holder = Holder();
 
         holder.RequestData();
 
-        Assert.Equal(["PlayerData True INFO: Data Loaded Succesfully", "data level 4"], calls);
+        Assert.Equal(["PlayerData True INFO: Data Loaded Succesfully", "data level 4"], _calls);
         Assert.False(holder.Dirty);
-        Assert.Equal(fx.Now, holder.LastUpdate);
+        Assert.Equal(_fx.Now, holder.LastUpdate);
         Assert.Equal(0, holder.Data!.bestScore); // fields the text lacks keep their default-constructed values
     }
 
@@ -39,7 +39,7 @@ public sealed class GameDataTests : IDisposable
 
         holder.RequestData();
 
-        Assert.Equal(["PlayerData False ERROR: Data does not exist"], calls);
+        Assert.Equal(["PlayerData False ERROR: Data does not exist"], _calls);
         Assert.Null(holder.Data);
         Assert.False(holder.Dirty);
     }
@@ -47,15 +47,15 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void A_loaded_holder_republishes_its_record_without_reading_the_store()
     {
-        fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":4}""");
+        _fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":4}""");
         var holder = Holder();
         holder.RequestData();
-        calls.Clear();
-        fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":9}""");
+        _calls.Clear();
+        _fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":9}""");
 
         holder.RequestData();
 
-        Assert.Equal(["data level 4", "PlayerData True data is already up to date"], calls);
+        Assert.Equal(["data level 4", "PlayerData True data is already up to date"], _calls);
 
         holder.ResetData();
         holder.RequestData();
@@ -65,12 +65,12 @@ public sealed class GameDataTests : IDisposable
     [Fact]
     public void A_request_while_waiting_for_a_response_does_nothing_until_the_flag_clears()
     {
-        fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":4}""");
+        _fx.Store.SetString(PlayerData.storageKey, """{"currentLevel":4}""");
         var holder = Holder();
         holder.WaitingForResponse = true;
 
         holder.RequestData();
-        Assert.Empty(calls);
+        Assert.Empty(_calls);
         Assert.Null(holder.Data);
 
         holder.WaitingForResponse = false;
@@ -85,35 +85,35 @@ public sealed class GameDataTests : IDisposable
     [InlineData("")]
     public void An_unreadable_record_is_kept_under_a_side_key_logged_and_reported_as_failed(string text)
     {
-        fx.Store.SetString(PlayerData.storageKey, text);
+        _fx.Store.SetString(PlayerData.storageKey, text);
         var holder = Holder();
 
         holder.RequestData();
 
-        Assert.Equal(["PlayerData False ERROR: Data cannot be read"], calls);
+        Assert.Equal(["PlayerData False ERROR: Data cannot be read"], _calls);
         Assert.Null(holder.Data);
-        Assert.False(fx.Store.HasKey(PlayerData.storageKey));
-        var sideKey = $"{PlayerData.storageKey}.corrupt-{fx.Now}";
-        Assert.Equal(text, fx.Store.GetString(sideKey));
-        Assert.Contains(fx.Logged(LogType.Error), e => e.Message.Contains(sideKey, StringComparison.Ordinal));
+        Assert.False(_fx.Store.HasKey(PlayerData.storageKey));
+        var sideKey = $"{PlayerData.storageKey}.corrupt-{_fx.Now}";
+        Assert.Equal(text, _fx.Store.GetString(sideKey));
+        Assert.Contains(_fx.Logged(LogType.Error), e => e.Message.Contains(sideKey, StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_second_unreadable_text_does_not_overwrite_the_first_one_kept()
     {
-        fx.Store.SetString(PlayerData.storageKey, "first");
+        _fx.Store.SetString(PlayerData.storageKey, "first");
         Holder().RequestData();
-        fx.Store.SetString(PlayerData.storageKey, "second");
+        _fx.Store.SetString(PlayerData.storageKey, "second");
         Holder().RequestData();
 
-        Assert.Equal("first", fx.Store.GetString($"{PlayerData.storageKey}.corrupt-{fx.Now}"));
-        Assert.Equal("second", fx.Store.GetString($"{PlayerData.storageKey}.corrupt-{fx.Now}-2"));
+        Assert.Equal("first", _fx.Store.GetString($"{PlayerData.storageKey}.corrupt-{_fx.Now}"));
+        Assert.Equal("second", _fx.Store.GetString($"{PlayerData.storageKey}.corrupt-{_fx.Now}-2"));
     }
 
     [Fact]
     public void Save_writes_the_changed_record_and_keeps_the_holder_clean()
     {
-        PlayerData.StoreDefaultData(fx.Store);
+        PlayerData.StoreDefaultData(_fx.Store);
         var holder = Holder();
         holder.RequestData();
         holder.Data!.bestScore = 42;
@@ -121,7 +121,7 @@ public sealed class GameDataTests : IDisposable
         holder.SaveData();
 
         Assert.False(holder.Dirty);
-        Assert.Equal(42, RecordJson.FromJson<PlayerData>(fx.Store.GetString(PlayerData.storageKey)).bestScore);
+        Assert.Equal(42, RecordJson.FromJson<PlayerData>(_fx.Store.GetString(PlayerData.storageKey)).bestScore);
     }
 
     [Fact]
@@ -130,6 +130,6 @@ public sealed class GameDataTests : IDisposable
         var holder = Holder();
         var error = Assert.Throws<InvalidOperationException>(holder.SaveData);
         Assert.Contains(PlayerData.storageKey, error.Message);
-        Assert.False(fx.Store.HasKey(PlayerData.storageKey));
+        Assert.False(_fx.Store.HasKey(PlayerData.storageKey));
     }
 }

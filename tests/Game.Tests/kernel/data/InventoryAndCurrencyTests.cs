@@ -4,15 +4,15 @@ namespace Game.Tests.Kernel.Data;
 
 public sealed class InventoryAndCurrencyTests : IDisposable
 {
-    private readonly DataFixture fx = new();
+    private readonly DataFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     [Fact]
     public void A_missing_currency_is_appended_and_saved_with_the_rest()
     {
-        CurrencyData.StoreDefaultData(fx.Store);
-        var holder = fx.Load<CurrencyData>(CurrencyData.storageKey);
+        CurrencyData.StoreDefaultData(_fx.Store);
+        var holder = _fx.Load<CurrencyData>(CurrencyData.storageKey);
 
         var added = holder.Data!.GetCurrencyByID(7);
         holder.Data.AddCurrency(1, 30);
@@ -21,14 +21,14 @@ public sealed class InventoryAndCurrencyTests : IDisposable
 
         Assert.Equal((7, 0), (added.currencyID, added.amount));
         Assert.Same(added, holder.Data.GetCurrencyByID(7));
-        Assert.Equal("""{"currencies":[{"currencyID":1,"amount":-20},{"currencyID":7,"amount":0}]}""", fx.Store.GetString(CurrencyData.storageKey));
+        Assert.Equal("""{"currencies":[{"currencyID":1,"amount":-20},{"currencyID":7,"amount":0}]}""", _fx.Store.GetString(CurrencyData.storageKey));
     }
 
     [Fact]
     public void Lookups_on_a_loaded_inventory_change_the_stored_entries_and_append_missing_ones()
     {
-        fx.Store.SetString(InventoryData.storageKey, """{"inventory":[{"itemID":3,"amount":1,"category":"","active":false}]}""");
-        var holder = fx.Load<InventoryData>(InventoryData.storageKey);
+        _fx.Store.SetString(InventoryData.storageKey, """{"inventory":[{"itemID":3,"amount":1,"category":"","active":false}]}""");
+        var holder = _fx.Load<InventoryData>(InventoryData.storageKey);
 
         holder.Data!.AddItem(3, 2);
         holder.Data.SetItemActive(3, true);
@@ -37,7 +37,7 @@ public sealed class InventoryAndCurrencyTests : IDisposable
 
         Assert.Equal(
             """{"inventory":[{"itemID":3,"amount":3,"category":"","active":true},{"itemID":5,"amount":1,"category":"","active":false}]}""",
-            fx.Store.GetString(InventoryData.storageKey));
+            _fx.Store.GetString(InventoryData.storageKey));
     }
 
     [Theory]

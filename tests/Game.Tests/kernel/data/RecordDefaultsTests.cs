@@ -5,9 +5,9 @@ namespace Game.Tests.Kernel.Data;
 
 public sealed class RecordDefaultsTests : IDisposable
 {
-    private readonly DataFixture fx = new();
+    private readonly DataFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     public static TheoryData<string, Action<IPreferenceStore>, string> Defaults => new()
     {
@@ -30,18 +30,18 @@ public sealed class RecordDefaultsTests : IDisposable
     [MemberData(nameof(Defaults))]
     public void Each_default_is_written_under_its_key_with_its_fields_in_order(string key, Action<IPreferenceStore> storeDefault, string expected)
     {
-        storeDefault(fx.Store);
-        Assert.Equal(expected, fx.Store.GetString(key));
+        storeDefault(_fx.Store);
+        Assert.Equal(expected, _fx.Store.GetString(key));
     }
 
     [Fact]
     public void Fields_a_stored_text_lacks_take_default_constructed_values_not_the_written_defaults()
     {
-        fx.Store.SetString(AdvertisementData.storageKey, """{"lastBannerPrice":1225}""");
-        fx.Store.SetString(TrackingData.storageKey, """{"_sessionCountAllTime":3}""");
+        _fx.Store.SetString(AdvertisementData.storageKey, """{"lastBannerPrice":1225}""");
+        _fx.Store.SetString(TrackingData.storageKey, """{"_sessionCountAllTime":3}""");
 
-        var ad = fx.Load<AdvertisementData>(AdvertisementData.storageKey).Data!;
-        var tracking = fx.Load<TrackingData>(TrackingData.storageKey).Data!;
+        var ad = _fx.Load<AdvertisementData>(AdvertisementData.storageKey).Data!;
+        var tracking = _fx.Load<TrackingData>(TrackingData.storageKey).Data!;
 
         Assert.Equal((1225, 0, false, ""), (ad.lastBannerPrice, ad.lastRewardedPrice, ad.lastRewardedRequestStatus, ad.lastRewardedNetwork));
         Assert.Equal((3, -1L, -1L), (tracking._sessionCountAllTime, tracking._sessionStartTime, tracking._lastFocusLostTime));
@@ -50,12 +50,12 @@ public sealed class RecordDefaultsTests : IDisposable
     [Fact]
     public void A_record_reads_back_what_it_wrote()
     {
-        var holder = new GameData<TrackingData>(TrackingData.storageKey, fx.Services) { Data = new TrackingData() };
+        var holder = new GameData<TrackingData>(TrackingData.storageKey, _fx.Services) { Data = new TrackingData() };
         holder.Data!._iapRevenue = 0.1 + 0.2;
         holder.Data._sessionID = 17_000_000_000_000_123;
         holder.SaveData();
 
-        var back = fx.Load<TrackingData>(TrackingData.storageKey).Data!;
+        var back = _fx.Load<TrackingData>(TrackingData.storageKey).Data!;
 
         Assert.Equal(RecordJson.ToJson(holder.Data), RecordJson.ToJson(back));
         Assert.Equal(0.1 + 0.2, back.IAPRevenue);

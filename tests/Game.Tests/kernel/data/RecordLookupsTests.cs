@@ -13,27 +13,27 @@ namespace Game.Tests.Kernel.Data;
 /// <summary>The records' reads of the other modules: ad histories for click-through, the catalogue for categories.</summary>
 public sealed class RecordLookupsTests : IDisposable
 {
-    private readonly DataFixture fx;
-    private readonly MachineLearningManager history = new();
-    private readonly FakeCatalogue catalogue = new();
-    private readonly DataServices services;
+    private readonly DataFixture _fx;
+    private readonly MachineLearningManager _history = new();
+    private readonly FakeCatalogue _catalogue = new();
+    private readonly DataServices _services;
 
     public RecordLookupsTests()
     {
-        fx = new DataFixture();
-        services = fx.Services with { History = () => history, Catalogue = () => catalogue };
+        _fx = new DataFixture();
+        _services = _fx.Services with { History = () => _history, Catalogue = () => _catalogue };
     }
 
     public void Dispose()
     {
-        fx.Dispose();
+        _fx.Dispose();
     }
 
     private T Loaded<T>(string key, Action<IPreferenceStore> storeDefault)
         where T : class
     {
-        storeDefault(fx.Store);
-        var holder = new GameData<T>(key, services);
+        storeDefault(_fx.Store);
+        var holder = new GameData<T>(key, _services);
         holder.RequestData();
         return holder.Data!;
     }
@@ -51,11 +51,11 @@ public sealed class RecordLookupsTests : IDisposable
     [Fact]
     public void Click_through_counts_seen_and_clicked_ads_in_the_player_model_histories()
     {
-        Add(history.RewardedAdCollectionContainer, 97, triggeredAt: 10);
-        Add(history.RewardedAdCollectionContainer, 3, triggeredAt: 10, clicked: true);
-        Add(history.RewardedAdCollectionContainer, 4); // never shown
-        Add(history.BannerAdCollectionContainer, 1, loadSuccessAt: 10);
-        Add(history.BannerAdCollectionContainer, 1, loadSuccessAt: 10, clicked: true);
+        Add(_history.RewardedAdCollectionContainer, 97, triggeredAt: 10);
+        Add(_history.RewardedAdCollectionContainer, 3, triggeredAt: 10, clicked: true);
+        Add(_history.RewardedAdCollectionContainer, 4); // never shown
+        Add(_history.BannerAdCollectionContainer, 1, loadSuccessAt: 10);
+        Add(_history.BannerAdCollectionContainer, 1, loadSuccessAt: 10, clicked: true);
         var ad = Loaded<AdvertisementData>(AdvertisementData.storageKey, AdvertisementData.StoreDefaultData);
 
         Assert.Equal((100, 3), (ad.RewardedSeen, ad.RewardedClicked));
@@ -76,10 +76,10 @@ public sealed class RecordLookupsTests : IDisposable
     [Fact]
     public void Category_items_follow_the_catalogue_and_skip_items_without_a_category_or_an_entry()
     {
-        catalogue.Items[1] = Good(1, category: 3);
-        catalogue.Items[2] = ContentItemUtility.CreateContentItem(2, "Plain");
-        catalogue.Items[3] = Good(3, category: 4);
-        catalogue.Items[5] = Good(5, category: 3);
+        _catalogue.Items[1] = Good(1, category: 3);
+        _catalogue.Items[2] = ContentItemUtility.CreateContentItem(2, "Plain");
+        _catalogue.Items[3] = Good(3, category: 4);
+        _catalogue.Items[5] = Good(5, category: 3);
         var inventory = Loaded<InventoryData>(InventoryData.storageKey, InventoryData.StoreDefaultData);
         foreach (var id in new[] { 1, 2, 3, 4, 5 }) inventory.AddItem(id, 1);
 

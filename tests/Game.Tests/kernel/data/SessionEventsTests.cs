@@ -12,62 +12,62 @@ namespace Game.Tests.Kernel.Data;
 public sealed class SessionEventsTests : StaticsTest
 {
     private const long T0 = 1_700_000_000_000;
-    private readonly DataFixture fx = new(T0);
-    private readonly GameEventManager bus = new();
-    private readonly MachineLearningManager history = new();
-    private readonly List<string> events = [];
-    private readonly TrackingData tracking;
+    private readonly DataFixture _fx = new(T0);
+    private readonly GameEventManager _bus = new();
+    private readonly MachineLearningManager _history = new();
+    private readonly List<string> _events = [];
+    private readonly TrackingData _tracking;
 
     public SessionEventsTests()
     {
-        bus.Initialize(new GameEventSettings());
+        _bus.Initialize(new GameEventSettings());
         GameEventType[] watched =
         [
             GameEventType.OnSessionStart, GameEventType.OnSessionEnd, GameEventType.OnSessionContinue,
             GameEventType.OnSessionPause, GameEventType.SignUp,
         ];
-        foreach (var type in watched) bus.SubscribeGameEvent(type, data => events.Add($"{type} {string.Join(' ', data ?? [])}"));
+        foreach (var type in watched) _bus.SubscribeGameEvent(type, data => _events.Add($"{type} {string.Join(' ', data ?? [])}"));
 
-        var services = fx.Services with
+        var services = _fx.Services with
         {
             AppVersion = "1.4.0",
             DeviceModel = "Test Phone",
-            GameEvents = () => bus,
-            History = () => history,
+            GameEvents = () => _bus,
+            History = () => _history,
         };
-        TrackingData.StoreDefaultData(fx.Store);
+        TrackingData.StoreDefaultData(_fx.Store);
         var holder = new GameData<TrackingData>(TrackingData.storageKey, services);
         holder.RequestData();
-        tracking = holder.Data!;
+        _tracking = holder.Data!;
     }
 
     public override void Dispose()
     {
-        fx.Dispose();
+        _fx.Dispose();
         base.Dispose();
     }
 
     private void HistoryHasSessions(int count)
     {
-        history.SessionCollectionContainer.Collection.Entries.Clear();
-        for (var i = 0; i < count; i++) history.SessionCollectionContainer.Collection.Entries.Add(new CollectionEntry());
+        _history.SessionCollectionContainer.Collection.Entries.Clear();
+        for (var i = 0; i < count; i++) _history.SessionCollectionContainer.Collection.Entries.Add(new CollectionEntry());
     }
 
     [Fact]
     public void A_session_timeline_is_announced_with_its_ids_times_lengths_and_session_numbers()
     {
-        tracking.ProcessAppContinue();
-        var first = tracking.SessionID;
+        _tracking.ProcessAppContinue();
+        var first = _tracking.SessionID;
         HistoryHasSessions(1);
-        fx.Now = T0 + 5000;
-        tracking.ProcessAppPause();
-        fx.Now = T0 + 5000 + 600_000;
-        tracking.ProcessAppContinue();
-        fx.Now += 7000;
-        tracking.ProcessAppPause();
-        var lastBackground = fx.Now;
-        fx.Now += 600_001;
-        tracking.ProcessAppContinue();
+        _fx.Now = T0 + 5000;
+        _tracking.ProcessAppPause();
+        _fx.Now = T0 + 5000 + 600_000;
+        _tracking.ProcessAppContinue();
+        _fx.Now += 7000;
+        _tracking.ProcessAppPause();
+        var lastBackground = _fx.Now;
+        _fx.Now += 600_001;
+        _tracking.ProcessAppContinue();
 
         Assert.Equal(
         [
@@ -77,18 +77,18 @@ public sealed class SessionEventsTests : StaticsTest
             $"OnSessionContinue 2.0.1 {first} {T0 + 605_000} 5000 False 1",
             $"OnSessionPause 2.0.1 {first} {lastBackground} 12000 1",
             $"OnSessionEnd 2.0.1 {first} {lastBackground} 12000 1",
-            $"OnSessionStart 2.0.1 {tracking.SessionID} {fx.Now} False 1",
-        ], events);
+            $"OnSessionStart 2.0.1 {_tracking.SessionID} {_fx.Now} False 1",
+        ], _events);
     }
 
     [Fact]
     public void A_refused_report_announces_nothing()
     {
-        tracking.ProcessAppContinue();
-        events.Clear();
+        _tracking.ProcessAppContinue();
+        _events.Clear();
 
-        tracking.ProcessAppContinue();
+        _tracking.ProcessAppContinue();
 
-        Assert.Empty(events);
+        Assert.Empty(_events);
     }
 }

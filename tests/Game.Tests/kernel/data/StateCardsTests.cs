@@ -12,69 +12,69 @@ namespace Game.Tests.Kernel.Data;
 public sealed class StateCardsTests : StaticsTest
 {
     private const long T0 = 1_700_000_000_000;
-    private readonly DataFixture fx = new(T0);
-    private readonly GameEventManager bus = new();
-    private readonly List<string> sessionCards = [];
-    private readonly List<string> levelCards = [];
-    private readonly MachineLearningManager history;
-    private readonly TrackingData tracking;
-    private bool reachable = true;
+    private readonly DataFixture _fx = new(T0);
+    private readonly GameEventManager _bus = new();
+    private readonly List<string> _sessionCards = [];
+    private readonly List<string> _levelCards = [];
+    private readonly MachineLearningManager _history;
+    private readonly TrackingData _tracking;
+    private bool _reachable = true;
 
     public StateCardsTests()
     {
-        bus.Initialize(new GameEventSettings());
-        bus.SubscribeGameEvent(GameEventType.OnSessionStateUpdate, data => sessionCards.Add(string.Join(' ', data!)));
-        bus.SubscribeGameEvent(GameEventType.OnLevelStateUpdate, data => levelCards.Add(string.Join(' ', data!)));
+        _bus.Initialize(new GameEventSettings());
+        _bus.SubscribeGameEvent(GameEventType.OnSessionStateUpdate, data => _sessionCards.Add(string.Join(' ', data!)));
+        _bus.SubscribeGameEvent(GameEventType.OnLevelStateUpdate, data => _levelCards.Add(string.Join(' ', data!)));
 
-        history = new MachineLearningManager(() => new HistoryServices
+        _history = new MachineLearningManager(() => new HistoryServices
         {
-            Store = fx.Store,
-            ServerTime = () => fx.Now,
-            DeviceTime = () => fx.Now,
-            InternetReachable = () => reachable,
-            LastFocusLostTime = () => tracking!.LastFocusLostTime,
-            GameEvents = () => bus,
+            Store = _fx.Store,
+            ServerTime = () => _fx.Now,
+            DeviceTime = () => _fx.Now,
+            InternetReachable = () => _reachable,
+            LastFocusLostTime = () => _tracking!.LastFocusLostTime,
+            GameEvents = () => _bus,
         });
-        history.LoadHistoryAndModels();
-        history.OnModulesLoaded();
+        _history.LoadHistoryAndModels();
+        _history.OnModulesLoaded();
 
-        TrackingData.StoreDefaultData(fx.Store);
-        var holder = new GameData<TrackingData>(TrackingData.storageKey, fx.Services with { GameEvents = () => bus, History = () => history });
+        TrackingData.StoreDefaultData(_fx.Store);
+        var holder = new GameData<TrackingData>(TrackingData.storageKey, _fx.Services with { GameEvents = () => _bus, History = () => _history });
         holder.RequestData();
-        tracking = holder.Data!;
+        _tracking = holder.Data!;
     }
 
     public override void Dispose()
     {
-        fx.Dispose();
+        _fx.Dispose();
         base.Dispose();
     }
 
-    private void At(long offset) => fx.Now = T0 + offset;
+    private void At(long offset) => _fx.Now = T0 + offset;
 
     // What the game's level operations do: the level event, then the card.
     private void Level(GameEventType type, params string[] payload)
     {
-        bus.DispatchGameEvent(type, payload);
-        tracking.DispatchLevelStateUpdate();
+        _bus.DispatchGameEvent(type, payload);
+        _tracking.DispatchLevelStateUpdate();
     }
 
     [Fact]
     public void Session_cards_follow_a_session_through_start_pause_continue_and_renewal()
     {
-        tracking.ProcessAppContinue();
-        var first = tracking.SessionID;
+        _tracking.ProcessAppContinue();
+        var first = _tracking.SessionID;
         At(5000);
-        tracking.ProcessAppPause();
+        _tracking.ProcessAppPause();
         At(605_000);
-        tracking.ProcessAppContinue();
-        reachable = false;
+        _tracking.ProcessAppContinue();
+        _reachable = false;
         At(608_000);
-        history.Update(5.1f);
+        _history.Update(5.1f);
         At(612_000);
-        tracking.ProcessAppPause();
+        _tracking.ProcessAppPause();
         At(612_000 + 600_001);
-        tracking.ProcessAppContinue();
+        _tracking.ProcessAppContinue();
 
         Assert.Equal(
         [
@@ -83,20 +83,20 @@ public sealed class StateCardsTests : StaticsTest
             $"{first} {T0} -1 5000 0 600000 605000 1",
             $"{first} {T0} -1 8000 4000 600000 612000 1",
             $"{first} {T0} {T0 + 612_000} 8000 4000 600000 612000 1", // the session that ended
-            $"{tracking.SessionID} {T0 + 1_212_001} -1 0 0 0 0 2",
-        ], sessionCards);
+            $"{_tracking.SessionID} {T0 + 1_212_001} -1 0 0 0 0 2",
+        ], _sessionCards);
     }
 
     [Fact]
     public void Level_cards_follow_attempts_through_start_pause_and_finish()
     {
-        tracking.ProcessAppContinue();
+        _tracking.ProcessAppContinue();
         At(1000);
         Level(GameEventType.OnLevelStarted, "3", "0");
         At(5000);
-        tracking.ProcessAppPause();
+        _tracking.ProcessAppPause();
         At(9000);
-        tracking.ProcessAppContinue();
+        _tracking.ProcessAppContinue();
         At(20_000);
         Level(GameEventType.OnLevelPassed, "3", "120");
         At(21_000);
@@ -110,22 +110,22 @@ public sealed class StateCardsTests : StaticsTest
             $"3 1 {T0 + 1000} {T0 + 20_000} Success 15000 0 4000 19000",
             $"3 2 {T0 + 21_000} -1 Running 0 0 0 0",
             $"3 2 {T0 + 21_000} {T0 + 23_000} Failed 2000 0 0 2000",
-        ], levelCards);
+        ], _levelCards);
     }
 
     [Fact]
     public void No_card_is_raised_while_a_history_is_empty()
     {
         var empty = new MachineLearningManager();
-        var holder = new GameData<TrackingData>(TrackingData.storageKey, fx.Services with { GameEvents = () => bus, History = () => empty });
+        var holder = new GameData<TrackingData>(TrackingData.storageKey, _fx.Services with { GameEvents = () => _bus, History = () => empty });
         holder.RequestData();
 
         holder.Data!.ProcessAppContinue();
         holder.Data.DispatchLevelStateUpdate();
 
-        Assert.Empty(sessionCards);
-        Assert.Empty(levelCards);
-        Assert.True(fx.LoggedText("[ML] Session Update Last Entry Does Not Exist"));
-        Assert.True(fx.LoggedText("[ML] Level Update Last Entry Does Not Exist"));
+        Assert.Empty(_sessionCards);
+        Assert.Empty(_levelCards);
+        Assert.True(_fx.LoggedText("[ML] Session Update Last Entry Does Not Exist"));
+        Assert.True(_fx.LoggedText("[ML] Level Update Last Entry Does Not Exist"));
     }
 }

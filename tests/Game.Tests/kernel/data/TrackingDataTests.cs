@@ -7,31 +7,31 @@ namespace Game.Tests.Kernel.Data;
 public sealed class TrackingDataTests : StaticsTest
 {
     private const long T0 = 1_700_000_000_000;
-    private readonly DataFixture fx = new(T0);
-    private GameData<TrackingData> holder;
+    private readonly DataFixture _fx = new(T0);
+    private GameData<TrackingData> _holder;
 
     public TrackingDataTests()
     {
-        TrackingData.StoreDefaultData(fx.Store);
-        holder = fx.Load<TrackingData>(TrackingData.storageKey);
+        TrackingData.StoreDefaultData(_fx.Store);
+        _holder = _fx.Load<TrackingData>(TrackingData.storageKey);
     }
 
     public override void Dispose()
     {
-        fx.Dispose();
+        _fx.Dispose();
         base.Dispose();
     }
 
-    private TrackingData Tracking => holder.Data!;
+    private TrackingData Tracking => _holder.Data!;
 
-    private void At(long time) => fx.Now = time;
+    private void At(long time) => _fx.Now = time;
 
     // The process ends without a background report and a new one loads what was saved last.
     private void KillAndRestart()
     {
-        holder.SaveData();
+        _holder.SaveData();
         StaticInstances.ResetAll();
-        holder = fx.Load<TrackingData>(TrackingData.storageKey);
+        _holder = _fx.Load<TrackingData>(TrackingData.storageKey);
     }
 
     [Fact]
@@ -52,30 +52,30 @@ public sealed class TrackingDataTests : StaticsTest
         At(firstBackground + 600_000 + 7000);
         Tracking.ProcessAppPause();
         Assert.Equal(12_000, Tracking._sessionLength);
-        var secondBackground = fx.Now;
+        var secondBackground = _fx.Now;
 
         At(secondBackground + 600_001);
         Tracking.ProcessAppContinue();
         Assert.Equal(2, Tracking._sessionCountAllTime);
         Assert.Equal(secondBackground, Tracking._sessionEndTime);
-        Assert.Equal(fx.Now, Tracking._sessionStartTime);
+        Assert.Equal(_fx.Now, Tracking._sessionStartTime);
         Assert.Equal(0, Tracking._sessionLength);
-        Assert.Equal(fx.Now, Tracking.SessionID / 10000);
+        Assert.Equal(_fx.Now, Tracking.SessionID / 10000);
         Assert.False(Tracking.IsFirstSession());
     }
 
     [Fact]
     public void A_new_session_forgets_the_last_ad_prices_and_saves_the_advertisement_record()
     {
-        AdvertisementData.StoreDefaultData(fx.Store);
-        fx.AdData = fx.Load<AdvertisementData>(AdvertisementData.storageKey);
-        fx.AdData.Data!.SetLastApproxPrice(AdvertisementData.AdType.BannerAd, 0.0123);
-        fx.AdData.Data.SetLastApproxPrice(AdvertisementData.AdType.RewardedAd, 0.0123);
-        fx.RunQueued();
+        AdvertisementData.StoreDefaultData(_fx.Store);
+        _fx.AdData = _fx.Load<AdvertisementData>(AdvertisementData.storageKey);
+        _fx.AdData.Data!.SetLastApproxPrice(AdvertisementData.AdType.BannerAd, 0.0123);
+        _fx.AdData.Data.SetLastApproxPrice(AdvertisementData.AdType.RewardedAd, 0.0123);
+        _fx.RunQueued();
 
         Tracking.ProcessAppContinue();
 
-        var stored = RecordJson.FromJson<AdvertisementData>(fx.Store.GetString(AdvertisementData.storageKey));
+        var stored = RecordJson.FromJson<AdvertisementData>(_fx.Store.GetString(AdvertisementData.storageKey));
         Assert.Equal((-1, -1, -1), (stored.lastBannerPrice, stored.lastRewardedPrice, stored.lastInterstitialPrice));
     }
 
@@ -89,11 +89,11 @@ public sealed class TrackingDataTests : StaticsTest
         Tracking.ProcessAppContinue();
 
         Assert.Equal(before, RecordJson.ToJson(Tracking));
-        Assert.Contains(fx.Logged(LogType.Error), e => e.Message == "Consecutive App Continue Requested For Tracking Data");
+        Assert.Contains(_fx.Logged(LogType.Error), e => e.Message == "Consecutive App Continue Requested For Tracking Data");
 
         Tracking.ProcessAppPause();
         Tracking.ProcessAppPause();
-        Assert.Contains(fx.Logged(LogType.Error), e => e.Message == "Consecutive App Pause Requested For Tracking Data");
+        Assert.Contains(_fx.Logged(LogType.Error), e => e.Message == "Consecutive App Pause Requested For Tracking Data");
         Assert.Equal(1000, Tracking._sessionLength);
     }
 
@@ -110,7 +110,7 @@ public sealed class TrackingDataTests : StaticsTest
 
         At(T0 + 60_000);
         Tracking.ProcessAppContinue();
-        Assert.DoesNotContain(fx.Logged(LogType.Error), e => e.Message.StartsWith("Consecutive", StringComparison.Ordinal));
+        Assert.DoesNotContain(_fx.Logged(LogType.Error), e => e.Message.StartsWith("Consecutive", StringComparison.Ordinal));
         Assert.Equal(1, Tracking._sessionCountAllTime); // a minute after the last report: the same session
         At(T0 + 67_000);
         Tracking.ProcessAppPause();
@@ -122,7 +122,7 @@ public sealed class TrackingDataTests : StaticsTest
         At(T0 + 3 * TrackingData.MILLISECONDS_IN_A_DAY);
         Tracking.ProcessAppContinue();
         Assert.Equal((2, T0 + 70_000), (Tracking._sessionCountAllTime, Tracking._sessionEndTime));
-        At(fx.Now + 4000);
+        At(_fx.Now + 4000);
         Tracking.ProcessAppPause();
         Assert.Equal(4000, Tracking._sessionLength);
     }
@@ -153,7 +153,7 @@ public sealed class TrackingDataTests : StaticsTest
         At((day + 1) * TrackingData.MILLISECONDS_IN_A_DAY);
         Tracking.ProcessInterstitialShow();
         Assert.Equal((1, 3, day + 1), (Tracking.InterstitialCountForCurrentDay, Tracking.InterstitialCountForCurrentSession, Tracking._lastActiveDay));
-        Assert.Equal(fx.Now, Tracking._lastInterstitialImpressionTime);
+        Assert.Equal(_fx.Now, Tracking._lastInterstitialImpressionTime);
     }
 
     [Theory]

@@ -7,13 +7,13 @@ namespace Game.Tests.Kernel;
 
 public sealed class ModuleTableTests
 {
-    private static readonly Type[] s_gameTypes = typeof(OrviGameManager).Assembly.GetTypes();
+    private static readonly Type[] GameTypes = typeof(OrviGameManager).Assembly.GetTypes();
 
     [Fact]
     public void Every_manager_and_settings_installer_of_the_game_is_in_the_table_once_under_its_own_key()
     {
-        var managers = s_gameTypes.Where(t => !t.IsAbstract && IsModuleBase(t)).ToHashSet();
-        var installers = s_gameTypes.Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(SettingsInstaller))).ToHashSet();
+        var managers = GameTypes.Where(t => !t.IsAbstract && IsModuleBase(t)).ToHashSet();
+        var installers = GameTypes.Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(SettingsInstaller))).ToHashSet();
 
         Assert.Equal(12, ModuleTable.Modules.Count);
         Assert.Equal(managers.OrderBy(t => t.Name), ModuleTable.Modules.Select(m => m.Manager).OrderBy(t => t.Name));

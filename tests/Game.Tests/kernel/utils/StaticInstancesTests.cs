@@ -17,8 +17,8 @@ public sealed class StaticInstancesTests : StaticsTest
     private static readonly Dictionary<string, string> Exempt = new()
     {
         ["Orvi.Common.ModuleTable"] = "the module table: lookups its initializers fill",
-        ["StaticInstances.s_resets"] = "the registry itself",
-        ["Orvi.Common.Utils.OrviCollectionExtensions.rng"] = "a shared random source: no test relies on its sequence",
+        ["StaticInstances.Resets"] = "the registry itself",
+        ["Orvi.Common.Utils.OrviCollectionExtensions.Rng"] = "a shared random source: no test relies on its sequence",
         ["Orvi.Modules.DataManagement.DataManager.DefaultWriters"] = "a lookup table its initializer fills",
         ["SwipeDetector.CardinalDirections"] = "a lookup table its initializer fills",
         ["Orvi.Platform.Core.BackendTiming.Default"] = "an immutable record",

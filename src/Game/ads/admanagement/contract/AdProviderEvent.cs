@@ -9,21 +9,21 @@ namespace Orvi.Modules.AdManagement;
 /// </summary>
 public sealed class AdProviderEvent
 {
-    private OnAdProviderEventSent? gameEventListeners;
+    private OnAdProviderEventSent? _gameEventListeners;
 
     public static AdProviderEvent operator +(AdProviderEvent channel, OnAdProviderEventSent listener)
     {
-        channel.gameEventListeners += listener;
+        channel._gameEventListeners += listener;
         return channel;
     }
 
     public static AdProviderEvent operator -(AdProviderEvent channel, OnAdProviderEventSent listener)
     {
-        channel.gameEventListeners -= listener;
+        channel._gameEventListeners -= listener;
         return channel;
     }
 
     /// <summary>Calls every listener with the array; one that fails is logged and the others still run.</summary>
     public void Dispatch(string[] eventData) =>
-        Listeners.Raise(gameEventListeners, "[AD MANAGEMENT] Ad provider event", listener => listener(eventData));
+        Listeners.Raise(_gameEventListeners, "[AD MANAGEMENT] Ad provider event", listener => listener(eventData));
 }

@@ -7,11 +7,11 @@ namespace Orvi.Common.Classes.ML;
 /// </summary>
 internal sealed class SessionActivity
 {
-    private readonly TimeDetail[] byStart;
-    private readonly long[] starts;
+    private readonly TimeDetail[] _byStart;
+    private readonly long[] _starts;
 
     // The latest finish among the sessions up to each position; one not finished runs on.
-    private readonly long[] latestFinish;
+    private readonly long[] _latestFinish;
 
     public SessionActivity(List<CollectionEntry> sessions)
     {
@@ -20,15 +20,15 @@ internal sealed class SessionActivity
         {
             if (entry.Time is { } time && time.IsStarted()) started.Add(time);
         }
-        byStart = [.. started];
-        starts = [.. started.Select(time => time.StartedAt)];
-        Array.Sort(starts, byStart);
-        latestFinish = new long[byStart.Length];
+        _byStart = [.. started];
+        _starts = [.. started.Select(time => time.StartedAt)];
+        Array.Sort(_starts, _byStart);
+        _latestFinish = new long[_byStart.Length];
         var latest = long.MinValue;
-        for (var i = 0; i < byStart.Length; i++)
+        for (var i = 0; i < _byStart.Length; i++)
         {
-            latest = Math.Max(latest, byStart[i].FinishedAt > 0 ? byStart[i].FinishedAt : long.MaxValue);
-            latestFinish[i] = latest;
+            latest = Math.Max(latest, _byStart[i].FinishedAt > 0 ? _byStart[i].FinishedAt : long.MaxValue);
+            _latestFinish[i] = latest;
         }
     }
 
@@ -37,9 +37,9 @@ internal sealed class SessionActivity
     {
         // A session that began after the window's end, or finished before its start, was not active in it.
         var last = LastStartingBy(startFrom + duration);
-        for (var i = last; i >= 0 && latestFinish[i] >= startFrom; i--)
+        for (var i = last; i >= 0 && _latestFinish[i] >= startFrom; i--)
         {
-            if (byStart[i].ActiveIn(startFrom, duration)) return true;
+            if (_byStart[i].ActiveIn(startFrom, duration)) return true;
         }
         return false;
     }
@@ -47,9 +47,9 @@ internal sealed class SessionActivity
     // The last position whose start is at most the time; -1 when none is.
     private int LastStartingBy(long time)
     {
-        var position = Array.BinarySearch(starts, time);
+        var position = Array.BinarySearch(_starts, time);
         if (position < 0) return ~position - 1;
-        while (position + 1 < starts.Length && starts[position + 1] == time) position++;
+        while (position + 1 < _starts.Length && _starts[position + 1] == time) position++;
         return position;
     }
 }

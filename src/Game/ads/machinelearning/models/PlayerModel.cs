@@ -9,20 +9,20 @@ namespace Orvi.Modules.ML.Models;
 /// </summary>
 public abstract class PlayerModel
 {
-    private readonly PlayerFeatures? player;
+    private readonly PlayerFeatures? _player;
 
     /// <param name="player">the features to read; null reads the running game's.</param>
     protected PlayerModel(HardcodedFeatureKeys[] features, PlayerFeatures? player)
     {
         Features = features;
-        this.player = player;
+        this._player = player;
     }
 
     /// <summary>The features the model reads, in order.</summary>
     public HardcodedFeatureKeys[] Features { get; }
 
     /// <summary>The features of the module that made the model, or of the running game.</summary>
-    protected PlayerFeatures Player => player ?? MLFeaturesMVP.Running;
+    protected PlayerFeatures Player => _player ?? MLFeaturesMVP.Running;
 
     protected static string Number(float value) => value.ToInvariantFixedPointString();
 }

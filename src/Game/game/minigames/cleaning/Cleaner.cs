@@ -35,7 +35,7 @@ public sealed class Cleaner : Component
     public float cleanPixelsNow;
 
     private const float CleanRed = 0.9f;
-    private static readonly Color32 s_white = Color.White;
+    private static readonly Color32 White = Color.White;
     private bool _completed;
 
     protected override void OnEnable()
@@ -107,7 +107,7 @@ public sealed class Cleaner : Component
         for (int x = Math.Max(x0, 0); x < Math.Min(x1, width); x++)
             for (int y = Math.Max(y0, 0); y < Math.Min(y1, height); y++)
             {
-                if (mask.GetPixel32(x, y) == s_white) continue;
+                if (mask.GetPixel32(x, y) == White) continue;
                 var colour = mask.GetPixel(x, y);
                 float d = animationCurve.Evaluate(1f - Vector2.Distance(new Vector2(x, y), centre) / reach);
                 if (colour.R + d >= CleanRed) cleanPixelsNow += 1f;

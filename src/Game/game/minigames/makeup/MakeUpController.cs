@@ -39,7 +39,7 @@ public sealed class MakeUpController : Component
 
     private const float BadHitChannelDelay = 0.2f;
 
-    private Routine? BadRoutine;
+    private Routine? _badRoutine;
     private bool _startUpdate;
     private bool _listeningToDrags;
     private bool _warnedNoPaint;
@@ -121,8 +121,8 @@ public sealed class MakeUpController : Component
         var dir = World.Random.InsideUnitCircle.Normalized();
         int channel = Drawer!.Chanel;
         CoroutineTemplate.WaitAndDoCoroutine(this, BadHitChannelDelay, () => ObsticleHit(channel));
-        if (BadRoutine != null) StopRoutine(BadRoutine);
-        BadRoutine = StartRoutine(Jolt(Drawer.DrawerTransform, new Vector3(dir * BadOffcetStrenght, 0f)));
+        if (_badRoutine != null) StopRoutine(_badRoutine);
+        _badRoutine = StartRoutine(Jolt(Drawer.DrawerTransform, new Vector3(dir * BadOffcetStrenght, 0f)));
     }
 
     /// <summary>Channel 1, 2 or 3 switches its material property on, on both models; other channels do nothing.</summary>

@@ -4,12 +4,12 @@
 /// </summary>
 public sealed class FinishLine : Component, IInteractable, ICarInteractable
 {
-    private readonly List<Entity> finishParticles = [];
-    private bool isFinish;
+    private readonly List<Entity> _finishParticles = [];
+    private bool _isFinish;
 
     protected override void OnStart()
     {
-        foreach (var child in Transform.Children) finishParticles.Add(child.Entity);
+        foreach (var child in Transform.Children) _finishParticles.Add(child.Entity);
     }
 
     public void MakeAction(RunnerCharacterController character) => Finish(character);
@@ -18,10 +18,10 @@ public sealed class FinishLine : Component, IInteractable, ICarInteractable
 
     private void Finish(SteeredPathRunner vehicle)
     {
-        if (isFinish) return;
-        isFinish = true;
+        if (_isFinish) return;
+        _isFinish = true;
         vehicle.OnFinish();
-        foreach (var particles in finishParticles)
+        foreach (var particles in _finishParticles)
             if (particles) particles.SetActive(true);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class RunnerCharacterController : SteeredPathRunner, ITrig
     internal int _characterTargetCounter;
     internal int _collectedCharacterCounter;
     private int _characterContainerSize;
-    private Color startBarColor;
+    private Color _startBarColor;
 
     protected override void OnStart()
     {
@@ -32,7 +32,7 @@ public sealed partial class RunnerCharacterController : SteeredPathRunner, ITrig
         if (fillBar)
         {
             fillBar!.fillAmount = 0f;
-            startBarColor = fillBar.color;
+            _startBarColor = fillBar.color;
         }
         base.OnStart();
         _characterContainerSize = characterTargetPositions ? characterTargetPositions!.ChildCount : 0;
@@ -77,7 +77,7 @@ public sealed partial class RunnerCharacterController : SteeredPathRunner, ITrig
         Tween.Sequence(bar)
             .Append(bar.ColorTo(Color.Green, JoinFlashSeconds))
             .AppendInterval(FlashHoldSeconds)
-            .Append(bar.ColorTo(startBarColor, FlashBackSeconds));
+            .Append(bar.ColorTo(_startBarColor, FlashBackSeconds));
         bar.fillAmount = Fill;
     }
 
@@ -101,10 +101,10 @@ public sealed partial class RunnerCharacterController : SteeredPathRunner, ITrig
         if (!fillBar) return;
         var bar = fillBar!;
         Tween.Kill(bar);
-        bar.color = startBarColor;
+        bar.color = _startBarColor;
         Tween.Sequence(bar)
             .Append(bar.ColorTo(Color.Red, HitFlashSeconds))
-            .Append(bar.ColorTo(startBarColor, FlashBackSeconds));
+            .Append(bar.ColorTo(_startBarColor, FlashBackSeconds));
         bar.fillAmount = Fill;
     }
 

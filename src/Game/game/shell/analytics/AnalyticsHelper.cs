@@ -11,9 +11,9 @@ public static class AnalyticsHelper
     internal const string LevelKey = "AH_GA_Level";
     private const string Progression = "Game";
 
-    private static bool _levelWasStarted;
+    private static bool s_levelWasStarted;
 
-    static AnalyticsHelper() => StaticInstances.Register(() => _levelWasStarted = false);
+    static AnalyticsHelper() => StaticInstances.Register(() => s_levelWasStarted = false);
 
     /// <summary>The direct level's name, "Level_{index}".</summary>
     public static string LevelName => string.Format(CultureInfo.InvariantCulture, "Level_{0}", Prefs.GetInt(LevelKey, 1));
@@ -31,27 +31,27 @@ public static class AnalyticsHelper
     /// <summary>A start while a level is started sends a second start for the same name.</summary>
     public static void StartLevel()
     {
-        _levelWasStarted = true;
+        s_levelWasStarted = true;
         Send(ProgressionStatus.Start);
     }
 
     /// <summary>Only after a start: the complete event, then the next direct index, flushed at once.</summary>
     public static void CompleteLevel()
     {
-        if (!_levelWasStarted) return;
+        if (!s_levelWasStarted) return;
         Send(ProgressionStatus.Complete);
         var prefs = Prefs;
         prefs.SetInt(LevelKey, prefs.GetInt(LevelKey, 1) + 1);
         prefs.Save();
-        _levelWasStarted = false;
+        s_levelWasStarted = false;
     }
 
     /// <summary>Only after a start; the index stays.</summary>
     public static void FailLevel()
     {
-        if (!_levelWasStarted) return;
+        if (!s_levelWasStarted) return;
         Send(ProgressionStatus.Fail);
-        _levelWasStarted = false;
+        s_levelWasStarted = false;
     }
 
     private static void Send(ProgressionStatus status) =>

@@ -11,12 +11,12 @@ public sealed class Draggable : Component
     private const float RotationHalfLife = 0.05f;
     private const float RigidbodyResetDelay = 0.1f;
 
-    private static readonly List<Draggable> s_active = [];
+    private static readonly List<Draggable> Active = [];
 
-    static Draggable() => StaticInstances.Register(() => s_active.Clear());
+    static Draggable() => StaticInstances.Register(() => Active.Clear());
 
     /// <summary>Every enabled draggable, in the order they were enabled; the pick order.</summary>
-    public static IReadOnlyList<Draggable> activeDraggables => s_active;
+    public static IReadOnlyList<Draggable> activeDraggables => Active;
 
     /// <summary>The pick collider; the first one in this object or below when empty.</summary>
     public Collider? collider;
@@ -38,7 +38,7 @@ public sealed class Draggable : Component
 
     protected override void OnEnable()
     {
-        s_active.Add(this);
+        Active.Add(this);
         if (collider == null) collider = GetComponentInChildren<Collider>();
         if (collider == null)
         {
@@ -50,7 +50,7 @@ public sealed class Draggable : Component
         _initialRotation = _targetRotation = Transform.Rotation;
     }
 
-    protected override void OnDisable() => s_active.Remove(this);
+    protected override void OnDisable() => Active.Remove(this);
 
     protected override void OnUpdate()
     {

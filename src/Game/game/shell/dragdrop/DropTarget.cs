@@ -6,9 +6,9 @@ using System.Numerics;
 /// </summary>
 public sealed class DropTarget : Component
 {
-    private static readonly List<DropTarget> s_active = [];
+    private static readonly List<DropTarget> Active = [];
 
-    static DropTarget() => StaticInstances.Register(() => s_active.Clear());
+    static DropTarget() => StaticInstances.Register(() => Active.Clear());
 
     /// <summary>One place of a target and its occupant.</summary>
     public sealed class Slot
@@ -44,7 +44,7 @@ public sealed class DropTarget : Component
     }
 
     /// <summary>Every enabled target, in the order they were enabled.</summary>
-    public static IReadOnlyList<DropTarget> activeDropTargets => s_active;
+    public static IReadOnlyList<DropTarget> activeDropTargets => Active;
 
     public List<Slot> slots = [];
 
@@ -67,7 +67,7 @@ public sealed class DropTarget : Component
 
     protected override void OnEnable()
     {
-        s_active.Add(this);
+        Active.Add(this);
         if (collider == null) collider = GetComponentInChildren<Collider>();
         if (collider == null)
         {
@@ -79,7 +79,7 @@ public sealed class DropTarget : Component
         foreach (var slot in slots) slot.dropTarget = this;
     }
 
-    protected override void OnDisable() => s_active.Remove(this);
+    protected override void OnDisable() => Active.Remove(this);
 
     /// <summary>The free slot nearest to <paramref name="position"/> (the first of equals), or null when all are taken.</summary>
     public Slot? GetClosestSlot(Vector3 position)

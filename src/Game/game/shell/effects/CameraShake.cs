@@ -7,9 +7,9 @@ using System.Numerics;
 /// </summary>
 public sealed class CameraShake : Component
 {
-    private Vector3 startPosition;
+    private Vector3 _startPosition;
     private bool _hasStartPosition;
-    private Routine? shakeRoutine;
+    private Routine? _shakeRoutine;
 
     protected override void OnStart() => RememberStartPosition();
 
@@ -17,14 +17,14 @@ public sealed class CameraShake : Component
     public void Shake(float duration, float power)
     {
         RememberStartPosition();
-        StopRoutine(shakeRoutine);
-        shakeRoutine = StartRoutine(Jitter(duration, power));
+        StopRoutine(_shakeRoutine);
+        _shakeRoutine = StartRoutine(Jitter(duration, power));
     }
 
     private void RememberStartPosition()
     {
         if (_hasStartPosition) return;
-        startPosition = Transform.LocalPosition;
+        _startPosition = Transform.LocalPosition;
         _hasStartPosition = true;
     }
 
@@ -33,10 +33,10 @@ public sealed class CameraShake : Component
         var random = World.Random;
         for (float elapsed = 0f; elapsed < duration; elapsed += Time.DeltaTime)
         {
-            Transform.LocalPosition = new Vector3(random.Range(-1f, 1f) * magnitude, random.Range(-1f, 1f) * magnitude, startPosition.Z);
+            Transform.LocalPosition = new Vector3(random.Range(-1f, 1f) * magnitude, random.Range(-1f, 1f) * magnitude, _startPosition.Z);
             yield return null;
         }
-        Transform.LocalPosition = startPosition;
-        shakeRoutine = null;
+        Transform.LocalPosition = _startPosition;
+        _shakeRoutine = null;
     }
 }

@@ -16,18 +16,18 @@ public sealed class ObjectRandomRotation : Component
     public float zMinAngle = 45f;
     public float zMaxAngle = 45f;
 
-    private Quaternion? rotateAngle;
-    private float timer;
+    private Quaternion? _rotateAngle;
+    private float _timer;
 
     protected override void OnUpdate()
     {
-        timer += Time.DeltaTime;
-        if (timer > RetargetSeconds)
+        _timer += Time.DeltaTime;
+        if (_timer > RetargetSeconds)
         {
             var random = World.Random;
-            rotateAngle = Rotation.Euler(random.Range(xMinAngle, -xMaxAngle), random.Range(yMinAngle, yMaxAngle), random.Range(zMinAngle, zMaxAngle));
-            timer = 0f;
+            _rotateAngle = Rotation.Euler(random.Range(xMinAngle, -xMaxAngle), random.Range(yMinAngle, yMaxAngle), random.Range(zMinAngle, zMaxAngle));
+            _timer = 0f;
         }
-        if (rotateAngle is { } target) Transform.Rotation = Rotation.Slerp(Transform.Rotation, target, Time.DeltaTime * rotateSpeed);
+        if (_rotateAngle is { } target) Transform.Rotation = Rotation.Slerp(Transform.Rotation, target, Time.DeltaTime * rotateSpeed);
     }
 }

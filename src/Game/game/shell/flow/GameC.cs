@@ -12,8 +12,8 @@ public sealed class GameC : Component
 
     static GameC() => StaticInstances.Register(() => s_instance = null);
 
-    private string? nextSceneName;
-    private int nextSceneIndex = -1;
+    private string? _nextSceneName;
+    private int _nextSceneIndex = -1;
     private LevelsController? _levels;
     private IConsentManager? _consent;
     private bool _initCompleted;
@@ -158,8 +158,8 @@ public sealed class GameC : Component
     public void NextLevel(bool isLoadByNameOrIndex)
     {
         if (!isLoadByNameOrIndex) LoadLevel();
-        else if (nextSceneIndex != -1) LoadLevel(nextSceneIndex);
-        else if (!string.IsNullOrEmpty(nextSceneName)) LoadLevel(nextSceneName);
+        else if (_nextSceneIndex != -1) LoadLevel(_nextSceneIndex);
+        else if (!string.IsNullOrEmpty(_nextSceneName)) LoadLevel(_nextSceneName);
         else if (Levels() is { } levels)
         {
             int next = levels.NextOf(SLS.Data.Game.RealLoadIndex.Value);
@@ -179,14 +179,14 @@ public sealed class GameC : Component
 
     private void Remember(string? name)
     {
-        nextSceneName = name;
-        nextSceneIndex = -1;
+        _nextSceneName = name;
+        _nextSceneIndex = -1;
     }
 
     private void Remember(int index)
     {
-        nextSceneIndex = index;
-        nextSceneName = null;
+        _nextSceneIndex = index;
+        _nextSceneName = null;
     }
 
     private static LevelsController? Levels()

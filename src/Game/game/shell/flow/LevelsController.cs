@@ -11,7 +11,7 @@ public sealed class LevelsController : Component
     /// <summary>One entry per level scene in build order: entry 0 belongs to build index 1.</summary>
     public List<LevelTransition?> levelsTransitions = [];
 
-    private ILevelProvider? levelProvider;
+    private ILevelProvider? _levelProvider;
 
     public static LevelsController? Instance => s_instance == null ? null : s_instance;
 
@@ -21,7 +21,7 @@ public sealed class LevelsController : Component
     /// <summary>Raised once a level scene has loaded and become active.</summary>
     public event Action? OnLevelLoaded;
 
-    public int LevelsCount => levelProvider?.LevelsCount ?? 0;
+    public int LevelsCount => _levelProvider?.LevelsCount ?? 0;
 
     /// <summary>The sequence the loader plays: the remote one without entries that name no level scene of the build.</summary>
     public IReadOnlyList<int> LevelSequence => global::LevelSequence.Playable(RemoteSequence, World.Scenes.SceneCountInBuildSettings);
@@ -35,14 +35,14 @@ public sealed class LevelsController : Component
     protected override void OnCreate()
     {
         if (s_instance == null) s_instance = this;
-        levelProvider = GetComponent<ILevelProvider>();
-        if (levelProvider == null) Log.Warning("Провайдер не выбран! Так это не работает");
-        else levelProvider.OnLevelLoaded += RaiseLevelLoaded;
+        _levelProvider = GetComponent<ILevelProvider>();
+        if (_levelProvider == null) Log.Warning("Провайдер не выбран! Так это не работает");
+        else _levelProvider.OnLevelLoaded += RaiseLevelLoaded;
     }
 
     protected override void OnDestroy()
     {
-        if (levelProvider != null) levelProvider.OnLevelLoaded -= RaiseLevelLoaded;
+        if (_levelProvider != null) _levelProvider.OnLevelLoaded -= RaiseLevelLoaded;
     }
 
     /// <summary>Loads build index <paramref name="levelNumber"/>, or the level the sequence plays in its place.</summary>
@@ -59,25 +59,25 @@ public sealed class LevelsController : Component
                 Log.Error($"No level scene to load for level {levelNumber}: the build has none");
                 return;
             }
-            levelProvider?.LoadLevel(sequence[0]);
+            _levelProvider?.LoadLevel(sequence[0]);
             return;
         }
         OnLevelLoadingStart?.Invoke();
-        levelProvider?.LoadLevel(target.Value);
+        _levelProvider?.LoadLevel(target.Value);
     }
 
     public void LoadLevel(string levelName)
     {
         OnLevelLoadingStart?.Invoke();
         AnalyticsHelper.StartLevel();
-        levelProvider?.LoadLevel(levelName);
+        _levelProvider?.LoadLevel(levelName);
     }
 
     public void Reload()
     {
         OnLevelLoadingStart?.Invoke();
         AnalyticsHelper.StartLevel();
-        levelProvider?.Reload();
+        _levelProvider?.Reload();
     }
 
     /// <summary>The first next level of <paramref name="buildIndex"/>'s transition entry; the following build index when it lists none.</summary>

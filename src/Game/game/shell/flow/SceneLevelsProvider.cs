@@ -8,7 +8,7 @@ public sealed class SceneLevelsProvider : Component, ILevelProvider
 {
     public bool activateNewScene;
 
-    private int currentScene = -1;
+    private int _currentScene = -1;
 
     public event Action? OnLevelLoaded;
 
@@ -27,15 +27,15 @@ public sealed class SceneLevelsProvider : Component, ILevelProvider
     {
         var scenes = World.Scenes;
         foreach (var scene in scenes.LoadedScenes.Skip(1).ToList()) yield return scenes.UnloadSceneAsync(scene);
-        currentScene = number + 1;
-        yield return LoadAndAnnounce(currentScene);
+        _currentScene = number + 1;
+        yield return LoadAndAnnounce(_currentScene);
     }
 
     private IEnumerator ReloadCurrent()
     {
         var scenes = World.Scenes;
-        if (currentScene > 0 && scenes.GetSceneByBuildIndex(currentScene) is { } loaded) yield return scenes.UnloadSceneAsync(loaded);
-        yield return LoadAndAnnounce(currentScene);
+        if (_currentScene > 0 && scenes.GetSceneByBuildIndex(_currentScene) is { } loaded) yield return scenes.UnloadSceneAsync(loaded);
+        yield return LoadAndAnnounce(_currentScene);
     }
 
     private IEnumerator LoadAndAnnounce(int buildIndex)

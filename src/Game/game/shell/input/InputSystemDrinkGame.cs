@@ -24,7 +24,7 @@ public sealed class InputSystemDrinkGame : Component
     public float vertical;
 
     private bool _startBotleMovemant;
-    private Vector2 oldDelta;
+    private Vector2 _oldDelta;
     private InputSystem? _input;
 
     protected override void OnCreate()
@@ -62,8 +62,8 @@ public sealed class InputSystemDrinkGame : Component
     {
         var delta = new Vector2(horizontal, vertical);
         // No drag callback came since the last frame: the finger rests.
-        if (delta.Approximately(oldDelta)) horizontal = vertical = 0f;
-        oldDelta = new Vector2(horizontal, vertical);
+        if (delta.Approximately(_oldDelta)) horizontal = vertical = 0f;
+        _oldDelta = new Vector2(horizontal, vertical);
         if (!_startBotleMovemant) return;
         if (Input.PointerPressed)
         {

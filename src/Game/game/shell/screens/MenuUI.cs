@@ -23,8 +23,8 @@ public sealed class MenuUI : SceneSingleton<MenuUI>
     public Image? blackImage;
     public Button? restartButton;
 
-    private readonly int[] rnd = [-1, 1];
-    private bool isTransitionEnabled;
+    private readonly int[] _rnd = [-1, 1];
+    private bool _isTransitionEnabled;
     private GameC? _game;
     private LevelsController? _levels;
 
@@ -55,24 +55,24 @@ public sealed class MenuUI : SceneSingleton<MenuUI>
             transition.Transform.LocalPosition = Vector3.Zero;
             transition.color = transition.color.WithAlpha(1f);
         }
-        isTransitionEnabled = true;
+        _isTransitionEnabled = true;
     }
 
     /// <summary>After a load: the wipe slides off to a random side when it was shown, else the level fades in from black.</summary>
     public void HideTransition()
     {
-        if (!isTransitionEnabled)
+        if (!_isTransitionEnabled)
         {
             FadeInFromBlack();
             return;
         }
-        isTransitionEnabled = false;
+        _isTransitionEnabled = false;
         if (restartButton != null) restartButton.interactable = true;
         if (transition == null) return;
         var wipe = transition;
         wipe.color = wipe.color.WithAlpha(1f);
         wipe.Transform.LocalPosition = Vector3.Zero;
-        float side = rnd.GetRandom();
+        float side = _rnd.GetRandom();
         wipe.Transform.LocalMoveTo(new Vector3(side * WipeDistance, 0f, 0f), WipeTime)
             .OnComplete(() => wipe.color = wipe.color.WithAlpha(0f));
     }

@@ -18,18 +18,18 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
     public Color upColor = new(0.3f, 0.85f, 0.35f);
     public float animationTime = 0.2f;
 
-    private Color normalColor;
-    private float curBarValue;
+    private Color _normalColor;
+    private float _curBarValue;
     private StoredValue<float>? _popularity;
 
     /// <summary>The value shown; setting it (at least 0, no upper bound) animates the meter.</summary>
     public float CurBarValue
     {
-        get => curBarValue;
+        get => _curBarValue;
         set
         {
             // A change still animating is cut short from the normal colour.
-            if (proggressbarFill != null && Tween.HasTweens(proggressbarFill)) proggressbarFill.color = normalColor;
+            if (proggressbarFill != null && Tween.HasTweens(proggressbarFill)) proggressbarFill.color = _normalColor;
             Change(MathF.Max(0f, value));
         }
     }
@@ -49,7 +49,7 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
 
     protected override void OnStart()
     {
-        if (proggressbarFill != null) normalColor = proggressbarFill.color;
+        if (proggressbarFill != null) _normalColor = proggressbarFill.color;
         _popularity = SLS.Data.Game.CurPopularity;
         _popularity.OnValueChanged += OnPopularityChanged;
         CurBarValue = _popularity.Value;
@@ -75,19 +75,19 @@ public sealed class PopularityBar : SceneSingleton<PopularityBar>
         KillTweens();
         ResetScale();
         var fill = proggressbarFill;
-        if (value > curBarValue)
+        if (value > _curBarValue)
         {
             if (fill != null) fill.ColorTo(upColor, animationTime);
             if (proggressBar != null) proggressBar.ShakeScale(1f, strength: 1f, vibrato: 10, randomness: 90f, fadeOut: true);
         }
-        else if (value < curBarValue)
+        else if (value < _curBarValue)
         {
             if (fill != null) fill.ColorTo(downColor, animationTime);
             if (proggressBar != null) proggressBar.ShakeRotation(1f, strength: 10f, vibrato: 10, randomness: 90f, fadeOut: true);
         }
-        curBarValue = value;
+        _curBarValue = value;
         // The colour goes back once the fill has reached its value, animationTime later.
-        if (fill != null) fill.FillTo(FillOf(value), animationTime).OnComplete(() => fill.ColorTo(normalColor, ColorBackTime));
+        if (fill != null) fill.FillTo(FillOf(value), animationTime).OnComplete(() => fill.ColorTo(_normalColor, ColorBackTime));
     }
 
     private void KillTweens()

@@ -22,7 +22,7 @@ public sealed class SettingsUI : Component
     public Image? sound;
     public Image? vibration;
 
-    private bool settingsOpened;
+    private bool _settingsOpened;
 
     protected override void OnStart()
     {
@@ -34,15 +34,15 @@ public sealed class SettingsUI : Component
 
     public void OnClickOnSettings()
     {
-        settingsOpened = !settingsOpened;
-        Animate(settingsOpened);
+        _settingsOpened = !_settingsOpened;
+        Animate(_settingsOpened);
     }
 
     /// <summary>Hides the drop-down's button and closes the drop-down; the next click opens it again.</summary>
     public void HideSettingsButton()
     {
         if (settings != null) settings.Entity.SetActive(false);
-        settingsOpened = false;
+        _settingsOpened = false;
         Animate(false);
     }
 

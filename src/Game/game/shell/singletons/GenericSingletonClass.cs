@@ -3,32 +3,32 @@
 /// </summary>
 public abstract class GenericSingletonClass<T> : Component where T : GenericSingletonClass<T>
 {
-    private static T? instance;
+    private static T? s_instance;
 
-    static GenericSingletonClass() => StaticInstances.Register(() => instance = null);
+    static GenericSingletonClass() => StaticInstances.Register(() => s_instance = null);
 
     public static T? Instance
     {
         get
         {
-            if (instance == null)
+            if (s_instance == null)
             {
                 var world = World.Current ?? throw new InvalidOperationException("No world exists");
-                instance = world.FindFirst<T>() ?? (T)world.CreateEntity(typeof(T).Name).AddComponent(typeof(T));
+                s_instance = world.FindFirst<T>() ?? (T)world.CreateEntity(typeof(T).Name).AddComponent(typeof(T));
             }
-            return instance;
+            return s_instance;
         }
     }
 
     /// <summary>Derived components that override this call the base first.</summary>
     protected override void OnCreate()
     {
-        if (instance != null && instance != this)
+        if (s_instance != null && s_instance != this)
         {
             Destroy(Entity);
             return;
         }
-        instance = (T)this;
+        s_instance = (T)this;
         Entity.KeepAcrossLoads();
     }
 }

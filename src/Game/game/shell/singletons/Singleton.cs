@@ -4,33 +4,33 @@
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>
 {
-    private static bool m_ShuttingDown;
-    private static readonly object m_Lock = new();
-    private static T? m_Instance;
+    private static bool s_shuttingDown;
+    private static readonly object Lock = new();
+    private static T? s_instance;
 
     static Singleton() => StaticInstances.Register(() =>
     {
-        m_ShuttingDown = false;
-        m_Instance = null;
+        s_shuttingDown = false;
+        s_instance = null;
     });
 
     public static T? Instance
     {
         get
         {
-            if (m_ShuttingDown)
+            if (s_shuttingDown)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");
                 return null;
             }
-            lock (m_Lock)
+            lock (Lock)
             {
-                if (m_Instance == null)
+                if (s_instance == null)
                 {
                     var world = World.Current ?? throw new InvalidOperationException("No world exists");
-                    m_Instance = world.FindFirst<T>() ?? Create(world);
+                    s_instance = world.FindFirst<T>() ?? Create(world);
                 }
-                return m_Instance;
+                return s_instance;
             }
         }
     }
@@ -43,7 +43,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
         return instance;
     }
 
-    protected override void OnApplicationQuit() => m_ShuttingDown = true;
+    protected override void OnApplicationQuit() => s_shuttingDown = true;
 
-    protected override void OnDestroy() => m_ShuttingDown = true;
+    protected override void OnDestroy() => s_shuttingDown = true;
 }

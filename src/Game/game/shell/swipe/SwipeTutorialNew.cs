@@ -17,8 +17,8 @@ public sealed class SwipeTutorialNew : Component
     public Transform? fingerLeft;
     public SwipeDetector? swipeDetector;
 
-    private Vector3 startPos;
-    private bool swipeLeft;
+    private Vector3 _startPos;
+    private bool _swipeLeft;
 
     protected override void OnStart()
     {
@@ -28,7 +28,7 @@ public sealed class SwipeTutorialNew : Component
             return;
         }
         swipeDetector!.OnSwipe += OnSwipe;
-        startPos = fingerRight!.Position;
+        _startPos = fingerRight!.Position;
         if (World.Prefs.GetInt(TutorialKey, 0) != 0) return;
         World.Prefs.SetInt(TutorialKey, 1);
         SwipeRightLoop();
@@ -39,27 +39,27 @@ public sealed class SwipeTutorialNew : Component
         if (swipeDetector) swipeDetector!.OnSwipe -= OnSwipe;
     }
 
-    private void SwipeRightLoop() => Loop(fingerRight!, startPos + new Vector3(SwipeLength, 0, 0), SwipeRightLoop);
+    private void SwipeRightLoop() => Loop(fingerRight!, _startPos + new Vector3(SwipeLength, 0, 0), SwipeRightLoop);
 
-    private void SwipeLeftLoop() => Loop(fingerLeft!, startPos - new Vector3(SwipeLength, 0, 0), SwipeLeftLoop);
+    private void SwipeLeftLoop() => Loop(fingerLeft!, _startPos - new Vector3(SwipeLength, 0, 0), SwipeLeftLoop);
 
     private void Loop(Transform finger, Vector3 end, Action again)
     {
         finger.Entity.SetActive(true);
-        Utility.MoveToTarget(this, finger, startPos, end, SwipeSeconds);
+        Utility.MoveToTarget(this, finger, _startPos, end, SwipeSeconds);
         Utility.WaitForSecondsCourotine(this, SwipeSeconds, again);
     }
 
     private void OnSwipe(SwipeData data)
     {
         Log.Info("Swipe");
-        if (!swipeLeft)
+        if (!_swipeLeft)
         {
             if (data.Direction != SwipeDirection.Right) return;
             // Hidden by scale: its loop keeps running unseen.
             fingerRight!.LocalScale = Vector3.Zero;
             Utility.WaitForSecondsCourotine(this, LeftHintDelay, SwipeLeftLoop);
-            swipeLeft = true;
+            _swipeLeft = true;
             Log.Info("hide r");
         }
         else if (data.Direction == SwipeDirection.Left)

@@ -10,12 +10,12 @@ public sealed class FluingBubleSpawner : Component
     public float spawnTimeout = 10f;
     public FlyingBuble? spawnPrefab;
 
-    private FlyingBuble? curBuble;
+    private FlyingBuble? _curBuble;
     private LevelsController? _levels;
     private GameC? _game;
 
     /// <summary>The live bubble, if any.</summary>
-    public FlyingBuble? CurrentBubble => curBuble ? curBuble : null;
+    public FlyingBuble? CurrentBubble => _curBuble ? _curBuble : null;
 
     protected override void OnStart()
     {
@@ -37,17 +37,17 @@ public sealed class FluingBubleSpawner : Component
         while (true)
         {
             yield return new WaitSeconds(spawnTimeout);
-            if (!curBuble && spawnPrefab && OnChoiceLevel() && RewardedAdReady())
+            if (!_curBuble && spawnPrefab && OnChoiceLevel() && RewardedAdReady())
             {
-                curBuble = Entity.Instantiate(spawnPrefab!, Transform);
-                curBuble.Init();
+                _curBuble = Entity.Instantiate(spawnPrefab!, Transform);
+                _curBuble.Init();
             }
         }
     }
 
     private void Kill()
     {
-        if (curBuble) curBuble!.Die();
+        if (_curBuble) _curBuble!.Die();
     }
 
     private static bool OnChoiceLevel() => LevelControllerBase.Instance is ChoiceLevelController;

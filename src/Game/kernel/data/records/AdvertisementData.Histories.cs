@@ -38,7 +38,7 @@ public sealed partial class AdvertisementData
 
     private int Count(Func<IMachineLearningManager, ICollectionContainer> container, Func<AdvertisementDetail, bool> counts)
     {
-        if (services?.History() is not { } history) return 0;
+        if (_services?.History() is not { } history) return 0;
         var total = 0;
         foreach (var entry in container(history).Collection.Entries)
         {

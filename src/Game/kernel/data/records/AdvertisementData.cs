@@ -25,8 +25,8 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     public bool lastInterstitialRequestStatus;
     public bool lastBannerRequestStatus;
 
-    private readonly Lock gate = new();
-    private DataServices? services;
+    private readonly Lock _gate = new();
+    private DataServices? _services;
 
     public AdvertisementData(int rewardedPriority, int interstitialPriority, int bannerPriority)
     {
@@ -48,9 +48,9 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
         BannerAd = 2,
     }
 
-    Lock IThreadSharedRecord.Gate => gate;
+    Lock IThreadSharedRecord.Gate => _gate;
 
-    void IWiredRecord.Wire(DataServices services) => this.services = services;
+    void IWiredRecord.Wire(DataServices services) => this._services = services;
 
     public static void StoreDefaultData(IPreferenceStore store) =>
         store.SetString(storageKey, RecordJson.ToJson(new AdvertisementData(-1, -1, -1)));
@@ -59,7 +59,7 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     {
         if (!IsKnown(type)) return;
         var bucket = PriceBucket(type, price);
-        lock (gate) Price(type) = bucket;
+        lock (_gate) Price(type) = bucket;
         Log.Info(Line($"[AD_DATA] Approx Price SET:{type}:{bucket}"));
         Save();
     }
@@ -77,7 +77,7 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     public void SetLastNetwork(AdType type, string networkName)
     {
         if (!IsKnown(type)) return;
-        lock (gate) Network(type) = networkName;
+        lock (_gate) Network(type) = networkName;
         Log.Info("[AD_DATA] Network name SET:" + type + ":" + networkName);
         Save();
     }
@@ -95,7 +95,7 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     public void SetLastAdRequestStatus(AdType type, bool status)
     {
         if (!IsKnown(type)) return;
-        lock (gate) RequestStatus(type) = status;
+        lock (_gate) RequestStatus(type) = status;
         Log.Info(Line($"[AD_DATA] Last Request Status SET:{type}:{status}"));
         Save();
     }
@@ -111,7 +111,7 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     public void SetAdImpressionCount(AdType type, int count)
     {
         if (!IsKnown(type)) return;
-        lock (gate) ImpressionCount(type) = count;
+        lock (_gate) ImpressionCount(type) = count;
         Log.Info(Line($"[AD_DATA] Impression Count SET:{type}:{count}"));
         Save();
     }
@@ -127,7 +127,7 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     public void IncrementAdImpressionCount(AdType type)
     {
         // Under the gate so that two callbacks counting at once both count.
-        lock (gate) SetAdImpressionCount(type, GetAdImpressionCount(type) + 1);
+        lock (_gate) SetAdImpressionCount(type, GetAdImpressionCount(type) + 1);
     }
 
     public void SetPriority(AdType type, int? priority)
@@ -138,7 +138,7 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
             Log.Info("[AD_DATA] Start Prio SET:" + type + ": has no value");
             return;
         }
-        lock (gate) Priority(type) = value;
+        lock (_gate) Priority(type) = value;
         Log.Info(Line($"[AD_DATA] Start Prio SET:{type}:{value}"));
         Save();
     }
@@ -156,12 +156,12 @@ public sealed partial class AdvertisementData : IWiredRecord, IThreadSharedRecor
     /// <summary>Forgets the last price of every format; a new session starts without one. The caller saves.</summary>
     internal void ClearLastPrices()
     {
-        lock (gate) lastRewardedPrice = lastInterstitialPrice = lastBannerPrice = NoPrice;
+        lock (_gate) lastRewardedPrice = lastInterstitialPrice = lastBannerPrice = NoPrice;
     }
 
     private void Save()
     {
-        var wired = services ?? throw new InvalidOperationException("This advertisement record was not loaded by the data module, so it cannot save itself.");
+        var wired = _services ?? throw new InvalidOperationException("This advertisement record was not loaded by the data module, so it cannot save itself.");
         wired.RunFromMainThread(() =>
         {
             var holder = wired.AdData();

@@ -7,7 +7,7 @@ public sealed class CurrencyData
 
     public List<CurrencyEntry> currencies = [];
 
-    private Dictionary<int, CurrencyEntry>? currencyCache;
+    private Dictionary<int, CurrencyEntry>? _currencyCache;
 
     public CurrencyData(List<CurrencyEntry> currencies) => this.currencies = currencies;
 
@@ -18,11 +18,11 @@ public sealed class CurrencyData
     /// <summary>The entry for the id; a missing id gets a new entry with nothing in it at the end of the list.</summary>
     public CurrencyEntry GetCurrencyByID(int currencyID)
     {
-        currencyCache ??= EntriesById.Build(currencies, entry => entry.currencyID);
-        if (currencyCache.TryGetValue(currencyID, out var found)) return found;
+        _currencyCache ??= EntriesById.Build(currencies, entry => entry.currencyID);
+        if (_currencyCache.TryGetValue(currencyID, out var found)) return found;
         var added = new CurrencyEntry(currencyID, 0);
         currencies.Add(added);
-        currencyCache.Add(currencyID, added);
+        _currencyCache.Add(currencyID, added);
         return added;
     }
 

@@ -10,8 +10,8 @@ public sealed class InventoryData : IWiredRecord
 
     public List<InventoryEntry> inventory = [];
 
-    private Dictionary<int, InventoryEntry>? inventoryCache;
-    private DataServices? services;
+    private Dictionary<int, InventoryEntry>? _inventoryCache;
+    private DataServices? _services;
 
     public InventoryData(List<InventoryEntry> inventory) => this.inventory = inventory;
 
@@ -22,11 +22,11 @@ public sealed class InventoryData : IWiredRecord
     /// <summary>The entry for the id; a missing id gets a new empty, inactive entry at the end of the list.</summary>
     public InventoryEntry GetItemByID(int itemID)
     {
-        inventoryCache ??= EntriesById.Build(inventory, entry => entry.itemID);
-        if (inventoryCache.TryGetValue(itemID, out var found)) return found;
+        _inventoryCache ??= EntriesById.Build(inventory, entry => entry.itemID);
+        if (_inventoryCache.TryGetValue(itemID, out var found)) return found;
         var added = new InventoryEntry(itemID, 0, false);
         inventory.Add(added);
-        inventoryCache.Add(itemID, added);
+        _inventoryCache.Add(itemID, added);
         return added;
     }
 
@@ -40,7 +40,7 @@ public sealed class InventoryData : IWiredRecord
     /// </summary>
     public List<InventoryEntry> GetCategoryItems(string category)
     {
-        var catalogue = services?.Catalogue();
+        var catalogue = _services?.Catalogue();
         var found = new List<InventoryEntry>();
         if (catalogue == null) return found;
         foreach (var entry in inventory)
@@ -51,7 +51,7 @@ public sealed class InventoryData : IWiredRecord
         return found;
     }
 
-    void IWiredRecord.Wire(DataServices services) => this.services = services;
+    void IWiredRecord.Wire(DataServices services) => this._services = services;
 
     public static void StoreDefaultData(IPreferenceStore store) =>
         store.SetString(storageKey, RecordJson.ToJson(new InventoryData([])));

@@ -20,9 +20,9 @@ public sealed partial class TrackingData : IWiredRecord
     private const long SaturationMilliseconds = 2147483648000;
 
     // Set after this process's first foreground report.
-    private static bool _didSendFirstSessionEvent;
+    private static bool s_didSendFirstSessionEvent;
 
-    static TrackingData() => StaticInstances.Register(() => _didSendFirstSessionEvent = false);
+    static TrackingData() => StaticInstances.Register(() => s_didSendFirstSessionEvent = false);
 
     [Serialized] internal int _sessionCountAllTime;
     [Serialized] internal int _interstitialCountForCurrentDay;
@@ -38,7 +38,7 @@ public sealed partial class TrackingData : IWiredRecord
     [Serialized] internal bool _visible;
     [Serialized] internal double _iapRevenue;
 
-    private DataServices? services;
+    private DataServices? _services;
 
     public long SessionID => _sessionID;
 
@@ -63,10 +63,10 @@ public sealed partial class TrackingData : IWiredRecord
 
     private long Now => Services.ServerTime();
 
-    private DataServices Services => services
+    private DataServices Services => _services
         ?? throw new InvalidOperationException("This tracking record was not loaded by the data module, so it has no clock.");
 
-    void IWiredRecord.Wire(DataServices services) => this.services = services;
+    void IWiredRecord.Wire(DataServices services) => this._services = services;
 
     public static void StoreDefaultData(IPreferenceStore store) => store.SetString(storageKey, RecordJson.ToJson(new TrackingData()));
 
@@ -90,7 +90,7 @@ public sealed partial class TrackingData : IWiredRecord
         {
             RaiseSessionEvent(GameEventType.OnSessionContinue, Text(_sessionID), Text(_lastFocusGainedTime), Text(_sessionLength), FirstOfLaunch);
         }
-        _didSendFirstSessionEvent = true;
+        s_didSendFirstSessionEvent = true;
     }
 
     /// <summary>The application went to the background (or quits).</summary>
@@ -162,7 +162,7 @@ public sealed partial class TrackingData : IWiredRecord
         DispatchSessionStateUpdate(sessionNo);
     }
 
-    private string FirstOfLaunch => _didSendFirstSessionEvent ? "False" : "True";
+    private string FirstOfLaunch => s_didSendFirstSessionEvent ? "False" : "True";
 
     // The player model counts sessions from the same events, so the count is read as each event goes out.
     private string SessionNumber => Text(Services.History()?.SessionCollectionContainer.Collection.Entries.Count ?? 0);
@@ -184,7 +184,7 @@ public sealed partial class TrackingData : IWiredRecord
     // report: refusing the next foreground report, or adding the dead time to the session length, would be worse.
     private void ForgetForegroundOfEndedRun()
     {
-        if (_didSendFirstSessionEvent || !_visible) return;
+        if (s_didSendFirstSessionEvent || !_visible) return;
         Log.Warning("Tracking Data: the last run ended in the foreground without a background report; its foreground time ends at its last foreground report.");
         _visible = false;
         _lastFocusLostTime = _lastFocusGainedTime;

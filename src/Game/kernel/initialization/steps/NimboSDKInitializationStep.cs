@@ -6,20 +6,30 @@ namespace Orvi.Common.Initialization;
 /// <summary>Checks the app-analytics SDK's dependencies; finishes only when they are available.</summary>
 public class NimboSDKInitializationStep : SDKInitializationStep
 {
-    protected override void InternalStep()
+    protected override void InternalStep() => _ = CheckDependenciesAsync(SdkSuite.Current.AppAnalytics);
+
+    private async Task CheckDependenciesAsync(AppAnalyticsSdk sdk)
     {
-        var sdk = SdkSuite.Current.AppAnalytics;
-        sdk.CheckAndFixDependenciesAsync().ContinueWith(check =>
+        DependencyStatus status;
+        try
         {
-            if (check.IsCompletedSuccessfully && check.Result == DependencyStatus.Available)
-            {
-                _ = sdk.DefaultInstance;
-                Log.Info("[TRACK] Nimbo SDK Initialized");
-                FinalizeStep();
-                return;
-            }
-            var answer = check.IsCompletedSuccessfully ? check.Result.ToString() : check.Exception?.GetBaseException().Message;
-            Log.Error($"Could not resolve all Nimbo dependencies: {answer}");
-        }, TaskScheduler.Default);
+            // The answer is handled off the main thread, as the SDK's own callbacks are.
+            status = await sdk.CheckAndFixDependenciesAsync().ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Could not resolve all Nimbo dependencies: {e.GetBaseException().Message}");
+            return;
+        }
+
+        if (status != DependencyStatus.Available)
+        {
+            Log.Error($"Could not resolve all Nimbo dependencies: {status}");
+            return;
+        }
+
+        _ = sdk.DefaultInstance;
+        Log.Info("[TRACK] Nimbo SDK Initialized");
+        FinalizeStep();
     }
 }

@@ -11,14 +11,14 @@ public sealed class ContextSelector : Component
     public List<ModuleContextOption> possibleContextOptions = [];
     public List<ModuleContextOption> debugContextOptions = [];
 
-    private readonly Dictionary<string, string> moduleContextMap = [];
+    private readonly Dictionary<string, string> _moduleContextMap = [];
 
     static ContextSelector() => StaticInstances.Register(() => Instance = null);
 
     public static ContextSelector? Instance { get; private set; }
 
     /// <summary>The selected context of the module, or the empty text when none was selected.</summary>
-    public string GetContextForModule(string moduleKey) => moduleContextMap.GetValueOrDefault(moduleKey, "");
+    public string GetContextForModule(string moduleKey) => _moduleContextMap.GetValueOrDefault(moduleKey, "");
 
     protected override void OnCreate()
     {
@@ -39,6 +39,6 @@ public sealed class ContextSelector : Component
     {
         foreach (var option in options)
             if (accepts(option.moduleKey, option.contextKey))
-                moduleContextMap[option.moduleKey] = option.contextKey;
+                _moduleContextMap[option.moduleKey] = option.contextKey;
     }
 }

@@ -8,11 +8,11 @@ namespace Game.Tests.Ads.MachineLearning.Features;
 
 public sealed class PlayerFeaturesTests : IDisposable
 {
-    private readonly PlayerModelFixture fx = new();
+    private readonly PlayerModelFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
-    private PlayerFeatures Features => fx.Features;
+    private PlayerFeatures Features => _fx.Features;
 
     [Fact]
     public void A_fresh_history_has_no_counts_one_level_reached_and_half_a_level_a_day()
@@ -32,7 +32,7 @@ public sealed class PlayerFeaturesTests : IDisposable
     [Fact]
     public void Level_counts_go_by_state_and_levels_reached_by_distinct_finished_level()
     {
-        fx.AddLevels((1, LevelState.Success), (2, LevelState.Failed), (2, LevelState.Success), (3, LevelState.Unknown), (4, LevelState.Churned));
+        _fx.AddLevels((1, LevelState.Success), (2, LevelState.Failed), (2, LevelState.Success), (3, LevelState.Unknown), (4, LevelState.Churned));
 
         Assert.Equal(5, Features.LevelsAttemptedUpto);
         Assert.Equal(3, Features.LevelsReachedUpto); // 1, 2 and the churned 4; the unknown 3 does not count
@@ -48,8 +48,8 @@ public sealed class PlayerFeaturesTests : IDisposable
     [InlineData(24 * 60 - 1, 0, 1)]
     public void A_level_counts_in_the_window_it_started_in(int minutesAfterFirstSession, int firstHour, int hoursOneTo24)
     {
-        fx.AddSession(T.T0, T.T0 + Day);
-        fx.AddLevel(1, LevelState.Success, T.T0 + minutesAfterFirstSession * Minute, duration: 10 * Minute);
+        _fx.AddSession(T.T0, T.T0 + Day);
+        _fx.AddLevel(1, LevelState.Success, T.T0 + minutesAfterFirstSession * Minute, duration: 10 * Minute);
 
         Assert.Equal((firstHour, firstHour, firstHour * 10 * Minute), (Features.H1_GamePlays, Features.H1_CompletedLevels, (long)Features.H1_Playtime));
         Assert.Equal((hoursOneTo24, hoursOneTo24, hoursOneTo24 * 10 * Minute),
@@ -60,10 +60,10 @@ public sealed class PlayerFeaturesTests : IDisposable
     [Fact]
     public void Only_the_first_hours_playtime_is_capped_at_an_hour()
     {
-        fx.AddSession(T.T0, T.T0 + 3 * Day);
-        fx.AddLevel(1, LevelState.Failed, T.T0 + 10 * Minute, duration: 2 * Hour);
-        fx.AddLevel(2, LevelState.Success, T.T0 + 2 * Hour, duration: 30 * Hour);
-        fx.AddLevel(3, LevelState.Success, T.T0 + 25 * Hour, duration: 30 * Hour);
+        _fx.AddSession(T.T0, T.T0 + 3 * Day);
+        _fx.AddLevel(1, LevelState.Failed, T.T0 + 10 * Minute, duration: 2 * Hour);
+        _fx.AddLevel(2, LevelState.Success, T.T0 + 2 * Hour, duration: 30 * Hour);
+        _fx.AddLevel(3, LevelState.Success, T.T0 + 25 * Hour, duration: 30 * Hour);
 
         Assert.Equal(Hour, Features.H1_Playtime);
         Assert.Equal(30 * Hour, Features.H1_24_Playtime);
@@ -75,8 +75,8 @@ public sealed class PlayerFeaturesTests : IDisposable
     [Fact]
     public void Before_any_session_the_windows_are_measured_from_the_device_clocks_now()
     {
-        fx.History.DeviceNow = T.T0 + Hour;
-        fx.AddLevel(1, LevelState.Success, T.T0 + Hour + Minute);
+        _fx.History.DeviceNow = T.T0 + Hour;
+        _fx.AddLevel(1, LevelState.Success, T.T0 + Hour + Minute);
 
         Assert.Equal(T.T0 + Hour, Features.GetInstallationTime());
         Assert.Equal(1, Features.H1_GamePlays);
@@ -88,11 +88,11 @@ public sealed class PlayerFeaturesTests : IDisposable
     [InlineData(0, 0f)]          // no spread given: no score
     public void The_score_is_the_players_average_level_duration_in_standard_deviations_within_three(int stdDevLevelDuration, float expected)
     {
-        fx.AddLevel(1, LevelState.Success, duration: 10 * Minute);
+        _fx.AddLevel(1, LevelState.Success, duration: 10 * Minute);
         var configuration = Configuration();
         configuration.StdDevLevelDuration = stdDevLevelDuration;
         configuration.AvgLevelDurationAllUsersPerLevel = 2000;
-        fx.Login = LoginWith(("m", configuration));
+        _fx.Login = LoginWith(("m", configuration));
 
         Assert.Equal(expected, Features.ScoreUpto);
     }
@@ -100,11 +100,11 @@ public sealed class PlayerFeaturesTests : IDisposable
     [Fact]
     public void Durations_are_the_active_time_of_the_attempts_set_against_all_players_average()
     {
-        fx.AddLevel(1, LevelState.Success, duration: 40_000);
-        fx.AddLevel(2, LevelState.Success, duration: 20_000).GetDetail<TimeDetail>()!.PauseAt(T.T0 + 15_000);
+        _fx.AddLevel(1, LevelState.Success, duration: 40_000);
+        _fx.AddLevel(2, LevelState.Success, duration: 20_000).GetDetail<TimeDetail>()!.PauseAt(T.T0 + 15_000);
         var configuration = Configuration();
         configuration.AvgLevelDurationAllUsersPerLevel = 10_000;
-        fx.Login = LoginWith(("m", configuration));
+        _fx.Login = LoginWith(("m", configuration));
 
         Assert.Equal(55_000f, Features.LevelDurationUpto); // the second attempt stopped counting at its pause
         Assert.Equal(27_500f, Features.AvgLevelDurationUpto);
@@ -119,9 +119,9 @@ public sealed class PlayerFeaturesTests : IDisposable
     [InlineData(-0.5, 12f)] // a device clock behind the server's first session start
     public void Daily_levels_divide_by_whole_days_since_the_first_session_rounded_half_to_even(double days, float expected)
     {
-        for (var level = 1; level <= 12; level++) fx.AddLevel(level, LevelState.Success);
-        fx.AddSession(T.T0, T.T0 + Hour);
-        fx.History.DeviceNow = T.T0 + (long)(days * Day);
+        for (var level = 1; level <= 12; level++) _fx.AddLevel(level, LevelState.Success);
+        _fx.AddSession(T.T0, T.T0 + Hour);
+        _fx.History.DeviceNow = T.T0 + (long)(days * Day);
 
         Assert.Equal(expected, Features.AvgDailyLevelsUpto);
     }
@@ -129,11 +129,11 @@ public sealed class PlayerFeaturesTests : IDisposable
     [Fact]
     public void The_churn_keys_serve_the_interstitial_probabilities_in_pairs()
     {
-        fx.AddSession(T.T0, T.T0 + Hour);
-        fx.AddInterstitial(T.T0 + Minute, dismissed: false);
-        fx.AddInterstitial(T.T0 + 2 * Hour, dismissed: false);
-        fx.AddInterstitial(T.T0 + 3 * Hour);
-        fx.AddRewarded(T.T0 + Minute, dismissed: false);
+        _fx.AddSession(T.T0, T.T0 + Hour);
+        _fx.AddInterstitial(T.T0 + Minute, dismissed: false);
+        _fx.AddInterstitial(T.T0 + 2 * Hour, dismissed: false);
+        _fx.AddInterstitial(T.T0 + 3 * Hour);
+        _fx.AddRewarded(T.T0 + Minute, dismissed: false);
 
         Assert.Equal(2f / 3, Features.GetFeatureValue(HardcodedFeatureKeys.PadChurnMin));
         Assert.Equal(2f / 3, Features.GetFeatureValue(HardcodedFeatureKeys.PadChurnMax));
@@ -158,9 +158,9 @@ public sealed class PlayerFeaturesTests : IDisposable
         string story, long sessionFrom, long sessionTo, float noReturn)
     {
         const long trigger = T.T0 + Hour;
-        fx.AddSession(T.T0, T.T0 + 10 * Minute);
-        if (sessionTo > 0) fx.AddSession(trigger + sessionFrom, trigger + sessionTo);
-        fx.AddInterstitial(trigger, dismissed: false);
+        _fx.AddSession(T.T0, T.T0 + 10 * Minute);
+        if (sessionTo > 0) _fx.AddSession(trigger + sessionFrom, trigger + sessionTo);
+        _fx.AddInterstitial(trigger, dismissed: false);
 
         Assert.True(noReturn == Features.ProbabilityOfNotComingBackAfterInterstitialAdChurn, story);
         Assert.Equal(1f, Features.ProbabilityOfInterstitialAdChurn);
@@ -169,10 +169,10 @@ public sealed class PlayerFeaturesTests : IDisposable
     [Fact]
     public void Total_revenue_adds_ads_and_purchases_and_each_read_sends_its_tracking_event_in_the_invariant_format()
     {
-        fx.AddBanner(0.25f);
-        fx.AddInterstitial(T.T0, price: 0.5f);
-        fx.AddRewarded(T.T0, price: 0.125f);
-        fx.IapRevenue = 1.0;
+        _fx.AddBanner(0.25f);
+        _fx.AddInterstitial(T.T0, price: 0.5f);
+        _fx.AddRewarded(T.T0, price: 0.125f);
+        _fx.IapRevenue = 1.0;
         var culture = CultureInfo.CurrentCulture;
         var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
         comma.NumberFormat.NumberDecimalSeparator = ",";
@@ -187,8 +187,8 @@ public sealed class PlayerFeaturesTests : IDisposable
             CultureInfo.CurrentCulture = culture;
         }
 
-        Assert.Equal(2, fx.TrackingEvents.Count);
-        Assert.All(fx.TrackingEvents, e =>
+        Assert.Equal(2, _fx.TrackingEvents.Count);
+        Assert.All(_fx.TrackingEvents, e =>
         {
             Assert.Equal("Total_Revenue_Changed", e.Id);
             var parameter = Assert.Single(e.Parameters);
@@ -206,10 +206,10 @@ public sealed class PlayerFeaturesTests : IDisposable
 
         Assert.Equal(0, Features.MLConfiguration.StdDevLevelDuration);
         Assert.NotNull(Features.MLConfiguration.Hardcore);
-        fx.Login = LoginWith();
+        _fx.Login = LoginWith();
         Assert.Equal(0, Features.MLConfiguration.StdDevLevelDuration);
         Assert.NotNull(Features.MLConfiguration.AdTolerator);
-        fx.Login = LoginWith(("z-first", first), ("a-second", second));
+        _fx.Login = LoginWith(("z-first", first), ("a-second", second));
         Assert.Same(first, Features.MLConfiguration);
     }
 }

@@ -6,9 +6,9 @@ namespace Game.Tests.Ads.MachineLearning.Features;
 
 public sealed class SessionActivityTests : IDisposable
 {
-    private readonly PlayerModelFixture fx = new();
+    private readonly PlayerModelFixture _fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     [Fact]
     public void The_index_answers_as_asking_every_session_would()
@@ -17,10 +17,10 @@ public sealed class SessionActivityTests : IDisposable
         for (var i = 0; i < 300; i++)
         {
             var start = T.T0 + random.Next(0, 50_000_000);
-            var session = fx.AddSession(start, random.Next(10) == 0 ? -1 : start + random.Next(-1000, 4_000_000));
+            var session = _fx.AddSession(start, random.Next(10) == 0 ? -1 : start + random.Next(-1000, 4_000_000));
             if (random.Next(3) == 0) session.GetDetail<TimeDetail>()!.PauseAt(start + random.Next(0, 100_000));
         }
-        var sessions = fx.Module.SessionCollectionContainer.Collection.Entries;
+        var sessions = _fx.Module.SessionCollectionContainer.Collection.Entries;
         var index = new SessionActivity(sessions);
 
         for (var i = 0; i < 2000; i++)

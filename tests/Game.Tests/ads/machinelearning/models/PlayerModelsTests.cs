@@ -8,28 +8,28 @@ namespace Game.Tests.Ads.MachineLearning.Models;
 
 public sealed class PlayerModelsTests : IDisposable
 {
-    private readonly PlayerModelFixture fx = new();
-    private readonly MLConfig configuration = Configuration();
+    private readonly PlayerModelFixture _fx = new();
+    private readonly MLConfig _configuration = Configuration();
 
-    public PlayerModelsTests() => fx.Login = LoginWith(("player-model", configuration));
+    public PlayerModelsTests() => _fx.Login = LoginWith(("player-model", _configuration));
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose() => _fx.Dispose();
 
     [Fact]
     public void The_hardcore_model_is_the_logistic_function_of_the_weighed_features()
     {
-        configuration.Hardcore!.Intercept = -1;
-        configuration.Hardcore.LevelsAttemptedUpto = 0.25;
-        configuration.Hardcore.LevelsCompletedUpto = 0.5;
-        fx.AddLevels((1, LevelState.Success), (2, LevelState.Failed), (3, LevelState.Success));
-        var model = fx.Module.HardcoreUserModel;
+        _configuration.Hardcore!.Intercept = -1;
+        _configuration.Hardcore.LevelsAttemptedUpto = 0.25;
+        _configuration.Hardcore.LevelsCompletedUpto = 0.5;
+        _fx.AddLevels((1, LevelState.Success), (2, LevelState.Failed), (3, LevelState.Success));
+        var model = _fx.Module.HardcoreUserModel;
 
         // a = -1 + 0.25 × 3 + 0.5 × 2 = 0.75, and 1 / (e^-0.75 + 1) in single precision.
         Assert.Equal(-0.75f, model.Exponent);
         Assert.Equal(0.6791787f, model.Probability, new Tolerance(1e-7f));
-        fx.TrackingEvents.Clear();
+        _fx.TrackingEvents.Clear();
         var parameters = model.EventParameters;
-        Assert.Single(fx.TrackingEvents); // each feature read once: one revenue event per list
+        Assert.Single(_fx.TrackingEvents); // each feature read once: one revenue event per list
         Assert.Equal(55, parameters.Length);
         Assert.Equal(("LevelsAttemptedUpto", "3"), (parameters[3], parameters[4]));
         Assert.Equal(Enum.GetNames<HardcodedFeatureKeys>().Take(27), parameters.Where((_, i) => i % 2 == 1));
@@ -42,25 +42,25 @@ public sealed class PlayerModelsTests : IDisposable
     [InlineData(2.0, 0.0, 0.880797f)]
     public void The_high_value_model_reads_its_own_part_of_the_configuration(double intercept, double rewardedWeight, float probability)
     {
-        configuration.HighValue!.Intercept = intercept;
-        configuration.HighValue.RewardedCountUpto = rewardedWeight;
-        configuration.Hardcore!.Intercept = 10; // not the high-value model's
-        fx.AddRewarded(T.T0);
-        fx.AddRewarded(T.T0 + Hour);
+        _configuration.HighValue!.Intercept = intercept;
+        _configuration.HighValue.RewardedCountUpto = rewardedWeight;
+        _configuration.Hardcore!.Intercept = 10; // not the high-value model's
+        _fx.AddRewarded(T.T0);
+        _fx.AddRewarded(T.T0 + Hour);
 
-        Assert.Equal(probability, fx.Module.HighValueUserModel.Probability, new Tolerance(1e-6f));
+        Assert.Equal(probability, _fx.Module.HighValueUserModel.Probability, new Tolerance(1e-6f));
     }
 
     [Fact]
     public void Without_a_login_both_logistic_models_say_half_and_both_segments_no()
     {
-        fx.Login = null;
-        fx.AddInterstitial(T.T0, dismissed: false);
+        _fx.Login = null;
+        _fx.AddInterstitial(T.T0, dismissed: false);
 
-        Assert.Equal(0.5f, fx.Module.HardcoreUserModel.Probability);
-        Assert.Equal(0.5f, fx.Module.HighValueUserModel.Probability);
-        Assert.False(fx.Module.AdToleratorModel.IsAdTolerator);
-        Assert.False(fx.Module.SerialChurnerModel.IsSerialChurner);
+        Assert.Equal(0.5f, _fx.Module.HardcoreUserModel.Probability);
+        Assert.Equal(0.5f, _fx.Module.HighValueUserModel.Probability);
+        Assert.False(_fx.Module.AdToleratorModel.IsAdTolerator);
+        Assert.False(_fx.Module.SerialChurnerModel.IsSerialChurner);
     }
 
     [Theory]
@@ -71,13 +71,13 @@ public sealed class PlayerModelsTests : IDisposable
     public void The_ad_tolerator_test_is_strict_on_all_three_bounds(double count, double churnMax, double noReturnMin, bool tolerator)
     {
         FourInterstitialsOneLeftForGood();
-        configuration.AdTolerator!.InterstitialCountUpto = count;
-        configuration.AdTolerator.PadChurnMax = churnMax;
-        configuration.AdTolerator.PadChurnNoReturnMin = noReturnMin;
+        _configuration.AdTolerator!.InterstitialCountUpto = count;
+        _configuration.AdTolerator.PadChurnMax = churnMax;
+        _configuration.AdTolerator.PadChurnNoReturnMin = noReturnMin;
 
-        Assert.Equal(tolerator, fx.Module.AdToleratorModel.IsAdTolerator);
+        Assert.Equal(tolerator, _fx.Module.AdToleratorModel.IsAdTolerator);
         Assert.Equal([tolerator ? "True" : "False", "intersitial_count", "4", "p_int_ad_churn", "0.25", "p_int_ad_churn_no_return", "1"],
-            fx.Module.AdToleratorModel.EventParameters);
+            _fx.Module.AdToleratorModel.EventParameters);
     }
 
     [Theory]
@@ -87,37 +87,37 @@ public sealed class PlayerModelsTests : IDisposable
     public void The_serial_churner_test_holds_churn_above_and_no_return_below_their_bounds(double count, double churnMin, double noReturnMax, bool churner)
     {
         FourInterstitialsOneLeftForGood();
-        configuration.SerialChurner!.InterstitialCountUpto = count;
-        configuration.SerialChurner.PadChurnMin = churnMin;
-        configuration.SerialChurner.PadChurnNoReturnMax = noReturnMax;
+        _configuration.SerialChurner!.InterstitialCountUpto = count;
+        _configuration.SerialChurner.PadChurnMin = churnMin;
+        _configuration.SerialChurner.PadChurnNoReturnMax = noReturnMax;
 
-        Assert.Equal(churner, fx.Module.SerialChurnerModel.IsSerialChurner);
-        Assert.Equal(7, fx.Module.SerialChurnerModel.EventParameters.Length);
+        Assert.Equal(churner, _fx.Module.SerialChurnerModel.IsSerialChurner);
+        Assert.Equal(7, _fx.Module.SerialChurnerModel.EventParameters.Length);
     }
 
     [Fact]
     public void A_model_reads_the_configuration_of_the_latest_login()
     {
-        configuration.Hardcore!.Intercept = 2;
-        Assert.Equal(-2f, fx.Module.HardcoreUserModel.Exponent);
+        _configuration.Hardcore!.Intercept = 2;
+        Assert.Equal(-2f, _fx.Module.HardcoreUserModel.Exponent);
 
-        fx.Login = LoginWith(("player-model", Configuration()));
-        Assert.Equal(0f, fx.Module.HardcoreUserModel.Exponent);
+        _fx.Login = LoginWith(("player-model", Configuration()));
+        Assert.Equal(0f, _fx.Module.HardcoreUserModel.Exponent);
     }
 
     [Fact]
     public void A_configuration_without_the_models_part_weighs_and_bounds_with_zeros()
     {
-        fx.Login = LoginWith(("player-model", new MLConfig()));
-        fx.AddInterstitial(T.T0, dismissed: false);
+        _fx.Login = LoginWith(("player-model", new MLConfig()));
+        _fx.AddInterstitial(T.T0, dismissed: false);
 
-        Assert.Equal(0.5f, fx.Module.HardcoreUserModel.Probability);
-        Assert.False(fx.Module.AdToleratorModel.IsAdTolerator);
+        Assert.Equal(0.5f, _fx.Module.HardcoreUserModel.Probability);
+        Assert.False(_fx.Module.AdToleratorModel.IsAdTolerator);
     }
 
     private void FourInterstitialsOneLeftForGood()
     {
-        for (var i = 0; i < 3; i++) fx.AddInterstitial(T.T0 + i * Hour);
-        fx.AddInterstitial(T.T0 + 3 * Hour, dismissed: false);
+        for (var i = 0; i < 3; i++) _fx.AddInterstitial(T.T0 + i * Hour);
+        _fx.AddInterstitial(T.T0 + 3 * Hour, dismissed: false);
     }
 }

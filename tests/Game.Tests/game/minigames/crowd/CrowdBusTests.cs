@@ -146,7 +146,7 @@ public class CrowdBusTests : IDisposable
         Assert.Equal(0, _crowd.characterParent!.ChildCount);
         Assert.True(_crowd.winParticle!.ActiveSelf);
         Assert.True(_crowd.IsOver);
-        Assert.All(new[] { 0, 1, 2 }, trip => Assert.True(TripTicked(trip)));
+        Assert.All(Enumerable.Range(0, 3), trip => Assert.True(TripTicked(trip)));
 
         // even with the bus standing in "Idle" again, a release finishes no further trip
         BusAnimator.Play("Idle");

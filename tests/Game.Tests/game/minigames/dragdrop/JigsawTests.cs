@@ -94,7 +94,7 @@ public class JigsawTests : IDisposable
         Piece("loose", 1, new Vector2(1.5f, -2));
         Start();
         Assert.False(placed.Enabled);
-        Assert.Equal(2, _stage.World.FindAll<DropTarget>().Count());
+        Assert.Equal(2, _stage.World.FindAll<DropTarget>().Count);
         var rest = placed.Transform.Position;
 
         _stage.Drag(new Vector2(1.5f, -2), new Vector2(1, 2));

@@ -109,7 +109,7 @@ public class ChapterEndTests
         Assert.Equal(0f, screen.x2Button!.Transform.LocalScale.X);
         Assert.Equal(EnvironmentEndUI.Fill(70f), screen.fillBar!.fillAmount, 3);
 
-        game.Tap(screen.continueButton.Entity);
+        game.Tap(screen.continueButton!.Entity);
         Assert.Equal(320f, game.Game.AllPopularity.Value);
         Assert.Equal((50f, 50f), (game.Game.CurPopularity.Value, game.Game.SavedPopularity.Value));
         game.Run.Seconds(4f);

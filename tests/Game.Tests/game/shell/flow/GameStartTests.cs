@@ -66,7 +66,7 @@ public class GameStartTests : StaticsTest
     {
         using var game = ShellGame.Chain(("settings/steps/Consent", """{ "$type": "ManualStep" }"""));
         File.WriteAllText(Path.Combine(game.World.App.DataPath, "remote-config.json"), """{ "level_sequence": "3, x, 1, 0" }""");
-        LevelsController.Instance!.levelsTransitions = [.. new[] { "C1", "C2", "C3" }.Select(n => game.World.Content.Load<LevelTransition>("settings/chain/" + n))];
+        LevelsController.Instance!.levelsTransitions = [.. Enumerable.Range(1, 3).Select(n => game.World.Content.Load<LevelTransition>("settings/chain/C" + n))];
         var loaded = new List<int>();
         LevelsController.Instance!.OnLevelLoaded += () => loaded.Add(game.ActiveLevel);
 

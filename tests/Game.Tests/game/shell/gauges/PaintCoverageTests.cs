@@ -92,7 +92,7 @@ public class PaintCoverageTests
         var tally = world.World.FindFirst<StubTally>()!;
         tally.scores = new System.Numerics.Vector4(a, b, c, d);
         world.Run.Seconds(1.05f);
-        Assert.Equal(shown, new[] { "P1", "P2", "P3", "P4" }.Select(n => world.Named(n).GetComponent<Engine.UI.Text>()!.text));
+        Assert.Equal(shown, Enumerable.Range(1, 4).Select(n => world.Named("P" + n).GetComponent<Engine.UI.Text>()!.text));
 
         tally.scores = new System.Numerics.Vector4(1, 0, 0, 0);
         world.Run.Frames(10);

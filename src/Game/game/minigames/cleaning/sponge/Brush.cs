@@ -13,8 +13,8 @@ namespace Minigame20;
 public sealed class Brush : Component, ITriggerHandler
 {
     public const string WaterTag = "Water";
-    private static readonly Color32 s_white = Color.White;
-    private static readonly Color32 s_grey = new Color(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color32 White = Color.White;
+    private static readonly Color32 MidGrey = new Color(0.5f, 0.5f, 0.5f, 1f);
 
     private static Brush? s_instance;
 
@@ -166,8 +166,8 @@ public sealed class Brush : Component, ITriggerHandler
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
-                if (mask.GetPixel32(x, y) != s_white) continue;
-                mask.SetPixel(x, y, s_grey);
+                if (mask.GetPixel32(x, y) != White) continue;
+                mask.SetPixel(x, y, MidGrey);
                 changed = true;
             }
         if (changed) mask.Apply();
