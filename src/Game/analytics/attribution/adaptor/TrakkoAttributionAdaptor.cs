@@ -22,8 +22,8 @@ public sealed partial class TrakkoAttributionAdaptor : AttributionAdaptor
     private const string UrlStrategy = "india";
 
     private ModuleSettings? _moduleSettings;
-    private AttributionRecord? attr;
-    private bool initialized;
+    private AttributionRecord? _attr;
+    private bool _initialized;
     public bool eventBuffering;
     public bool launchDeferredDeeplink = true;
     // The app's account: editor data, replaced from the environment (TrakkoAppAccount); never logged.
@@ -39,14 +39,14 @@ public sealed partial class TrakkoAttributionAdaptor : AttributionAdaptor
     private bool _sdkStarted;
     private bool _modulesLoaded;
 
-    public override bool IsAdapterReady() => initialized;
+    public override bool IsAdapterReady() => _initialized;
 
     public override void Initialize(IAttributionSettings attributionSettings)
     {
         _moduleSettings = attributionSettings as ModuleSettings
             ?? throw new ArgumentException("the attribution adaptor needs the module's settings asset", nameof(attributionSettings));
         _moduleSettings.ModuleInitializationStep.Initialized += OnAttributionInitStepCompleted;
-        initialized = true;
+        _initialized = true;
     }
 
     public override void OnModulesLoaded()
@@ -105,7 +105,7 @@ public sealed partial class TrakkoAttributionAdaptor : AttributionAdaptor
         return configuration;
     }
 
-    private void AttributionChangedCallback(AttributionRecord record) => attr = record;
+    private void AttributionChangedCallback(AttributionRecord record) => _attr = record;
 
     // The service's answers change nothing here: nothing is retried or logged.
     private static void SessionSuccessCallback(AttributionOutcome outcome) { }
@@ -119,9 +119,9 @@ public sealed partial class TrakkoAttributionAdaptor : AttributionAdaptor
     /// <summary>Waits, frame by frame, for the first attribution record and hands its device id to the ad module, once.</summary>
     private IEnumerator SendTrakkoUserID()
     {
-        while (attr == null) yield return null;
+        while (_attr == null) yield return null;
         Log.Info("[TRAKKO] AttributionChangedCallback");
-        Manager.adManager.DispatchAdProviderEvent(AdProviderEventType.OnTrakkoUserIDReadyToSet, [attr.DeviceId]);
+        Manager.adManager.DispatchAdProviderEvent(AdProviderEventType.OnTrakkoUserIDReadyToSet, [_attr.DeviceId]);
     }
 
     private static AttributionSdk Sdk => SdkSuite.Current.Attribution;

@@ -89,7 +89,7 @@ public sealed class TrakkoSdkCallbacksTests
     {
         using var world = new AttributionWorld([AttributionWorld.Trakko], ownStep: true, recordAnalytics: true).Start();
         world.Sdk.Settings.ConversionValues = [new ScheduledConversionValue { AfterSeconds = 0.1, Value = 7 }];
-        world.Manager.DataManager.GetTracking().Data.AddIAPRevenue(4.5);
+        world.Manager.DataManager.GetTracking().Data!.AddIAPRevenue(4.5);
         var culture = CultureInfo.CurrentCulture;
         var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
         comma.NumberFormat.NumberDecimalSeparator = ","; // as a German phone writes 4,5
