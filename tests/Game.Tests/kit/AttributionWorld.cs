@@ -2,9 +2,6 @@ using Orvi.Common;
 using Orvi.Common.Interfaces;
 using Orvi.Modules.AdManagement;
 using Orvi.Modules.Attribution;
-using Orvi.Platform;
-using Orvi.Platform.Core;
-using Orvi.Platform.Models;
 using Sdks;
 using Sdks.Attribution;
 
@@ -14,9 +11,7 @@ namespace Game.Tests.Kit;
 /// The real game, for a returning player, with the attribution settings listing the test's adaptors: the shipped
 /// attribution adaptor (<see cref="Trakko"/>) or <see cref="RecordingAttributionAdaptor"/> assets by name, in order.
 /// The module's step is the shipped one, or with <c>ownStep</c> one the test finishes (<see cref="FinishStep"/>). The
-/// attribution stand-in answers at once until the test scripts it (<see cref="Sdk"/>), and the backend facade runs
-/// without an account, so that worker-thread callbacks reach the main thread through its queue as in the game, while
-/// no login ever happens. With <c>recordAnalytics</c> the analytics module's one adaptor is a
+/// attribution stand-in answers at once until the test scripts it (<see cref="Sdk"/>). With <c>recordAnalytics</c> the analytics module's one adaptor is a
 /// <see cref="RecordingAnalyticsAdaptor"/> (<see cref="Analytics"/>); with <c>consentPopupFirst</c> the remote value
 /// "showOrviConsentFirst" defaults to true.
 /// </summary>
@@ -60,7 +55,6 @@ public sealed class AttributionWorld : IDisposable
         var builder = GameWorldBuilder.OnGameContent().With([.. files]);
         if (consentPopupFirst) builder.Editing(root => ShowConsentPopupFirst(root));
         Game = builder.Start();
-        StartFacadeWithoutAccount();
         Sdk.Settings.AttributionDelaySeconds = 0;
         Sdk.Settings.SessionLatencySeconds = 0;
         Sdk.Settings.EventLatencySeconds = 0;
@@ -121,11 +115,4 @@ public sealed class AttributionWorld : IDisposable
     }
 
     private static string PathOf(string name) => name == Trakko ? TrakkoPath : "settings/test/" + name;
-
-    // No API key: the facade never logs in, but its main-thread queue runs.
-    private static void StartFacadeWithoutAccount() =>
-        RevuDevozido.Initialize(
-            new AppProperties { OrviSDKVersion = "2.0.1", BuildNumber = 1, InstallTime = 1_700_000_000_000 },
-            () => new OrviSessionProperties { GameSessionID = 1, IsOffline = false },
-            new RevuDevozidoSettings());
 }

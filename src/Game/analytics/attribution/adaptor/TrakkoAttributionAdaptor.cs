@@ -3,7 +3,6 @@ using Orvi.Common;
 using Orvi.Common.Classes;
 using Orvi.Common.Classes.AttributionManagemet;
 using Orvi.Common.Interfaces;
-using Orvi.Platform;
 using Sdks;
 using Sdks.Attribution;
 
@@ -95,9 +94,11 @@ public sealed partial class TrakkoAttributionAdaptor : AttributionAdaptor
         configuration.SendInBackground = true;
         configuration.LaunchDeferredDeeplink = launchDeferredDeeplink;
         configuration.UrlStrategy = UrlStrategy;
-        // The SDK's thread: only the hand-over to the main thread happens here.
-        configuration.AttributionChanged = record => RevuDevozido.RunFromMainThread(() => AttributionChangedCallback(record));
-        configuration.ConversionValueUpdated = value => RevuDevozido.RunFromMainThread(() => OnTrakkoConversionValueUpdated(value));
+        // The SDK's thread: only the hand-over to the main thread happens here. The game manager's queue, as for the
+        // ad SDK's callbacks: it runs from the first frame, whether or not the backend client has started.
+        var manager = Manager;
+        configuration.AttributionChanged = record => manager.RunFromMainThread(() => AttributionChangedCallback(record));
+        configuration.ConversionValueUpdated = value => manager.RunFromMainThread(() => OnTrakkoConversionValueUpdated(value));
         configuration.SessionSucceeded = SessionSuccessCallback;
         configuration.SessionFailed = SessionFailureCallback;
         configuration.EventSucceeded = EventSuccessCallback;
