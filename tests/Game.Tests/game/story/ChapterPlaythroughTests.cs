@@ -81,6 +81,8 @@ public class ChapterPlaythroughTests
         {
             var option = answer == 1 ? outfit.downButton! : outfit.upButton!.Entity.ActiveSelf ? outfit.upButton : outfit.upRVButton!;
             TapEntity(game, option.Entity);
+            var marked = option.GetComponent<Image>()!.sprite; // the picked option is marked, not only previewed
+            Assert.True(marked != outfit.defButtonSprite && game.World.Content.Exists(marked), $"the picked outfit shows '{marked}'");
             TapEntity(game, outfit.choiceButton!.Entity);
             return true;
         }

@@ -1,6 +1,7 @@
 /// <summary>
 /// Builds the first leaderboard: <see cref="leaderBoardPartCount"/> rivals with evenly spaced scores below
-/// <see cref="maxScore"/>, the player taking the place of the row their score falls on.
+/// <see cref="maxScore"/>, the player taking the place of the row their score falls on. Every row is numbered by
+/// its place, so no two rows show the same one.
 /// </summary>
 public sealed class LeaderBoardGenerator : Component
 {
@@ -28,7 +29,6 @@ public sealed class LeaderBoardGenerator : Component
             {
                 isPlayer = false,
                 name = RandomName(),
-                pos = count + 1 - i,
                 numberInBoard = i,
                 score = step * i,
             });
@@ -39,6 +39,7 @@ public sealed class LeaderBoardGenerator : Component
         PlacePlayer(rows, score);
         if (fresh) total.Value = score;
         rows.Reverse();
+        LeaderBoardManager.NumberByPlace(rows);
         return rows;
     }
 
@@ -56,7 +57,7 @@ public sealed class LeaderBoardGenerator : Component
             k = score < rows[0].score ? 0 : rows.Count - 1;
             Log.Warning($"The player's leaderboard score {score} lies outside the generated scores; the player takes row {k}");
         }
-        var player = new LeaderBoardSaveDataValue { isPlayer = true, pos = rows.Count + 1, name = PlayerName, score = score };
+        var player = new LeaderBoardSaveDataValue { isPlayer = true, name = PlayerName, score = score };
         if (k < 0) rows.Add(player);
         else
         {

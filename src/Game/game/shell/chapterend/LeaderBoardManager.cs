@@ -9,8 +9,8 @@ using Engine.UI;
 public sealed class LeaderBoardManager : SceneSingleton<LeaderBoardManager>
 {
     public const int RowsBelowPlayer = 2;
-    /// <summary>Rows are shown from position 2.</summary>
-    public const int FirstPosition = 2;
+    /// <summary>The best row's place.</summary>
+    public const int FirstPosition = 1;
     public const int KeptRows = 10;
     public const int LiftedSortingOrder = 9999;
     public const float LiftedScale = 1.3f;
@@ -32,10 +32,20 @@ public sealed class LeaderBoardManager : SceneSingleton<LeaderBoardManager>
         Show();
     }
 
-    /// <summary>Creates the rows from the top down to the second row below the player and centres the player.</summary>
+    /// <summary>Numbers the rows of a board, best first, by their places.</summary>
+    public static void NumberByPlace(List<LeaderBoardSaveDataValue> rows)
+    {
+        for (int i = 0; i < rows.Count; i++) rows[i].pos = i + FirstPosition;
+    }
+
+    /// <summary>
+    /// Creates the rows from the top down to the second row below the player, each showing its place (a board stored
+    /// with other numbers is renumbered), and centres the player.
+    /// </summary>
     public void Show()
     {
         if (!leaderBoardPartParent || !partPrefab) return;
+        NumberByPlace(Rows);
         var list = leaderBoardPartParent!;
         // At once, so the rows made below are the only children.
         foreach (var child in list.Children.ToList()) EngineObject.DestroyImmediate(child.Entity);
@@ -73,7 +83,7 @@ public sealed class LeaderBoardManager : SceneSingleton<LeaderBoardManager>
         var sorted = rows.OrderByDescending(r => r.score).ToList();
         rows.Clear();
         rows.AddRange(sorted);
-        for (int i = 0; i < rows.Count; i++) rows[i].pos = i + FirstPosition;
+        NumberByPlace(rows);
         StartRoutine(Climb());
     }
 

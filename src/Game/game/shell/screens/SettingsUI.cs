@@ -1,10 +1,14 @@
 using System.Collections;
 using Engine.UI;
+using Orvi.Common;
+using Orvi.Modules.Consent;
 using Sdks;
 
 /// <summary>
-/// The settings drop-down: a button that opens the sound and vibration switches. Both switches are stored in the
-/// save record; vibration is also the haptics plugin's global switch, so with it off no haptic plays.
+/// The settings drop-down: a button that opens the sound and vibration switches and the privacy button. Both
+/// switches are stored in the save record; vibration is also the haptics plugin's global switch, so with it off no
+/// haptic plays. The privacy button opens the consent-management popup, where the player changes their consent.
+/// A closed drop-down's buttons are inactive, so an invisible one never answers a tap.
 /// </summary>
 public sealed class SettingsUI : Component
 {
@@ -16,6 +20,7 @@ public sealed class SettingsUI : Component
     public string vibrationOff = "";
     public Button? soundButton;
     public Button? vibrationButton;
+    public Button? privacyButton;
     public Image? underlayImage;
     /// <summary>The drop-down's own button.</summary>
     public Image? settings;
@@ -26,6 +31,7 @@ public sealed class SettingsUI : Component
 
     protected override void OnStart()
     {
+        ShowButtons(_settingsOpened);
         var stored = SLS.Data.Settings;
         ShowSound(stored.SoundEnabled.Value);
         ShowVibration(stored.VibrationEnabled.Value);
@@ -66,6 +72,13 @@ public sealed class SettingsUI : Component
         SdkSuite.Current.Haptics.IsEnabled = enabled.Value;
     }
 
+    /// <summary>The player asks to see or change their consent: the consent-management popup opens.</summary>
+    public void OnPrivacyClick()
+    {
+        if (OrviGameManager.Instance?.UIManager is { } ui) ui.OpenConsentManagementPopup(ConsentChangeReason.UserInitiated);
+        else Log.Warning("[Settings] the privacy button was pressed before the UI module was there");
+    }
+
     private void ShowSound(bool on)
     {
         if (sound != null) sound.sprite = on ? soundOn : soundOff;
@@ -85,7 +98,7 @@ public sealed class SettingsUI : Component
 
     private IEnumerator OpenOrClose(bool open)
     {
-        if (open && vibrationButton != null) vibrationButton.Entity.SetActive(true);
+        if (open) ShowButtons(true);
         for (float t = 0f; t < AnimationTime;)
         {
             t += Time.DeltaTime;
@@ -93,16 +106,28 @@ public sealed class SettingsUI : Component
             yield return null;
         }
         SetAlpha(open ? 1f : 0f);
-        if (!open && vibrationButton != null) vibrationButton.Entity.SetActive(false);
+        if (!open) ShowButtons(false);
+    }
+
+    private Button?[] DropDownButtons => [soundButton, vibrationButton, privacyButton];
+
+    private void ShowButtons(bool shown)
+    {
+        foreach (var button in DropDownButtons)
+            if (button != null) button.Entity.SetActive(shown);
     }
 
     private void SetAlpha(float alpha)
     {
         alpha = Maths.Clamp01(alpha);
-        foreach (var graphic in new[] { sound, vibration, ButtonImage(soundButton), ButtonImage(vibrationButton), underlayImage })
+        foreach (var graphic in new[] { sound, vibration, underlayImage })
             if (graphic != null) graphic.color = graphic.color.WithAlpha(alpha);
+        foreach (var button in DropDownButtons)
+            foreach (var graphic in ButtonGraphics(button))
+                graphic.color = graphic.color.WithAlpha(alpha);
     }
 
-    private static Graphic? ButtonImage(Button? button) =>
-        button == null ? null : button.targetGraphic != null ? button.targetGraphic : button.GetComponent<Image>();
+    // Setting alpha is idempotent, so the icons that are fields of their own may fade again with their buttons.
+    private static List<Graphic> ButtonGraphics(Button? button) =>
+        button == null ? [] : button.Entity.GetComponentsInChildren<Graphic>(includeInactive: true);
 }

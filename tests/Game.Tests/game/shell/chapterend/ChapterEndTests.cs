@@ -36,8 +36,8 @@ public class ChapterEndTests
 
         Assert.Equal([900, 800, 700, 600, 500, 400, 300, 250, 100, 0], rows.Select(r => r.score));
         var player = Assert.Single(rows, r => r.isPlayer);
-        Assert.Equal(("You", 11, 2), (player.name, player.pos, player.numberInBoard));
-        Assert.Equal([2, 3, 4, 5, 6, 7, 8, 11, 10, 11], rows.Select(r => r.pos));
+        Assert.Equal(("You", 8, 2), (player.name, player.pos, player.numberInBoard));
+        Assert.Equal(Enumerable.Range(1, 10), rows.Select(r => r.pos)); // every row by its place, none twice
         Assert.Equal(250f, game.Game.AllPopularity.Value);
     }
 
@@ -118,7 +118,7 @@ public class ChapterEndTests
         Assert.Equal(["Ava", "You", "Ben", "Cem", "Dan"], rows.Select(r => r.name));
         var shown = LeaderBoardManager.Instance!.leaderBoardPartParent!.Children.Select(c => c.GetComponent<LeaderBoardPart>()!).ToList();
         Assert.Equal(["Ava", "You", "Ben", "Cem", "Dan"], shown.Select(p => p.nameText!.text));
-        Assert.Equal(["2", "3", "4", "5", "6"], shown.Select(p => p.posText!.text)); // the rows passed moved down a place
+        Assert.Equal(["1", "2", "3", "4", "5"], shown.Select(p => p.posText!.text)); // the rows passed moved down a place
         Assert.Equal("320", shown[1].scoreText!.text);
 
         game.Tap(screen.leaderBoardContinueButton!.Entity);
@@ -170,6 +170,32 @@ public class ChapterEndTests
         game.Run.Seconds(4f);
         var rows = game.World.FindFirst<LeaderBoardSLS>()!.saveData.leaderBoardSaves;
         Assert.Equal(["Ava", "Ben", "You", "Cem"], rows.Select(r => r.name));
-        Assert.Equal(4, rows[2].pos);
+        Assert.Equal(3, rows[2].pos);
+    }
+
+    [Fact]
+    public void The_first_view_numbers_every_row_by_its_place_even_for_a_board_stored_with_clashing_numbers_and_the_climb_starts_there()
+    {
+        var stored = RecordJson.ToJson(new LeaderBoardSaveData
+        {
+            leaderBoardSaves =
+            [
+                new() { name = "Ava", score = 400, pos = 2 },
+                new() { name = "Rafa", score = 300, pos = 30 },
+                new() { name = "You", score = 250, pos = 31, isPlayer = true },
+                new() { name = "Sofia", score = 100, pos = 31 },
+            ],
+        });
+        using var game = Game(stored, allPopularity: 250f);
+        var shown = LeaderBoardManager.Instance!.leaderBoardPartParent!.Children.Select(c => c.GetComponent<LeaderBoardPart>()!).ToList();
+        Assert.Equal(["1 Ava", "2 Rafa", "3 You", "4 Sofia"], shown.Select(p => p.posText!.text + " " + p.nameText!.text));
+
+        var screen = EndChapter(game, 100f);
+        game.Tap(screen.continueButton!.Entity);
+        game.Run.Seconds(1.3f); // the climb has begun: the player's row counts from its old place
+        var player = LeaderBoardManager.Instance.player!;
+        Assert.InRange(int.Parse(player.posText!.text, System.Globalization.CultureInfo.InvariantCulture), 2, 3);
+        game.Run.Seconds(3f);
+        Assert.Equal("2", player.posText.text);
     }
 }

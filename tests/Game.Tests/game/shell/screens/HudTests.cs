@@ -60,6 +60,66 @@ public class HudTests : StaticsTest
         Assert.Contains(game.Run.Errors, e => e.Message.StartsWith("The praise popup failed (Emotion: no words for Good)", StringComparison.Ordinal));
     }
 
+    // The first level of the chain ends after half a second; these tests need it to stay.
+    private static readonly (string, string) LongFirstLevel = ("scenes/ChainWin1", """
+        { "entities": [ { "name": "Level", "components": [
+            { "$type": "MinigameLevelController", "nextScene": { "$asset": "settings/chain/C1" } },
+            { "$type": "LevelMechanicController", "_startMiniGameAutomaticly": true },
+            { "$type": "ScriptedMechanic", "win": true, "seconds": 600, "popularityChange": 10 } ] } ] }
+        """);
+
+    [Fact]
+    public void A_closed_drop_down_answers_no_tap_in_any_pixel_column_under_the_gear_and_an_open_one_answers_each_button()
+    {
+        using var game = ShellGame.Chain(LongFirstLevel);
+        game.WaitForLevel(1);
+        game.Run.Seconds(1.1f); // the fade from black is over
+        var ui = game.World.FindFirst<SettingsUI>()!;
+        var settings = SLS.Data.Settings;
+        var screenHeight = game.World.GetSystem<ScreenSystem>().Height;
+        var gear = RectTransform.Of(ui.settings!.Entity).ScreenRect;
+        var dropDown = RectTransform.Of(ui.Entity).ScreenRect;
+        game.Run.Frames(1);
+
+        var answered = new List<(int, float)>();
+        for (int x = (int)MathF.Floor(dropDown.XMin); x <= (int)MathF.Ceiling(dropDown.XMax); x++)
+            for (float y = gear.YMin - 1f; y >= dropDown.YMin - 20f; y -= 6f)
+            {
+                game.Run.Tap(x, screenHeight - y);
+                if (settings.SoundEnabled.Value && settings.VibrationEnabled.Value) continue;
+                answered.Add((x, y));
+                settings.SoundEnabled.Value = settings.VibrationEnabled.Value = true;
+            }
+        Assert.Empty(answered);
+        Assert.Null(game.World.FindEntity(Orvi.Modules.UI.UIManager.ConsentCanvasName));
+
+        game.Tap(ui.settings.Entity);
+        game.Run.Seconds(0.3f);
+        game.Tap(ui.soundButton!.Entity);
+        game.Tap(ui.vibrationButton!.Entity);
+        Assert.False(settings.SoundEnabled.Value);
+        Assert.False(settings.VibrationEnabled.Value);
+    }
+
+    [Fact]
+    public void The_privacy_button_opens_the_consent_settings_for_the_player_and_reports_the_click()
+    {
+        using var game = ShellGame.Chain(LongFirstLevel);
+        game.WaitForLevel(1);
+        var clicks = new List<string[]?>();
+        game.Manager.uiManager.SubscribeUIEvent(Orvi.Common.Interfaces.UIEventType.OnGDPRButtonClicked, data => clicks.Add(data));
+        var ui = game.World.FindFirst<SettingsUI>()!;
+        game.Tap(ui.settings!.Entity);
+        game.Run.Seconds(0.3f);
+        game.Tap(ui.privacyButton!.Entity);
+
+        Assert.Single(clicks);
+        Assert.Equal(Orvi.Common.ConsentChangeReason.UserInitiated, Orvi.Modules.Consent.ConsentManagementUI.PopupOpenReason);
+        var popup = game.World.FindFirst<Orvi.Modules.Consent.ConsentManagementUI>()!;
+        Assert.True(popup.Entity.ActiveInHierarchy);
+        Assert.True(game.Find(popup.Entity, "Window/SettingsPage").ActiveInHierarchy);
+    }
+
     [Fact]
     public void A_transition_that_asks_for_the_wipe_covers_the_load_and_slides_it_away_after()
     {
