@@ -18,9 +18,10 @@ public sealed class StoryGame : GameWorld
     /// <param name="stored">fills the preference store before the game starts.</param>
     /// <param name="returningPlayer">consent was answered before, so no popup waits for an answer.</param>
     /// <param name="realAds">keeps the game's own ad module, adapter and ad-mediation stand-in instead of the scripted module.</param>
+    /// <param name="debugBuild">runs as a debug build, with the testers' tools.</param>
     public StoryGame(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer = true,
-        bool realAds = false)
-        : base(Builder(rewardedChoices, stored, files, returningPlayer, realAds))
+        bool realAds = false, bool debugBuild = false)
+        : base(Builder(rewardedChoices, stored, files, returningPlayer, realAds, debugBuild))
     {
         // Remote values come from SDK stand-ins on worker threads, so this waits in real time.
         Pump("the remote values are ready", () => Manager.abTestingManager.IsInitCompleted() && Manager.gameEventManager.IsInitCompleted());
@@ -38,12 +39,13 @@ public sealed class StoryGame : GameWorld
     public IEnumerable<string[]> EventsNamed(string name) => Events.Where(e => e.Length > 0 && e[0] == name);
 
     private static GameWorldBuilder Builder(bool rewardedChoices, Action<IPreferenceStore>? stored, (string path, string json)[] files, bool returningPlayer,
-        bool realAds)
+        bool realAds, bool debugBuild)
     {
         var prefs = new CountingPrefs();
         if (returningPlayer) StoreConsentGiven(prefs);
         stored?.Invoke(prefs);
-        var builder = GameWorldBuilder.OnGameContent().WithPrefs(prefs).NewPlayer().With(files).Editing(CompleteBaseScene);
+        var builder = GameWorldBuilder.OnGameContent().WithPrefs(prefs).NewPlayer().With(files).Editing(CompleteBaseScene)
+            .WithOptions(new WorldOptions { IsDebugBuild = debugBuild });
         if (!realAds) builder = builder.WithScriptedAds();
         return rewardedChoices ? builder.Editing(TurnOnRewardedChoices) : builder;
     }

@@ -3,12 +3,8 @@ public static partial class Extensions
 {
     private static IRandomSource Random => (World.Current ?? throw new InvalidOperationException("No world exists")).Random;
 
-    /// <summary>A uniformly random element; the list must not be empty.</summary>
-    public static T GetRandom<T>(this IReadOnlyList<T> list)
-    {
-        if (list.Count == 0) throw new ArgumentException("Cannot pick from an empty list", nameof(list));
-        return list[Random.Range(0, list.Count)];
-    }
+    /// <summary>A uniformly random element; T's default (null for references) from an empty list.</summary>
+    public static T? GetRandom<T>(this IReadOnlyList<T> list) => list.Count == 0 ? default : list[Random.Range(0, list.Count)];
 
     public static Color RandomColor() => new(Random.Value, Random.Value, Random.Value, 1f);
 

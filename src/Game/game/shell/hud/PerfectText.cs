@@ -23,7 +23,7 @@ public sealed class PerfectText : Component
     {
         if (!perfectText || perfectTextContent.Count == 0) return;
         var text = perfectText!;
-        text.text = perfectTextContent.GetRandom();
+        text.text = perfectTextContent.GetRandom()!;
         text.Entity.SetActive(true);
         text.color = text.color.WithAlpha(1f);
 

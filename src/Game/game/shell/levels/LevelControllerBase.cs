@@ -50,6 +50,23 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
     public virtual void NoInterNextLevel(int index, bool isSave, bool isEnableTransition) =>
         GoToNextLevel(isSave, tryInterstitial: false, isEnableTransition, levels => levels.LoadLevel(index));
 
+    /// <summary>
+    /// The QA tools' level skip: straight to the first next level, never with an interstitial. Level kinds that
+    /// can be skipped override it; the others do nothing.
+    /// </summary>
+    public virtual void LoadSceneDebug() { }
+
+    /// <summary>Skips to the first next level of <paramref name="transition"/>; with none, a log line and nothing.</summary>
+    protected void SkipTo(LevelTransition? transition, bool isEnableTransition)
+    {
+        if (transition == null || transition.nextLevels.Count == 0)
+        {
+            Log.Warning($"'{Entity.Scene?.Name}' names no next level; the skip does nothing");
+            return;
+        }
+        NoInterNextLevel(transition.nextLevels[0], true, isEnableTransition);
+    }
+
     /// <summary>Ends the chapter at once; the chapter-end screen continues to the chosen next level.</summary>
     public void NextEnvironment(LevelTransition transition, int transitionIndex)
     {

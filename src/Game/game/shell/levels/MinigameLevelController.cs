@@ -38,12 +38,7 @@ public class MinigameLevelController : LevelControllerBase
         base.OnDestroy();
     }
 
-    /// <summary>The QA skip: straight to the first next level, without an interstitial.</summary>
-    public void LoadSceneDebug()
-    {
-        var transition = Transition();
-        NoInterNextLevel(transition.nextLevels[0], true, transition.isEnableTransitionAfterLevel);
-    }
+    public override void LoadSceneDebug() => SkipTo(nextScene, nextScene?.isEnableTransitionAfterLevel ?? false);
 
     private void OnMechanicEnd()
     {

@@ -4,6 +4,7 @@
 /// </summary>
 public sealed class ConfigVO
 {
+    [DebugLabelAttribution("Run Speed")]
     public float RunSpeed = 1f;
     public float SwipeSpeed = 1f;
     public float TouchWidthToScreenWidthRatio = 2f;

@@ -36,7 +36,7 @@ public sealed class EmotionUI : SceneSingleton<EmotionUI>
         if (_settings == null) throw new InvalidOperationException($"{Entity.Name}: the popup is not set up");
         if (!_settings.TryGetValue(emotionType, out var settings))
             throw new KeyNotFoundException($"{Entity.Name}: no words for {emotionType}");
-        var word = settings.textVariants.GetRandom();
+        var word = settings.textVariants.GetRandom() ?? "";
         if (content == null || content.ActiveSelf) return;
 
         content.SetActive(true);

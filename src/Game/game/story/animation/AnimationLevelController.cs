@@ -18,11 +18,11 @@ public sealed class AnimationLevelController : LevelControllerBase
     }
 
     /// <summary>The QA tools' skip: the following scene, never with an interstitial.</summary>
-    public void LoadSceneDebug()
+    public override void LoadSceneDebug()
     {
         var holder = World.FindFirst<VariableHolderBase>();
         if (holder == null) Log.Error("No story holder to skip the level with");
-        else NoInterNextLevel(holder.Transition.nextLevels[0], true, false);
+        else SkipTo(holder.Transition, false);
     }
 
     private static void EndChapter(Action<GameC> end)

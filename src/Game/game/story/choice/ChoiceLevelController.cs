@@ -82,11 +82,11 @@ public sealed class ChoiceLevelController : LevelControllerBase
     }
 
     /// <summary>The QA tools' skip: the first answer's scene, without event, popularity change or interstitial.</summary>
-    public void LoadSceneDebug()
+    public override void LoadSceneDebug()
     {
         var holder = World.FindFirst<VariableHolderBase>();
         if (holder == null) Log.Error("No story holder to skip the level with");
-        else NoInterNextLevel(holder.Transition.nextLevels[0], true, false);
+        else SkipTo(holder.Transition, false);
     }
 
     private void Apply(int index)

@@ -19,14 +19,15 @@ public class RandomHelperTests
     }
 
     [Fact]
-    public void GetRandom_reaches_every_element_and_refuses_an_empty_list()
+    public void GetRandom_reaches_every_element_and_gives_the_default_from_an_empty_list()
     {
         using var content = new TempContent().Build("scenes/Base").File("scenes/Base", "{\"entities\": []}");
         using var shell = new ShellWorld(content.Root);
         string[] words = ["Great!", "Nice!", "Wow!"];
         var seen = Enumerable.Range(0, 200).Select(_ => words.GetRandom()).ToHashSet();
         Assert.Equal(3, seen.Count);
-        Assert.Throws<ArgumentException>(() => Array.Empty<string>().GetRandom());
+        Assert.Null(Array.Empty<string>().GetRandom());
+        Assert.Equal(0, Array.Empty<int>().GetRandom());
         Assert.False(Extensions.RandomBool(0f));
     }
 }
