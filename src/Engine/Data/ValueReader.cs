@@ -57,8 +57,7 @@ internal sealed class ValueReader
             if (refObj["$ref"] is { } r) return _resolveRef((string)r!, type) ?? throw new InvalidOperationException($"reference '{r}' does not name a {type.Name} in this file");
             if (refObj["$asset"] is { } a) return _content.LoadForField((string)a!, type);
         }
-        if (type == typeof(SceneEvent) || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(SceneEvent<>)))
-            return ReadEvent(token, type);
+        if (IsSceneEvent(type)) return ReadEvent(token, type);
         if (type.IsArray)
         {
             var items = ReadList(token, type.GetElementType()!);
@@ -109,6 +108,14 @@ internal sealed class ValueReader
         asset.ContentRoot = _content.Root;
         SetFields(asset, obj);
         return asset;
+    }
+
+    /// <summary>An engine event, or a named event class derived from one (<c>class ScoreEvent : SceneEvent&lt;Vector2Int&gt;</c>).</summary>
+    private static bool IsSceneEvent(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t == typeof(SceneEvent) || (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(SceneEvent<>))) return true;
+        return false;
     }
 
     private object ReadEvent(JToken token, Type type)

@@ -20,7 +20,8 @@ public class ContentTests : IDisposable
             { "entities": [
                 { "name": "Holder", "position": [0, 2, 0], "rotation": [0, 90, 0],
                   "components": [ { "$type": "Linker", "$id": "holder", "count": 4, "_hidden": 1.5, "other": { "$ref": "far" },
-                                    "peers": [ { "$ref": "holder" } ], "onFire": [ { "target": { "$ref": "holder" }, "method": "Bump" } ] } ] },
+                                    "peers": [ { "$ref": "holder" } ], "onFire": [ { "target": { "$ref": "holder" }, "method": "Bump" } ],
+                                    "onAmount": [ { "target": { "$ref": "holder" }, "method": "Fire" } ] } ] },
                 { "name": "Far", "id": "far", "active": false },
                 { "$template": "templates/Pair", "name": "PairCopy", "position": [5, 0, 0] }
             ] }
@@ -43,6 +44,8 @@ public class ContentTests : IDisposable
         Assert.True(VectorApprox(new Vector3(0, 0, -1), holder.Transform.Right));
         holder.onFire.Invoke();
         Assert.Equal(5, holder.count);
+        holder.onAmount.Invoke(10);
+        Assert.Equal(15, holder.count);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public class Linker : Component
     public List<Linker> peers = [];
     public Asset? settings;
     public SceneEvent onFire = new();
+    public AmountEvent onAmount = new();
     public AnimationCurve? ramp;
     public int count;
     [Serialized] private float _hidden = 0f;
@@ -40,6 +41,9 @@ public class Linker : Component
     public void Fire(int amount) => count += amount;
     public void Bump() => count++;
 }
+
+/// <summary>A named event class, as components declare them for their own argument types.</summary>
+public sealed class AmountEvent : SceneEvent<int>;
 
 public class TuningAsset : Asset
 {

@@ -5,9 +5,10 @@ using Game.Tests.Kit;
 namespace Game.Tests.Minigames.DragDrop;
 
 /// <summary>
-/// The game's own mini-game scenes (and test scenes beside them) with every template and settings asset, copied into
-/// a throw-away content folder behind a test base scene: build index 1 onwards are the scenes, in the order given, each leading
-/// to the next (its level controller's transition asset is rewritten so), and an empty level scene closes the list.
+/// The game's own mini-game scenes (and test scenes beside them) with every template, settings asset and shared shell
+/// sprite, copied into a throw-away content folder behind a test base scene: build index 1 onwards are the scenes, in the
+/// order given, each leading to the next (its level controller's transition asset is rewritten so), and an empty level
+/// scene closes the list.
 /// The pointer is driven in window pixels, as a player's finger would.
 /// </summary>
 public sealed class PuzzleLevels : GameWorld
@@ -79,7 +80,7 @@ public sealed class PuzzleLevels : GameWorld
     {
         var source = ContentLocator.Find();
         var files = scenes.Select(s => (s, File.ReadAllText(Path.Combine(source, $"scenes/{s}.json")))).Concat(testScenes).ToList();
-        var builder = GameWorldBuilder.OnEmptyContent().WithGameFiles("templates", "settings")
+        var builder = GameWorldBuilder.OnEmptyContent().WithGameFiles("templates", "settings", "shell")
             .WithOptions(new WorldOptions { Random = seed is { } value ? new SeededRandom(value) : null })
             .WithBuild([.. files.Select(f => "scenes/" + f.Item1).Prepend("scenes/Base").Append("scenes/AfterPuzzles")]);
         var transitions = new List<string>();

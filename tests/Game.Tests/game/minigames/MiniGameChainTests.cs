@@ -71,4 +71,11 @@ public class MiniGameChainTests
         AssertRun("SwipeJudge", "FlightGate", "DrinkMixer", "TemperatureCheck");
         Assert.Equal([Build().IndexOf("scenes/SwipeJudge")], NextLevels("templates/cleaning/transitions/SpongeWash"));
     }
+
+    [Fact]
+    public void The_sorting_and_tapping_games_follow_the_temperature_check()
+    {
+        AssertRun("Lockers", "Lunchbox", "LineMatch", "FindDifferences", "MemoryCards");
+        Assert.Equal([Build().IndexOf("scenes/Lockers")], NextLevels("templates/temperature/transitions/TemperatureCheck"));
+    }
 }

@@ -1,8 +1,7 @@
 using Engine.UI;
 using Game.Tests.Shell;
-using Game.Tests.Shell.DragDrop;
 
-namespace Game.Tests.Minigames.DragDrop;
+namespace Game.Tests.Shell.DragDrop;
 
 public class AssemblingTutorialTests : IDisposable
 {
