@@ -13,11 +13,15 @@ internal static class GameIdentity
         DataFolderName = "orvi",
     };
 
-    /// <summary>The world of a run: the game's identity, and its files in --data-dir or the user's data folder for the game.</summary>
+    /// <summary>
+    /// The world of a run: the game's identity, and its files in --data-dir or the user's data folder for the game.
+    /// A headless run opens no browser: links are only logged.
+    /// </summary>
     public static WorldOptions WorldOptions(CommandLine options) => new()
     {
         Identity = Identity,
         DataDirectory = options.DataDirectory ?? DataDirectory.DefaultFor(Identity.DataFolderName),
         IsDebugBuild = BuildInfo.IsDebug,
+        UrlLauncher = options.Headless ? new LoggingUrlLauncher() : null,
     };
 }

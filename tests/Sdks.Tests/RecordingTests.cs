@@ -2,6 +2,7 @@ using Sdks.AdMediation;
 using Sdks.AppAnalytics;
 using Sdks.Common;
 using Sdks.GameAnalytics;
+using Sdks.Social;
 
 namespace Game.Tests.Sdks;
 
@@ -57,8 +58,50 @@ public sealed class RecordingTests : IDisposable
         Assert.All(adCalls, r => Assert.True(DateTime.TryParse((string)r["time"]!, out _)));
         var logged = _dirs.Records(AppAnalyticsSdk.Name)[0]["args"]!;
         Assert.Equal("IDFA_Response", (string)logged["name"]!);
-        Assert.Equal("***", (string)logged["parameters"]!["advertising_id"]!);
-        Assert.Equal("True", (string)logged["parameters"]!["tracking_enabled"]!);
+        Assert.Equal("***", (string)logged["parameters"]![0]!["advertising_id"]!);
+        Assert.Equal("True", (string)logged["parameters"]![1]!["tracking_enabled"]!);
+    }
+
+    [Fact]
+    public void The_call_log_keeps_each_call_unmasked_with_its_kinds_in_order_and_its_thread()
+    {
+        var analytics = new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings());
+        analytics.Analytics.LogEvent("level_start", new AnalyticsParameter("level", 5L), new AnalyticsParameter("ratio", 5.0),
+            new AnalyticsParameter("level", "5"));
+        analytics.Analytics.LogEvent("ATT_Popup_Opened");
+        analytics.Analytics.SetUserId("user-BBB222");
+
+        Assert.Equal(
+            [
+                """Analytics.LogEvent {"name":"level_start","parameters":[{"level":5},{"ratio":5.0},{"level":"5"}]}""",
+                """Analytics.LogEvent {"name":"ATT_Popup_Opened"}""",
+                """Analytics.SetUserId {"userId":"user-BBB222"}""",
+            ],
+            analytics.CallLog.Calls.Select(c => c.ToString()));
+        Assert.All(analytics.CallLog.Calls, c => Assert.Equal(Environment.CurrentManagedThreadId, c.ThreadId));
+        Assert.Equal("***", (string)_dirs.Records(AppAnalyticsSdk.Name)[2]["args"]!["userId"]!);
+    }
+
+    [Fact]
+    public void A_call_scripted_to_fail_throws_and_is_neither_recorded_nor_logged_to_the_service()
+    {
+        var analytics = new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings());
+        var games = new GameAnalyticsSdk(_dirs.Context, new GameAnalyticsSettings());
+        var social = new SocialSdk(_dirs.Context, new SocialSettings());
+        analytics.CallLog.FailOn("Analytics.LogEvent");
+        games.CallLog.FailOn("AddDesignEvent");
+        social.CallLog.FailOn("LogAppEvent");
+
+        Assert.Equal("Analytics.LogEvent", Assert.Throws<SdkScriptedException>(() => analytics.Analytics.LogEvent("x")).Call);
+        Assert.Throws<SdkScriptedException>(() => games.AddDesignEvent("Ad:Banner:Click:b"));
+        Assert.Throws<SdkScriptedException>(() => social.LogAppEvent("x"));
+        analytics.Analytics.SetUserId("u");
+        analytics.CallLog.StopFailing();
+        analytics.Analytics.LogEvent("y");
+
+        Assert.Equal(["Analytics.SetUserId", "Analytics.LogEvent"], analytics.CallLog.Calls.Select(c => c.Call));
+        Assert.Empty(games.CallLog.Calls);
+        Assert.Empty(social.CallLog.Calls);
     }
 
     [Fact]
@@ -70,12 +113,14 @@ public sealed class RecordingTests : IDisposable
         games.Initialize();
         games.AddProgressionEvent(ProgressionStatus.Start, "Level_3", 40);
         games.AddResourceEvent(ResourceFlowType.Source, "Cash", 25f, "GamePlay", "Progression");
+        games.AddDesignEvent("SDKSession:Start:2.0.1:True", 17984131835917677);
 
         var records = _dirs.Records(GameAnalyticsSdk.Name);
-        Assert.Equal(["ConfigureBuildAllPlatforms", "Initialize", "AddProgressionEvent", "AddResourceEvent"],
+        Assert.Equal(["ConfigureBuildAllPlatforms", "Initialize", "AddProgressionEvent", "AddResourceEvent", "AddDesignEvent"],
             records.Select(r => (string)r["call"]!));
         Assert.Equal("Start", (string)records[2]["args"]!["status"]!);
         Assert.Equal(40, (int)records[2]["args"]!["score"]!);
         Assert.Equal("Source", (string)records[3]["args"]!["flowType"]!);
+        Assert.Equal(17984131835917677d, (double)records[4]["args"]!["value"]!);
     }
 }

@@ -34,6 +34,9 @@ public sealed class AppAnalyticsSdk
 
     public CrashReporter CrashReporter { get; }
 
+    /// <summary>The calls accepted so far, unmasked, and the calls scripted to fail (tests).</summary>
+    public SdkCallLog CallLog => _recorder.CallLog;
+
     /// <summary>The default app, created on first use.</summary>
     public AnalyticsApp DefaultInstance
     {

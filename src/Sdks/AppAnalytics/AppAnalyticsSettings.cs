@@ -7,6 +7,9 @@ namespace Sdks.AppAnalytics;
 /// </summary>
 public sealed class AppAnalyticsSettings
 {
+    /// <summary>The name under which the service knows the game's ad-mediation platform, for paid-impression events.</summary>
+    public string AdPlatform { get; set; } = "Varo";
+
     /// <summary>What the dependency check answers.</summary>
     public DependencyStatus DependencyStatus { get; set; } = DependencyStatus.Available;
 

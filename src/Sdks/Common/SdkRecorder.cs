@@ -8,7 +8,8 @@ namespace Sdks.Common;
 
 /// <summary>
 /// Appends one JSON object per call to "&lt;data-dir&gt;/sdk/&lt;name&gt;.jsonl": {"time", "call", "args"}, sensitive
-/// values masked (<see cref="SensitiveNames"/>). Safe to call from any thread; a file that cannot be written
+/// values masked (<see cref="SensitiveNames"/>), and keeps the call unmasked in memory (<see cref="CallLog"/>). A call
+/// scripted to fail throws before it is recorded. Safe to call from any thread; a file that cannot be written
 /// costs the record, never the caller.
 /// </summary>
 internal sealed class SdkRecorder
@@ -27,14 +28,19 @@ internal sealed class SdkRecorder
 
     public string FilePath { get; }
 
+    public SdkCallLog CallLog { get; } = new();
+
     /// <param name="args">An anonymous object, a dictionary or a <see cref="JObject"/>; null for none.</param>
     public void Record(string call, object? args = null)
     {
+        CallLog.ThrowIfScripted(call);
+        var recorded = args == null ? new JObject() : ToObject(args);
+        CallLog.Add(new SdkCall(call, (JObject)recorded.DeepClone(), Environment.CurrentManagedThreadId));
         var line = new JObject
         {
             ["time"] = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture),
             ["call"] = call,
-            ["args"] = args == null ? new JObject() : SensitiveNames.MaskTree(ToToken(args)),
+            ["args"] = SensitiveNames.MaskTree(recorded),
         }.ToString(Formatting.None);
 
         lock (_gate)
@@ -53,5 +59,6 @@ internal sealed class SdkRecorder
         }
     }
 
-    private static JToken ToToken(object args) => args is JToken token ? token.DeepClone() : JToken.FromObject(args, SdkJson.Serializer);
+    private static JObject ToObject(object args) =>
+        (JObject)(args is JObject given ? given.DeepClone() : JToken.FromObject(args, SdkJson.Serializer));
 }

@@ -27,6 +27,9 @@ public sealed class GameAnalyticsSdk
 
     public bool IsInitialized => _initialized;
 
+    /// <summary>The calls accepted so far, unmasked, and the calls scripted to fail (tests).</summary>
+    public SdkCallLog CallLog => _recorder.CallLog;
+
     /// <summary>The build text events are reported under, on every platform.</summary>
     public string? Build { get; private set; }
 
@@ -62,7 +65,8 @@ public sealed class GameAnalyticsSdk
     public void AddProgressionEvent(ProgressionStatus status, string progression01, string progression02, int? score = null) =>
         Add("AddProgressionEvent", new { status, progression01, progression02, score });
 
-    public void AddDesignEvent(string eventId, float? value = null) =>
+    /// <param name="value">A 64-bit real, so that large values such as session ids stay apart.</param>
+    public void AddDesignEvent(string eventId, double? value = null) =>
         Add("AddDesignEvent", new { eventId, value });
 
     /// <param name="amount">In cents.</param>
@@ -74,6 +78,7 @@ public sealed class GameAnalyticsSdk
 
     private void Add(string call, object args)
     {
+        _recorder.CallLog.ThrowIfScripted(call);
         if (!_initialized)
         {
             Log.Warning(LogTag + call + " before initialisation is dropped.");

@@ -29,6 +29,9 @@ public sealed class SocialSdk
 
     public bool IsInitialized => _initialized;
 
+    /// <summary>The calls accepted so far, unmasked, and the calls scripted to fail (tests).</summary>
+    public SdkCallLog CallLog => _recorder.CallLog;
+
     /// <summary>Initialises, then calls <paramref name="onInitComplete"/> on a pool thread (also when already initialised).</summary>
     public void Initialize(Action? onInitComplete = null)
     {

@@ -146,7 +146,7 @@ public sealed class GameWorldBuilder
             Clock = _options.Clock,
             Random = _options.Random,
             Identity = _options.Identity,
-            UrlLauncher = _options.UrlLauncher,
+            UrlLauncher = _options.UrlLauncher ?? new LoggingUrlLauncher(), // a test never starts a browser
             IsDebugBuild = _options.IsDebugBuild,
         };
         return new Prepared(options, content, _ads, _uiContent, _returningPlayer);

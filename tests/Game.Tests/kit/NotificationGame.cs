@@ -19,7 +19,11 @@ public sealed class NotificationGame : IDisposable
         Game = new GameWorld(new WorldOptions { Prefs = prefs ?? GameWorld.ReturningPlayerPrefs(), Clock = Clock },
             GameWorld.ManualRoot, (AdapterPath, """{ "$type": "ScriptedAdapter" }"""));
         Game.Frames(1);
-        Game.Manager.gameEventManager.SubscribeGameEvent(GameEventType.OnExternalEventCallback, e => Events.Add(e!));
+        // The notification's own events: the economy kit sends its own on the same channel.
+        Game.Manager.gameEventManager.SubscribeGameEvent(GameEventType.OnExternalEventCallback, e =>
+        {
+            if (e is [var name, ..] && name.StartsWith("Notification_", StringComparison.Ordinal)) Events.Add(e);
+        });
     }
 
     /// <summary>A day away from any change of summer time.</summary>

@@ -16,6 +16,8 @@ public sealed class ScriptedAdManager : NullAdManager
     private OnInterstitialAdFinished? _interstitialFinished;
     private OnRewardedAdRewarded? _rewarded;
     private OnRewardedAdFinished? _rewardedFinished;
+    private OnRewardedAdFailed? _rewardedFailed;
+    private OnRewardedAdLoaded? _rewardedLoaded;
 
     public bool Completed { get; set; } = true;
 
@@ -25,6 +27,9 @@ public sealed class ScriptedAdManager : NullAdManager
     public bool InterstitialCheckThrows { get; set; }
 
     public bool RewardedReady { get; set; }
+
+    /// <summary>The level number of the last level start, as the ad module keeps it.</summary>
+    public int PlayedLevel { get; set; }
 
     public int InterstitialReadyAsked { get; private set; }
 
@@ -49,6 +54,30 @@ public sealed class ScriptedAdManager : NullAdManager
 
     /// <summary>The rewarded ad closes early or fails: it finishes without a reward.</summary>
     public void CloseRewarded() => _rewardedFinished?.Invoke(Context, "rewarded");
+
+    /// <summary>The rewarded ad cannot be shown: Failed, and nothing after it.</summary>
+    public void FailRewarded() => _rewardedFailed?.Invoke("rewarded", "display failed");
+
+    /// <summary>A rewarded ad has loaded: it is ready from now on.</summary>
+    public void LoadRewarded()
+    {
+        RewardedReady = true;
+        _rewardedLoaded?.Invoke("rewarded");
+    }
+
+    /// <summary>An interstitial shown in place of the rewarded ad closes, and its reward follows; no rewarded Finished comes.</summary>
+    public void RewardInstead()
+    {
+        _interstitialFinished?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
+        _rewarded?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
+    }
+
+    /// <summary>How many listeners wait for the rewarded reward, Finished and Failed.</summary>
+    public int RewardedListeners => Count(_rewarded) + Count(_rewardedFinished) + Count(_rewardedFailed);
+
+    private static int Count(Delegate? listeners) => listeners?.GetInvocationList().Length ?? 0;
+
+    public override int LastPlayedLevel => PlayedLevel;
 
     public override bool IsInitRequested() => true;
 
@@ -89,6 +118,14 @@ public sealed class ScriptedAdManager : NullAdManager
     public override void UnsubscribeRewardedAdRewarded(OnRewardedAdRewarded callback) => _rewarded -= callback;
 
     public override void SubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished += callback;
+
+    public override void SubscribeRewardedAdFailed(OnRewardedAdFailed callback) => _rewardedFailed += callback;
+
+    public override void UnsubscribeRewardedAdFailed(OnRewardedAdFailed callback) => _rewardedFailed -= callback;
+
+    public override void SubscribeRewardedAdLoaded(OnRewardedAdLoaded callback) => _rewardedLoaded += callback;
+
+    public override void UnsubscribeRewardedAdLoaded(OnRewardedAdLoaded callback) => _rewardedLoaded -= callback;
 
     public override void UnsubscribeRewardedAdFinished(OnRewardedAdFinished callback) => _rewardedFinished -= callback;
 }

@@ -18,6 +18,17 @@ public sealed class AnalyticsSettingsTests : StaticsTest
     }
 
     [Fact]
+    public void The_shipped_settings_list_the_services_after_the_backend_each_waiting_for_its_sdk_step()
+    {
+        using var world = new World(new WorldOptions { ContentRoot = ContentLocator.Find(), Console = TextWriter.Null });
+        var adaptors = world.Content.Load<AnalyticsSettings>("settings/modules/AnalyticsSettings").GetAnalyticsAdapters();
+
+        Assert.Equal([typeof(RevuDevozidoAnalyticsAdaptor), typeof(NimboAnalyticsAdaptor), typeof(TalloAdaptor), typeof(KinnetAnalyticsAdaptor)],
+            adaptors.Select(a => a!.GetType()));
+        Assert.Equal(["NimboAnalytics", "TalloSDK", "KinnetSDK"], adaptors.Skip(1).Select(a => a!.InitStep!.Name));
+    }
+
+    [Fact]
     public void The_settings_tell_whether_they_list_an_adaptor_of_a_kind()
     {
         var settings = new AnalyticsSettings();

@@ -70,6 +70,12 @@ public class ChapterPlaythroughTests
     // Takes the answer when the scene offers one: a generated button, or an outfit option and its confirmation.
     private static bool Answer(StoryGame game, int answer)
     {
+        // The animation level closing the first part asks for a rating; the player declines.
+        if (game.World.FindFirst<OrviExternals.OrviGameEconomics.OrviRateUsPopup>() is { } rateUs && rateUs.Entity.ActiveInHierarchy)
+        {
+            game.Tap(rateUs.Transform.Find("No")!.Entity);
+            return true;
+        }
         var buttons = ChoiceFixture.Buttons(game.World);
         if (buttons.Count == 2 && buttons.All(b => b.thisButton!.IsInteractable()))
         {

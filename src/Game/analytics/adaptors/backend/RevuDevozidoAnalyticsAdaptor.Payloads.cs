@@ -92,11 +92,11 @@ public sealed partial class RevuDevozidoAnalyticsAdaptor
     });
 
     public override void TrackSettingsVibrationClick(string[] eventData) =>
-        SendEvent(ReadsTrue(eventData) ? "Settings_Vibration_On_Click" : "Settings_Vibration_Off_Click", null);
+        SendEvent(PayloadTexts.ReadsTrue(eventData) ? "Settings_Vibration_On_Click" : "Settings_Vibration_Off_Click", null);
 
     public override void TrackSettingsSoundClick(string[] eventData)
     {
-        var eventName = ReadsTrue(eventData) ? "Settings_Sound_On_Click" : "Settings_Sound_Off_Click";
+        var eventName = PayloadTexts.ReadsTrue(eventData) ? "Settings_Sound_On_Click" : "Settings_Sound_Off_Click";
         Log.Info(LogTag + "sound event sent");
         SendEvent(eventName, null);
     }

@@ -56,11 +56,4 @@ public sealed partial class RevuDevozidoAnalyticsAdaptor : AnalyticsAdaptor
         }
         SendEvent(eventName, parameters);
     }
-
-    /// <summary>"True" in any letter case reads true, "False" false; a missing or empty text reads false; any other word is an error.</summary>
-    private static bool ReadsTrue(string[] eventData)
-    {
-        var text = eventData.Length > 0 ? eventData[0] : null;
-        return !string.IsNullOrWhiteSpace(text) && bool.Parse(text);
-    }
 }

@@ -53,12 +53,13 @@ public class DirectLevelAnalyticsTests : IDisposable
         Assert.Equal(["Start Level_1", "Complete Level_1", "Start Level_2", "Fail Level_2"], DirectProgression(_shell.World));
     }
 
+    // The direct road's own progression ("Game"); the analytics module's game-analytics adaptor writes the same file.
     internal static List<string> DirectProgression(World world)
     {
         var file = Path.Combine(world.App.DataPath, "sdk", "game-analytics.jsonl");
         if (!File.Exists(file)) return [];
         return File.ReadLines(file).Select(JObject.Parse)
-            .Where(line => (string?)line["call"] == "AddProgressionEvent")
+            .Where(line => (string?)line["call"] == "AddProgressionEvent" && (string?)line["args"]!["progression01"] == "Game")
             .Select(line => $"{line["args"]!["status"]} {line["args"]!["progression02"]}")
             .ToList();
     }

@@ -20,8 +20,8 @@ public class HudTests : StaticsTest
         game.Run.Seconds(1.1f);
         Assert.Equal(0f, black.color.A, 3);
 
-        SLS.Data.Game.Coins.Value = 7;
-        Assert.Equal("7", CoinsText(game).text);
+        OrviExternals.OrviGameEconomics.GameEconomicsController.Instance!.AddCoins(7); // the kit's coins
+        Assert.Equal("107", CoinsText(game).text);
         Assert.False(PopularityBar.Instance!.content!.ActiveSelf); // the meter is hidden in these mini-games
 
         game.WaitForLevel(2);
@@ -173,5 +173,5 @@ public class HudTests : StaticsTest
 
     private static Text LevelText(ShellGame game) => game.World.FindFirst<Harnel.UI.LevelUI>()!.levelText!;
 
-    private static Text CoinsText(ShellGame game) => game.World.FindFirst<CoinsUI>()!.coinsText!;
+    private static Text CoinsText(ShellGame game) => game.World.FindFirst<OrviExternals.OrviGameEconomics.OrviCurrencyUI>()!.CoinAmountText!;
 }

@@ -48,7 +48,7 @@ public class AnimationLevelTests
         var seen = new List<float>();
         game.Game.CurPopularity.OnValueChanged += v => seen.Add(v);
         game.Enter(ChoiceFixture.Scene);
-        var girl = game.World.FindFirst<Animator>()!;
+        var girl = game.World.FindEntity("Girl")!.GetComponent<Animator>()!;
         game.Run.RunUntil("the dance finished", () => girl.GetBool("DanceFinish"), 200);
 
         Assert.Equal(steps, seen.Where(v => v != 50f));
