@@ -36,7 +36,7 @@ public sealed class ABTestControllesTests : StaticsTest
         holder.LoadAB();
         Assert.True(holder.IsInited);
         Assert.Equal(1, completed);
-        Assert.Equal(AllLevels, holder.GetLevelSequence);
+        Assert.Equal(Enumerable.Range(1, game.World.Content.BuildList.Count - 1), holder.GetLevelSequence);
         Assert.Equal((false, false), (holder.GetRVInMinigames, holder.GetRVInChoice));
 
         bool calledBack = false;

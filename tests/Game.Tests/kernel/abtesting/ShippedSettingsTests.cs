@@ -63,7 +63,8 @@ public sealed class ShippedSettingsTests : StaticsTest
             var set = Newtonsoft.Json.Linq.JObject.Parse((string)values[key]);
             Assert.All(set.Properties(), p => Assert.True(values.ContainsKey(p.Name), $"{key} overrides the undeclared key {p.Name}"));
         }
-        Assert.Equal(Enumerable.Range(1, 50), ABTestControlles.ParseLevelSequence((string)values["level_sequence"]));
+        // The shipped sequence plays every level of the build.
+        Assert.Equal(Enumerable.Range(1, game.World.Content.BuildList.Count - 1), ABTestControlles.ParseLevelSequence((string)values["level_sequence"]));
     }
 
     private static IEnumerable<(string, string)> Typed(IEnumerable<ABVariantObject> variants, string type) =>

@@ -35,6 +35,7 @@ public class OrviShopPointerTests
 
                 var other = cells.Single(c => !c.InUse);
                 game.Run.Seconds(0.5f); // the grid settles after the reveal, as a player's eye does
+                SwipeToPageOf(game, other);
                 game.Tap(other);
                 Assert.True(other.InUse);
                 Assert.Single(cells, c => c.InUse);
@@ -52,6 +53,23 @@ public class OrviShopPointerTests
         finally
         {
             Directory.Delete(dir, true);
+        }
+    }
+
+    // The drawn item may sit on another page of the grid: swipe across the grid until its cell is on screen.
+    private static void SwipeToPageOf(KitGame game, OrviShopItem cell)
+    {
+        var screen = game.World.GetSystem<ScreenSystem>();
+        for (int swipes = 0; swipes < 5; swipes++)
+        {
+            game.Run.Frames(1);
+            var centre = Engine.UI.RectTransform.Of(cell.Entity).ScreenRect.Center;
+            if (centre.X >= 0 && centre.X <= screen.Width) return;
+            float y = screen.Height - centre.Y;
+            float from = screen.Width * 0.8f, to = screen.Width * 0.2f;
+            if (centre.X < 0) (from, to) = (to, from);
+            game.Run.Drag(new System.Numerics.Vector2(from, y), new System.Numerics.Vector2(to, y));
+            game.Run.Seconds(0.5f);
         }
     }
 }
