@@ -161,8 +161,9 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
         }
     }
 
-    // Raylib pads the batch with unwritten vertices when a draw changes texture mid-batch; drawn with the next
-    // triangles, they pull slivers towards where things were in earlier frames. A fresh batch per texture has none.
+    // A texture change inside a batch makes rlgl start a new draw call that keeps the batch's default mode (quads),
+    // not the triangles begun: fans are then drawn as quads, halves of sprites go missing and slivers reach towards
+    // vertices of earlier frames. Drawing the batch before each change keeps every call's mode and texture right.
     private void UseTexture(uint textureId)
     {
         if (textureId == _batchTexture) return;

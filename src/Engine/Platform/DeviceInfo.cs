@@ -7,6 +7,9 @@ public sealed class DeviceInfo
 {
     public const string IdFileName = "device-id";
 
+    /// <summary>An id is 33 bytes; a larger file is set aside rather than read into memory.</summary>
+    public const long MaxIdFileBytes = 4096;
+
     private const string ModelFile = "/sys/devices/virtual/dmi/id/product_name";
 
     public DeviceInfo(string dataDirectory, Logger log)
@@ -55,13 +58,17 @@ public sealed class DeviceInfo
     {
         try
         {
-            var stored = File.ReadAllText(path).Trim();
+            var stored = SizeLimitedFile.ReadAllText(path, MaxIdFileBytes).Trim();
             if (IsId(stored)) return stored;
             log.Warning($"Device id file '{path}' does not hold an id; making a new one.");
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             // First start with this data directory.
+        }
+        catch (FileTooLargeException e)
+        {
+            SetAside(path, e.Message, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,6 +85,21 @@ public sealed class DeviceInfo
             log.Error($"Cannot store device id in '{path}' ({e.Message}); it will change on the next start.");
         }
         return id;
+    }
+
+    // The new id must not overwrite what was there: someone may want to look at it.
+    private static void SetAside(string path, string reason, Logger log)
+    {
+        var aside = path + ".too-large-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            log.Warning($"Device id file '{path}' is refused ({reason}); moved it to '{aside}' and making a new id.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Device id file '{path}' is refused ({reason}) and could not be moved aside ({e.Message}); making a new id.");
+        }
     }
 
     private static bool IsId(string text) => text.Length == 32 && text.All(char.IsAsciiHexDigit);

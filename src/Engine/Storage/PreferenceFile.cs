@@ -42,27 +42,33 @@ internal static class PreferenceFile
         {
             output.Write(first ? "\n  "u8 : ",\n  "u8);
             first = false;
-            output.Write(entry.EncodedKey ??= EncodeString(key));
-            switch (entry.Kind)
-            {
-                case PreferenceKind.Int:
-                    output.Write(IntValue);
-                    output.WriteNumber(entry.Int);
-                    break;
-                case PreferenceKind.Float:
-                    output.Write(FloatValue);
-                    if (float.IsFinite(entry.Float)) output.WriteNumber(entry.Float);
-                    else output.Write(NonFiniteText(entry.Float));
-                    break;
-                default:
-                    output.Write(StringValue);
-                    output.Write(entry.EncodedString ??= EncodeString(entry.String!));
-                    break;
-            }
-            output.Write("}"u8);
+            WriteEntry(output, key, entry);
         }
         output.Write("\n}}\n"u8);
         output.Flush();
+    }
+
+    /// <summary>Writes <c>"key": {"t": ..., "v": ...}</c>, filling the entry's caches.</summary>
+    public static void WriteEntry(BufferedUtf8Writer output, string key, PreferenceEntry entry)
+    {
+        output.Write(entry.EncodedKey ??= EncodeString(key));
+        switch (entry.Kind)
+        {
+            case PreferenceKind.Int:
+                output.Write(IntValue);
+                output.WriteNumber(entry.Int);
+                break;
+            case PreferenceKind.Float:
+                output.Write(FloatValue);
+                if (float.IsFinite(entry.Float)) output.WriteNumber(entry.Float);
+                else output.Write(NonFiniteText(entry.Float));
+                break;
+            default:
+                output.Write(StringValue);
+                output.Write(entry.EncodedString ??= EncodeString(entry.String!));
+                break;
+        }
+        output.Write("}"u8);
     }
 
     /// <exception cref="JsonException">The text is not JSON.</exception>
@@ -89,7 +95,8 @@ internal static class PreferenceFile
         return result;
     }
 
-    private static PreferenceEntry ReadEntry(string key, JsonElement entry)
+    /// <exception cref="InvalidDataException">The value is not a typed value.</exception>
+    public static PreferenceEntry ReadEntry(string key, JsonElement entry)
     {
         if (entry.ValueKind == JsonValueKind.Object
             && entry.TryGetProperty("t", out var type) && type.ValueKind == JsonValueKind.String
@@ -111,7 +118,7 @@ internal static class PreferenceFile
     }
 
     /// <summary>The quoted, escaped UTF-8 form of a JSON string.</summary>
-    private static byte[] EncodeString(string text)
+    public static byte[] EncodeString(string text)
     {
         // Through UTF-8 first so that a lone surrogate becomes U+FFFD instead of failing every save.
         var utf8 = Encoding.UTF8.GetBytes(text);
@@ -146,5 +153,5 @@ internal static class PreferenceFile
         return value != 0f;
     }
 
-    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
+    public static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 }
