@@ -27,6 +27,7 @@ public static class HeadlessRun
         using var world = new World(GameIdentity.WorldOptions(options));
         UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
         world.Scenes.LoadSceneNow(0);
+        if (!WindowRun.TryChooseStartScene(options, world)) return 2;
 
         var player = script is null ? null : new InputScriptPlayer(script);
         var clock = Stopwatch.StartNew();

@@ -22,7 +22,27 @@ internal static class WindowRun
             InputScript = script,
         });
         world.Scenes.LoadSceneNow(0);
+        if (!TryChooseStartScene(options, world)) return 2;
         return host.Run();
+    }
+
+    /// <summary>With --scene, has the game open that scene instead of the saved level; false (with the reason printed) when content has no such scene.</summary>
+    internal static bool TryChooseStartScene(CommandLine options, World world)
+    {
+        if (options.Scene is not { } scene) return true;
+        if (!world.Content.Exists(scene))
+        {
+            Console.Error.WriteLine($"--scene: there is no scene '{scene}' in {world.Content.Root}");
+            return false;
+        }
+        var game = world.FindFirst<GameC>();
+        if (game == null)
+        {
+            Console.Error.WriteLine("--scene: the base scene has no game controller to open it");
+            return false;
+        }
+        game.startScene = scene;
+        return true;
     }
 
     /// <summary>Reads the --input-script file; false (with the reason printed, a bad line by its number) when it cannot be read.</summary>

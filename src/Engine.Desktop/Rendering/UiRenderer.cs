@@ -127,6 +127,9 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
         var layout = text.GetLayout();
         var toScreen = text.Transform.LocalToWorldMatrix;
         float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        // Glyphs turn with the text; the window's y runs down, so its turn is the other way round.
+        float windowDegrees = -MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+        bool turned = MathF.Abs(windowDegrees) > 0.01f;
         float size = layout.FontSize * scale;
         var metrics = font.Metrics;
         var display = layout.DisplayText;
@@ -152,9 +155,17 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
                 if (cp != ' ')
                 {
                     var at = Window(toScreen, new Vector2(pen, run.Position.Y)) + shift;
+                    if (turned)
+                    {
+                        Rlgl.PushMatrix();
+                        Rlgl.Translatef(at.X, at.Y, 0f);
+                        Rlgl.Rotatef(windowDegrees, 0f, 0f, 1f);
+                        at = Vector2.Zero;
+                    }
                     font.DrawGlyph(cp, at, size, color);
                     // Bold is the regular glyph drawn again a little to the right.
                     if (run.Bold) font.DrawGlyph(cp, at + new Vector2(MathF.Max(1f, size * 0.04f), 0f), size, color);
+                    if (turned) Rlgl.PopMatrix();
                 }
                 pen += metrics.Advance(cp, layout.FontSize);
             }

@@ -77,6 +77,16 @@ public sealed class SceneManager
         return LoadSceneAsync(index, mode);
     }
 
+    /// <summary>
+    /// Loads a scene file of content/ that is not in the build list (a developer's tool scene, say) by its path; it
+    /// counts as outside the build (build index -1). Throws when content has no such file.
+    /// </summary>
+    public AsyncOperation LoadSceneFileAsync(string path, LoadSceneMode mode = LoadSceneMode.Additive)
+    {
+        if (!_world.Content.Exists(path)) throw new ArgumentException($"There is no scene file '{path}' in content", nameof(path));
+        return Enqueue(() => LoadNow(System.IO.Path.GetFileName(path), -1, path, mode));
+    }
+
     /// <summary>Loads a scene in single mode; it replaces every loaded scene at the start of the next frame.</summary>
     public void LoadScene(int buildIndex) => LoadSceneAsync(buildIndex, LoadSceneMode.Single);
 
@@ -127,6 +137,12 @@ public sealed class SceneManager
 
     private Scene LoadNow(int buildIndex, LoadSceneMode mode)
     {
+        var entry = BuildList[buildIndex];
+        return LoadNow(entry.Name, buildIndex, entry.Path, mode);
+    }
+
+    private Scene LoadNow(string name, int buildIndex, string path, LoadSceneMode mode)
+    {
         var previousActive = _active;
         if (mode == LoadSceneMode.Single)
             foreach (var s in _loaded.ToArray()) Unload(s, allowEmpty: true);
@@ -135,15 +151,14 @@ public sealed class SceneManager
             _loaded.Remove(Default);
             _active = null;
         }
-        var entry = BuildList[buildIndex];
-        var scene = new Scene(entry.Name, buildIndex, entry.Path);
+        var scene = new Scene(name, buildIndex, path);
         _loaded.Add(scene);
         if (_active == null)
         {
             _active = scene;
             ActiveSceneChanged?.Invoke(previousActive, scene);
         }
-        _world.Content.PopulateScene(scene, entry.Path);
+        _world.Content.PopulateScene(scene, path);
         SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
