@@ -27,6 +27,9 @@ public sealed class CommandLine
     /// <summary>Where to save a PNG of the last frame (window mode).</summary>
     public string? Screenshot { get; private set; }
 
+    /// <summary>Developer tooling: a content scene outside the build (scenes/tools/UIDemo) opened in place of the saved level.</summary>
+    public string? Scene { get; private set; }
+
     public const string Usage = """
         usage: orvi [options]
           --data-dir DIR        where the preference store and the game's files go
@@ -37,6 +40,7 @@ public sealed class CommandLine
           --seconds S           stop after S seconds of unscaled time
           --input-script FILE   timed pointer and key events, one per line
           --screenshot FILE     save a PNG of the last frame (window mode)
+          --scene PATH          developer tooling: open this content scene (scenes/tools/UIDemo) instead of the saved level
         """;
 
     /// <summary>Reads the options; throws <see cref="FormatException"/> naming the bad option.</summary>
@@ -74,6 +78,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot":
                     options.Screenshot = Value(args, ref i);
+                    break;
+                case "--scene":
+                    options.Scene = Value(args, ref i);
                     break;
                 default:
                     throw new FormatException($"unknown option '{arg}'");

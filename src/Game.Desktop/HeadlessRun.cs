@@ -26,6 +26,7 @@ public static class HeadlessRun
         using var world = Startup.CreateWorld(options, dataDirectory);
         UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
         Startup.LoadBaseScene(world);
+        Startup.ChooseStartScene(options, world);
 
         var player = script is null ? null : new InputScriptPlayer(script);
         var clock = Stopwatch.StartNew();

@@ -65,6 +65,17 @@ internal static class Startup
         }
     }
 
+    /// <summary>With --scene, has the game open that content scene in place of the saved level.</summary>
+    public static void ChooseStartScene(CommandLine options, World world)
+    {
+        if (options.Scene is not { } scene) return;
+        if (!world.Content.Exists(scene))
+            throw StartupFailure.BadValue($"--scene: there is no scene '{scene}' in {world.Content.Root}");
+        var game = world.FindFirst<GameC>()
+            ?? throw StartupFailure.Other("--scene: the base scene has no game controller to open it");
+        game.startScene = scene;
+    }
+
     private static StartupFailure Problem(CommandLine options, string path, string reason) =>
         options.DataDirectory != null
             ? StartupFailure.BadValue($"--data-dir '{path}': {reason}")

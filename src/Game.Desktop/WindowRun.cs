@@ -23,6 +23,7 @@ internal static class WindowRun
             var world = Startup.CreateWorld(options, dataDirectory);
             UiContent.Use(world); // the window's font metrics, so text lays out as it is drawn
             Startup.LoadBaseScene(world);
+            Startup.ChooseStartScene(options, world);
             return world;
         });
         DesktopWindow window;

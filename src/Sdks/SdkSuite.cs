@@ -1,6 +1,7 @@
 using Sdks.AdMediation;
 using Sdks.AdvertisingId;
 using Sdks.AppAnalytics;
+using Sdks.Attribution;
 using Sdks.Common;
 using Sdks.GameAnalytics;
 using Sdks.Haptics;
@@ -22,7 +23,7 @@ public sealed class SdkSuite
     /// <summary>
     /// The stand-ins the game calls, as it would call a device's SDKs: made on first use for the current world
     /// (its data folder and content), and made anew when another world becomes current (each test has its own).
-    /// The ad-mediation stand-in shows its ads on that world.
+    /// The ad-mediation stand-in shows its ads on that world; its clock and the attribution stand-in's run on the world's frames.
     /// </summary>
     public static SdkSuite Current
     {
@@ -34,6 +35,7 @@ public sealed class SdkSuite
                 s_current = new SdkSuite(new SdkContext(world.App.DataPath, world.Content.Root));
                 s_currentWorld = world;
                 s_current.AdMediation.ShowOn(world);
+                s_current.Attribution.RunOn(world);
                 if (world.App.IsDebugBuild) s_current.Haptics.ShowOn(world);
             }
             return s_current;
@@ -46,6 +48,7 @@ public sealed class SdkSuite
         AppAnalytics = new(context);
         AdMediation = new(context);
         Social = new(context);
+        Attribution = new(context);
         GameAnalytics = new(context);
         RemoteSettings = new(context);
         Haptics = new(context);
@@ -62,6 +65,8 @@ public sealed class SdkSuite
     public AdMediationSdk AdMediation { get; }
 
     public SocialSdk Social { get; }
+
+    public AttributionSdk Attribution { get; }
 
     public GameAnalyticsSdk GameAnalytics { get; }
 

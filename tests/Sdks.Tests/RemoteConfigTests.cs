@@ -111,6 +111,19 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public async Task A_data_file_above_the_size_limit_fails_the_fetch_with_its_size_and_the_defaults_stay()
+    {
+        _dirs.WriteData("remote-config.json", """{ "level_sequence": "9", "padding": " """ + new string('p', (int)RemoteConfig.MaxFileBytes) + "\" }");
+        var config = NewRemoteConfig();
+        await config.SetDefaultsAsync(Defaults);
+
+        var error = await Assert.ThrowsAsync<RemoteConfigException>(() => config.FetchAsync(TimeSpan.Zero));
+
+        Assert.Contains("above the limit of 4.0 MiB", error.Message);
+        Assert.Equal(new ConfigValue("1,2,3", ValueSource.Default), config.GetValue("level_sequence"));
+    }
+
+    [Fact]
     public async Task The_dependency_check_answers_the_scripted_status()
     {
         var sdk = new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings { DependencyStatus = DependencyStatus.UnavailableMissing });

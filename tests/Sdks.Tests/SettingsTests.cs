@@ -44,6 +44,15 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(("shipped-key", "US", 300), Read());
     }
 
+    [Fact]
+    public void An_override_file_above_the_size_limit_is_skipped_unread()
+    {
+        _dirs.WriteShipped("ad-mediation.json", """{ "sdkKey": "shipped-key", "countryCode": "US", "initializeLatencyMs": 300 }""");
+        _dirs.WriteData("sdk/ad-mediation.settings.json", """{ "countryCode": "FR", "sdkKey": " """ + new string('k', (int)SdkSettingsLoader.MaxFileBytes) + "\" }");
+
+        Assert.Equal(("shipped-key", "US", 300), Read());
+    }
+
     public static TheoryData<string, Type> ShippedFiles => new()
     {
         { "app-analytics.json", typeof(AppAnalyticsSettings) },

@@ -127,6 +127,9 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
         var layout = text.GetLayout();
         var toScreen = text.Transform.LocalToWorldMatrix;
         float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+        // Glyphs turn with the text; the window's y runs down, so its turn is the other way round.
+        float windowDegrees = -MathF.Atan2(toScreen.M12, toScreen.M11) * (180f / MathF.PI);
+        bool turned = MathF.Abs(windowDegrees) > 0.01f;
         float size = layout.FontSize * scale;
         var metrics = font.Metrics;
         var display = layout.DisplayText;
@@ -152,17 +155,26 @@ internal sealed class UiRenderer(GpuTextures textures, FontAtlas font)
                 if (cp != ' ')
                 {
                     var at = Window(toScreen, new Vector2(pen, run.Position.Y)) + shift;
+                    if (turned)
+                    {
+                        Rlgl.PushMatrix();
+                        Rlgl.Translatef(at.X, at.Y, 0f);
+                        Rlgl.Rotatef(windowDegrees, 0f, 0f, 1f);
+                        at = Vector2.Zero;
+                    }
                     font.DrawGlyph(cp, at, size, color);
                     // Bold is the regular glyph drawn again a little to the right.
                     if (run.Bold) font.DrawGlyph(cp, at + new Vector2(MathF.Max(1f, size * 0.04f), 0f), size, color);
+                    if (turned) Rlgl.PopMatrix();
                 }
                 pen += metrics.Advance(cp, layout.FontSize);
             }
         }
     }
 
-    // Raylib pads the batch with unwritten vertices when a draw changes texture mid-batch; drawn with the next
-    // triangles, they pull slivers towards where things were in earlier frames. A fresh batch per texture has none.
+    // A texture change inside a batch makes rlgl start a new draw call that keeps the batch's default mode (quads),
+    // not the triangles begun: fans are then drawn as quads, halves of sprites go missing and slivers reach towards
+    // vertices of earlier frames. Drawing the batch before each change keeps every call's mode and texture right.
     private void UseTexture(uint textureId)
     {
         if (textureId == _batchTexture) return;

@@ -27,6 +27,9 @@ public sealed class WorldOptions
 
     /// <summary>Console output of the log; <see cref="TextWriter.Null"/> silences it.</summary>
     public TextWriter? Console { get; init; }
+
+    /// <summary>Megabytes of graphics memory the device reports where the machine cannot tell (0: not known).</summary>
+    public int GraphicsMemorySize { get; init; }
 }
 
 /// <summary>
@@ -46,6 +49,7 @@ public sealed class World : IDisposable
 {
     private readonly List<WorldSystem> _systems = [];
     private readonly string? _temporaryDataPath;
+    private readonly bool _ownsPrefs;
 
     public World(WorldOptions? options = null)
     {
@@ -57,6 +61,7 @@ public sealed class World : IDisposable
         if (!onDisk) _temporaryDataPath = dataPath;
         Log = new Logger(onDisk ? Path.Combine(dataPath, "log.txt") : null, options.Console);
         Engine.Log.Current = Log;
+        _ownsPrefs = options.Prefs == null;
         Prefs = options.Prefs ?? (onDisk ? new FilePreferenceStore(Path.Combine(dataPath, "prefs.json"), Log) : new MemoryPreferenceStore());
         App = new AppInfo(Log, options.UrlLauncher ?? new SystemUrlLauncher(Log))
         {
@@ -66,7 +71,7 @@ public sealed class World : IDisposable
             DataPath = dataPath,
             IsDebugBuild = options.IsDebugBuild,
         };
-        Device = new DeviceInfo(dataPath, Log);
+        Device = new DeviceInfo(dataPath, Log, options.GraphicsMemorySize);
         Random = options.Random ?? new SeededRandom();
         Clock = options.Clock ?? new SystemDeviceClock();
         Lifecycle = new Lifecycle(this);
@@ -169,7 +174,12 @@ public sealed class World : IDisposable
         for (int i = 0; i < frames; i++) Step(deltaSeconds);
     }
 
-    public void ApplicationPause(bool paused) => Lifecycle.NotifyPause(paused);
+    /// <summary>Tells every component; going to the background, the store's changes are then made durable, as the app may not come back.</summary>
+    public void ApplicationPause(bool paused)
+    {
+        Lifecycle.NotifyPause(paused);
+        if (paused) Prefs.SaveChanges();
+    }
 
     public void ApplicationFocus(bool focused) => Lifecycle.NotifyFocus(focused);
 
@@ -260,8 +270,13 @@ public sealed class World : IDisposable
             throw new InvalidOperationException($"Engine objects are touched on the main thread (id {MainThreadId}); this is thread {Environment.CurrentManagedThreadId}");
     }
 
+    /// <summary>
+    /// Ends the world without quitting (no save): a store the world made waits for its write under way and then writes
+    /// nothing more, so nothing lands in the data folder after this returns.
+    /// </summary>
     public void Dispose()
     {
+        if (_ownsPrefs && Prefs is IDisposable store) store.Dispose();
         if (Current == this) Current = null;
         if (Engine.Log.Current == Log) Engine.Log.Reset();
         Log.Dispose();

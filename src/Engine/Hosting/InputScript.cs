@@ -3,9 +3,9 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum InputScriptAction { Tap, Down, Move, Up, Key }
+public enum InputScriptAction { Tap, Down, Move, Up, Key, Pause, Resume }
 
-/// <summary>One timed event: at <see cref="Time"/> seconds of unscaled time, a pointer action at a window pixel or a key press.</summary>
+/// <summary>One timed event: at <see cref="Time"/> seconds of unscaled time, a pointer action at a window pixel, a key press, or the application going to the background and coming back.</summary>
 public readonly record struct InputScriptEvent(int Line, float Time, InputScriptAction Action, Vector2 WindowPosition, Key Key);
 
 /// <summary>A line of an input script that cannot be read; the message starts with the file and line number.</summary>
@@ -17,7 +17,9 @@ public sealed class InputScriptException(string source, int line, string problem
 
 /// <summary>
 /// Timed pointer and key events, one per line: <c>1.50 tap 270 700</c>, <c>2.00 down 100 200</c>,
-/// <c>2.20 move 150 200</c>, <c>2.40 up 150 200</c>, <c>3.00 key Escape</c>. Times are seconds of unscaled time
+/// <c>2.20 move 150 200</c>, <c>2.40 up 150 200</c>, <c>3.00 key Escape</c>, and <c>4.00 pause</c> / <c>4.50 resume</c>
+/// for the application leaving for the background and coming back, as a window does when it loses and regains focus.
+/// Times are seconds of unscaled time
 /// from the start and never go back; positions are window pixels of the 540 × 960 screen (origin top-left); key
 /// names are those of <see cref="Engine.Key"/>. A '#' starts a comment to the end of its line; blank lines are skipped.
 /// </summary>
@@ -48,7 +50,7 @@ public sealed class InputScript
                 throw new InputScriptException(source, number, $"'{parts[0]}' is not a time in seconds");
             if (time < last) throw new InputScriptException(source, number, $"time {parts[0]} comes before the line above ({last.ToString(CultureInfo.InvariantCulture)})");
             last = time;
-            if (parts.Length < 2) throw new InputScriptException(source, number, "an action must follow the time (tap, down, move, up or key)");
+            if (parts.Length < 2) throw new InputScriptException(source, number, "an action must follow the time (tap, down, move, up, key, pause or resume)");
             events.Add(parts[1] switch
             {
                 "tap" => Pointer(InputScriptAction.Tap),
@@ -56,7 +58,9 @@ public sealed class InputScript
                 "move" => Pointer(InputScriptAction.Move),
                 "up" => Pointer(InputScriptAction.Up),
                 "key" => KeyPress(),
-                _ => throw new InputScriptException(source, number, $"unknown action '{parts[1]}' (tap, down, move, up or key)"),
+                "pause" => Application(InputScriptAction.Pause),
+                "resume" => Application(InputScriptAction.Resume),
+                _ => throw new InputScriptException(source, number, $"unknown action '{parts[1]}' (tap, down, move, up, key, pause or resume)"),
             });
 
             InputScriptEvent Pointer(InputScriptAction action)
@@ -67,6 +71,12 @@ public sealed class InputScript
                     !float.IsFinite(x) || !float.IsFinite(y))
                     throw new InputScriptException(source, number, $"'{parts[2]} {parts[3]}' are not pixel coordinates (two finite numbers)");
                 return new InputScriptEvent(number, time, action, new Vector2(x, y), default);
+            }
+
+            InputScriptEvent Application(InputScriptAction action)
+            {
+                if (parts.Length != 2) throw new InputScriptException(source, number, $"'{parts[1]}' takes nothing after it");
+                return new InputScriptEvent(number, time, action, default, default);
             }
 
             InputScriptEvent KeyPress()

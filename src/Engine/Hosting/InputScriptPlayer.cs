@@ -43,6 +43,12 @@ public sealed class InputScriptPlayer(InputScript script)
                     input.KeyDown(e.Key);
                     input.KeyUp(e.Key);
                     break;
+                case InputScriptAction.Pause:
+                    world.ApplicationPause(true);
+                    break;
+                case InputScriptAction.Resume:
+                    world.ApplicationPause(false);
+                    break;
             }
         }
     }

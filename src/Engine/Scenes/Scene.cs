@@ -18,7 +18,7 @@ public sealed class Scene
 
     public string Name { get; }
 
-    /// <summary>Position in the build list; -1 for scenes outside it (the persistent and the default scene).</summary>
+    /// <summary>Position in the build list; -1 for scenes outside it (the persistent and the default scene, scene files loaded by path).</summary>
     public int BuildIndex { get; }
 
     public string Path { get; }

@@ -52,8 +52,8 @@ public sealed class SceneManager
     /// <summary>The notice a player sees when a scene requested during play cannot be built.</summary>
     public const string LoadFailedNotice = "This level could not be loaded.";
 
-    /// <summary>Raised with the build list entry and the error when a scene's content could not be built; nothing of it stays.</summary>
-    public event Action<BuildList.Entry, Exception>? SceneLoadFailed;
+    /// <summary>Raised with the scene (never loaded) and the error when its content could not be built; nothing of it stays.</summary>
+    public event Action<Scene, Exception>? SceneLoadFailed;
 
     public bool SetActiveScene(Scene scene)
     {
@@ -81,6 +81,16 @@ public sealed class SceneManager
         int index = BuildList.IndexOf(name);
         if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list", nameof(name));
         return LoadSceneAsync(index, mode);
+    }
+
+    /// <summary>
+    /// Loads a scene file of content/ that is not in the build list (a developer's tool scene, say) by its path; it
+    /// counts as outside the build (build index -1). Throws when content has no such file.
+    /// </summary>
+    public AsyncOperation LoadSceneFileAsync(string path, LoadSceneMode mode = LoadSceneMode.Additive)
+    {
+        if (!_world.Content.Exists(path)) throw new ArgumentException($"There is no scene file '{path}' in content", nameof(path));
+        return Enqueue(() => LoadNow(System.IO.Path.GetFileName(path), -1, path, mode));
     }
 
     /// <summary>Loads a scene in single mode; it replaces every loaded scene at the start of the next frame.</summary>
@@ -151,6 +161,12 @@ public sealed class SceneManager
 
     private Scene LoadNow(int buildIndex, LoadSceneMode mode)
     {
+        var entry = BuildList[buildIndex];
+        return LoadNow(entry.Name, buildIndex, entry.Path, mode);
+    }
+
+    private Scene LoadNow(string name, int buildIndex, string path, LoadSceneMode mode)
+    {
         var previousActive = _active;
         if (mode == LoadSceneMode.Single)
             foreach (var s in _loaded.ToArray()) Unload(s, allowEmpty: true);
@@ -159,8 +175,7 @@ public sealed class SceneManager
             _loaded.Remove(Default);
             _active = null;
         }
-        var entry = BuildList[buildIndex];
-        var scene = new Scene(entry.Name, buildIndex, entry.Path);
+        var scene = new Scene(name, buildIndex, path);
         _loaded.Add(scene);
         if (_active == null)
         {
@@ -169,13 +184,13 @@ public sealed class SceneManager
         }
         try
         {
-            _world.Content.PopulateScene(scene, entry.Path);
+            _world.Content.PopulateScene(scene, path);
         }
         catch (ContentException ex)
         {
             Forget(scene, previousActive);
-            Log.Error($"Scene '{entry.Name}' was not loaded: {ex.Message}");
-            SceneLoadFailed?.Invoke(entry, ex);
+            Log.Error($"Scene '{name}' was not loaded: {ex.Message}");
+            SceneLoadFailed?.Invoke(scene, ex);
             throw;
         }
         SceneLoaded?.Invoke(scene, mode);

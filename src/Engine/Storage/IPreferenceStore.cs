@@ -40,4 +40,11 @@ public interface IPreferenceStore
     /// changes made while such a write is under way go out with a later call. Cheap enough to call every frame.
     /// </summary>
     void SaveIfDirtyInBackground() => SaveIfDirty();
+
+    /// <summary>
+    /// Makes the unsaved changes durable before it returns, as cheaply as the store can: the file store appends them
+    /// to its journal instead of writing the whole file. For worker threads and pauses, where a change must not wait
+    /// for the next frame.
+    /// </summary>
+    void SaveChanges() => SaveIfDirty();
 }

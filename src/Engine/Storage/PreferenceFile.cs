@@ -42,27 +42,33 @@ internal static class PreferenceFile
         {
             output.Write(first ? "\n  "u8 : ",\n  "u8);
             first = false;
-            output.Write(entry.EncodedKey ??= EncodeString(key));
-            switch (entry.Kind)
-            {
-                case PreferenceKind.Int:
-                    output.Write(IntValue);
-                    output.WriteNumber(entry.Int);
-                    break;
-                case PreferenceKind.Float:
-                    output.Write(FloatValue);
-                    if (float.IsFinite(entry.Float)) output.WriteNumber(entry.Float);
-                    else output.Write(NonFiniteText(entry.Float));
-                    break;
-                default:
-                    output.Write(StringValue);
-                    output.Write(entry.EncodedString ??= EncodeString(entry.String!));
-                    break;
-            }
-            output.Write("}"u8);
+            WriteEntry(output, key, entry);
         }
         output.Write("\n}}\n"u8);
         output.Flush();
+    }
+
+    /// <summary>Writes <c>"key": {"t": ..., "v": ...}</c>, filling the entry's caches.</summary>
+    public static void WriteEntry(BufferedUtf8Writer output, string key, PreferenceEntry entry)
+    {
+        output.Write(entry.EncodedKey ??= EncodeString(key));
+        switch (entry.Kind)
+        {
+            case PreferenceKind.Int:
+                output.Write(IntValue);
+                output.WriteNumber(entry.Int);
+                break;
+            case PreferenceKind.Float:
+                output.Write(FloatValue);
+                if (float.IsFinite(entry.Float)) output.WriteNumber(entry.Float);
+                else output.Write(NonFiniteText(entry.Float));
+                break;
+            default:
+                output.Write(StringValue);
+                output.Write(entry.EncodedString ??= EncodeString(entry.String!));
+                break;
+        }
+        output.Write("}"u8);
     }
 
     /// <summary>The entries of a file, and the key and the reason of each entry that is not a typed value (left out).</summary>
@@ -88,13 +94,17 @@ internal static class PreferenceFile
         foreach (var entry in entries.EnumerateObject())
         {
             // One bad entry costs that entry, not the whole store (and the game's save record with it).
-            if (ReadEntry(entry.Value) is { } read) result.Entries.Add(new(entry.Name, read));
+            if (TryReadEntry(entry.Value) is { } read) result.Entries.Add(new(entry.Name, read));
             else result.Rejected.Add((entry.Name, $"not a typed value: {Shorten(entry.Value.GetRawText())}"));
         }
         return result;
     }
 
-    private static PreferenceEntry? ReadEntry(JsonElement entry)
+    /// <exception cref="InvalidDataException">The value is not a typed value.</exception>
+    public static PreferenceEntry ReadEntry(string key, JsonElement entry) =>
+        TryReadEntry(entry) ?? throw new InvalidDataException($"entry \"{key}\" is not a typed value: {Shorten(entry.GetRawText())}");
+
+    private static PreferenceEntry? TryReadEntry(JsonElement entry)
     {
         if (entry.ValueKind == JsonValueKind.Object
             && entry.TryGetProperty("t", out var type) && type.ValueKind == JsonValueKind.String
@@ -116,7 +126,7 @@ internal static class PreferenceFile
     }
 
     /// <summary>The quoted, escaped UTF-8 form of a JSON string.</summary>
-    private static byte[] EncodeString(string text)
+    public static byte[] EncodeString(string text)
     {
         // Through UTF-8 first so that a lone surrogate becomes U+FFFD instead of failing every save.
         var utf8 = Encoding.UTF8.GetBytes(text);
@@ -151,5 +161,5 @@ internal static class PreferenceFile
         return value != 0f;
     }
 
-    private static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
+    public static string Shorten(string text) => text.Length <= 80 ? text : text[..80] + "...";
 }

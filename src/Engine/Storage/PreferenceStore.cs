@@ -4,25 +4,29 @@ namespace Engine;
 /// The typed key-value rules shared by the file and in-memory stores. One lock guards the values; writes keep their
 /// own copy of the table, brought up to date with the changes since the last write, and work on it outside that lock,
 /// so reading and changing values never waits for a disk, and taking a write's share costs only what changed.
-/// Writes run one at a time, in the order they take their changes.
+/// Writes run one at a time, in the order they take their changes. Once disposed, the store writes nothing more.
 /// </summary>
-public abstract class PreferenceStore : IPreferenceStore
+public abstract class PreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly object _gate = new();
     private readonly object _writeGate = new();
 
-    // Under gate: the values, the changes no write has taken yet (null for a deleted key), whether everything was
-    // deleted since, and the change counts (every real change counts one; saved is the count the last good write held).
+    // Under _gate: the values, the changes no write has taken yet (null for a deleted key), whether everything was
+    // deleted since, and the change counts (every real change counts one; _saved is the count the last good write held).
     private readonly Dictionary<string, PreferenceEntry> _entries = new(StringComparer.Ordinal);
     private Dictionary<string, PreferenceEntry?> _untaken = new(StringComparer.Ordinal);
     private bool _clearedSinceTaken;
     private long _changes;
     private long _saved;
 
-    // Under writeGate: the table the writes persist.
+    // Under _writeGate: the table the writes persist.
     private readonly Dictionary<string, PreferenceEntry> _written = new(StringComparer.Ordinal);
 
     private int _writingInBackground;
+
+    // Under _writeGate: set by Dispose; every write after it is skipped.
+    private bool _closed;
+    private bool _reportedClosed;
 
     private protected PreferenceStore()
     {
@@ -91,11 +95,20 @@ public abstract class PreferenceStore : IPreferenceStore
     }
 
     /// <summary>Writes every value now; a write under way on a worker thread is waited for first.</summary>
-    public void Save() => Write();
+    public void Save() => Write(complete: true);
 
     public void SaveIfDirty()
     {
-        if (IsDirty) Write();
+        if (IsDirty) Write(complete: true);
+    }
+
+    /// <summary>
+    /// Makes the unsaved changes durable on the calling thread, at the cost of the changes rather than of the whole
+    /// store where the store can (the file store appends them to its journal); a write under way is waited for first.
+    /// </summary>
+    public void SaveChanges()
+    {
+        if (IsDirty) Write(complete: false);
     }
 
     /// <summary>
@@ -118,8 +131,18 @@ public abstract class PreferenceStore : IPreferenceStore
     /// <summary>True when a save is slow enough (a disk) to be taken off the calling thread.</summary>
     private protected virtual bool WritesInBackground => false;
 
-    /// <summary>Writes all entries; called outside the store's lock, one write at a time. False when it failed (already logged).</summary>
-    private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all);
+    /// <summary>
+    /// Makes <paramref name="all"/> durable, the table with <paramref name="changes"/> applied; called outside the
+    /// store's lock, one write at a time. Unless <paramref name="complete"/>, writing only the changes is enough.
+    /// False when it failed (already logged): the next write must then carry these changes too.
+    /// </summary>
+    private protected abstract bool Persist(Dictionary<string, PreferenceEntry> all, PreferenceChanges changes, bool complete);
+
+    /// <summary>Counts one change, so the next save writes, without changing a value (what was read needs writing anew).</summary>
+    private protected void MarkUnsaved()
+    {
+        lock (_gate) _changes++;
+    }
 
     /// <summary>Fills the store at construction without counting a change.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, PreferenceEntry>> loaded)
@@ -137,10 +160,11 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Counts a change without changing a value, so the next save writes the table as it stands.</summary>
-    private protected void MarkChanged()
+    /// <summary>Waits for a write under way, then stops writing: changes made from now on are not saved.</summary>
+    public void Dispose()
     {
-        lock (_gate) _changes++;
+        lock (_writeGate) _closed = true;
+        GC.SuppressFinalize(this);
     }
 
     // Lets the benchmark time the encoding apart from the disk.
@@ -153,19 +177,32 @@ public abstract class PreferenceStore : IPreferenceStore
         }
     }
 
-    private void Write()
+    private void Write(bool complete)
     {
         lock (_writeGate)
         {
-            var upTo = TakeChanges();
+            if (_closed)
+            {
+                ReportChangesAfterClose();
+                return;
+            }
+            var (upTo, taken) = TakeChanges();
             // A failed write keeps the changes in the written table, so the next write carries them.
-            if (!Persist(_written)) return;
+            if (!Persist(_written, taken, complete)) return;
             lock (_gate) _saved = upTo;
         }
     }
 
-    // Brings the written table up to date; returns the change count it now holds. Called under writeGate.
-    private long TakeChanges()
+    // Called under _writeGate.
+    private void ReportChangesAfterClose()
+    {
+        if (_reportedClosed || !IsDirty) return;
+        _reportedClosed = true;
+        Log.Warning("Preferences changed after their store was closed; the changes are not saved.");
+    }
+
+    // Brings the written table up to date; returns the change count it now holds and what changed. Called under _writeGate.
+    private (long UpTo, PreferenceChanges Changes) TakeChanges()
     {
         Dictionary<string, PreferenceEntry?> taken;
         bool cleared;
@@ -176,20 +213,26 @@ public abstract class PreferenceStore : IPreferenceStore
             (cleared, _clearedSinceTaken) = (_clearedSinceTaken, false);
             upTo = _changes;
         }
+        var result = new PreferenceChanges(taken, cleared);
         if (cleared) _written.Clear();
         foreach (var (key, entry) in taken)
         {
-            if (entry == null) _written.Remove(key);
-            else _written[key] = entry;
+            if (entry == null)
+            {
+                _written.Remove(key);
+                continue;
+            }
+            if (entry.Kind == PreferenceKind.String && _written.TryGetValue(key, out var before)) result.RememberBefore(key, before);
+            _written[key] = entry;
         }
-        return upTo;
+        return (upTo, result);
     }
 
     private void WriteInBackground()
     {
         try
         {
-            Write();
+            Write(complete: false);
         }
         catch (Exception e)
         {

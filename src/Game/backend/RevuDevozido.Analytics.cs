@@ -1,5 +1,4 @@
 using Orvi.Common.Utils;
-using System.Text;
 using Orvi.Platform.Core;
 using Orvi.Platform.Core.RequestHandlers;
 using Orvi.Platform.Core.Utilities;
@@ -10,45 +9,29 @@ using static Orvi.Platform.Core.RequestHandlers.RequestHandler;
 namespace Orvi.Platform;
 
 /// <summary>
-/// The pending-analytics cache. An event lives in three places until its batch is confirmed: the pending set,
-/// its key "orvi_event_" + replay id in the preference store, and a batch of the client core. Confirmation removes
-/// it from the first two; whatever is still pending at the next start is replayed with its replay id and time stamp.
+/// The pending-analytics cache. An event lives in three places until its batch is confirmed: the pending events, its
+/// key "orvi_event_" + replay id in the preference store, and a batch of the client core. Tracking stores it at once;
+/// confirmation removes it from the first two, durably, before the next batch goes out; whatever is still pending at
+/// the next start is replayed first, in its order, with its replay id and time stamp.
 /// </summary>
 public static partial class RevuDevozido
 {
-    public const string OrviEventPPKey = "orvi_event_";
+    public const string OrviEventPPKey = AnalyticsEventCache.EventKeyPrefix;
 
-    private static readonly StringBuilder EventLookupString = new();
-    private static readonly StorableData<OrviEventLookup> OrviEventLookupDataHandler = new();
-    private static HashSet<AnalyticsEvent>? s_pendingAnalyticsEvents;
+    private static volatile AnalyticsEventCache? s_eventCache;
 
     /// <summary>Raised on the main thread for every event accepted, and for every cached event replayed at start.</summary>
     public static event Action<AnalyticsEvent>? AnalyticsEventRequested;
 
-    /// <summary>A copy of the events not yet confirmed by the backend.</summary>
-    public static List<AnalyticsEvent> PendingAnalyticsEvents
-    {
-        get
-        {
-            var pending = s_pendingAnalyticsEvents;
-            if (pending is null)
-            {
-                return [];
-            }
-
-            lock (pending)
-            {
-                return [.. pending];
-            }
-        }
-    }
+    /// <summary>A copy of the events not yet confirmed by the backend, oldest first.</summary>
+    public static List<AnalyticsEvent> PendingAnalyticsEvents => s_eventCache?.Pending ?? [];
 
     /// <summary>Stamps the event with server time, a new replay id and the session, caches it and hands it to the core.</summary>
     /// <param name="parameters">Kept as given; the caller does not change it afterwards. None: the event has no data.</param>
     public static void TrackAnalyticsEvent(string eventName, Dictionary<string, string>? parameters)
     {
-        var pending = s_pendingAnalyticsEvents;
-        if (pending is null)
+        var cache = s_eventCache;
+        if (cache is null)
         {
             Log.Error($"[ORVI PLATFORM] The event \"{eventName}\" is dropped: the backend facade is not initialised.");
             return;
@@ -72,20 +55,13 @@ public static partial class RevuDevozido
             analyticsEvent.IsOffline = session.IsOffline;
         }
 
-        lock (pending)
+        // Stored now, not on a later frame: a quit or a kill right after must not lose it.
+        if (!cache.Add(analyticsEvent))
         {
-            if (!pending.Add(analyticsEvent))
-            {
-                Log.Warning("Event with replay_id (" + analyticsEvent.Replay_id + ") is already pending.");
-                return;
-            }
+            Log.Warning("Event with replay_id (" + analyticsEvent.Replay_id + ") is already pending.");
+            return;
         }
 
-        RunFromMainThread(() =>
-        {
-            CurrentWorld.Prefs.SetString(OrviEventPPKey + analyticsEvent.Replay_id, AnalyticsEventJson.ToJson(analyticsEvent));
-            SaveEventLookup();
-        });
         Listeners.Raise(AnalyticsEventRequested, nameof(AnalyticsEventRequested), listener => listener(analyticsEvent));
         RevuDevozidoClient.TrackAnalyticsEvent([analyticsEvent]);
         Log.Info("Tracking \"" + RevuDevozidoUtils.ToPrettyString(analyticsEvent) + "\"");
@@ -93,86 +69,27 @@ public static partial class RevuDevozido
 
     private static void StartEventCache()
     {
-        s_pendingAnalyticsEvents = [];
-        OrviEventLookupDataHandler.Load();
-        if (OrviEventLookupDataHandler.Data is { } lookup)
-        {
-            LoadEventCache(lookup);
-            Log.Info("Request buffer data cleared.");
-        }
-    }
-
-    private static void SaveEventLookup()
-    {
-        var pending = s_pendingAnalyticsEvents;
-        if (pending is null)
-        {
-            return;
-        }
-
-        string text;
-        lock (pending)
-        {
-            EventLookupString.Clear();
-            foreach (var analyticsEvent in pending)
-            {
-                EventLookupString.Append(analyticsEvent.Replay_id).Append(',');
-            }
-
-            text = EventLookupString.ToString();
-        }
-
-        var lookup = OrviEventLookupDataHandler.Data ??= new OrviEventLookup();
-        lookup.EventLookup = text;
-        OrviEventLookupDataHandler.Save();
-    }
-
-    private static void LoadEventCache(OrviEventLookup lookup)
-    {
+        var cache = new AnalyticsEventCache(CurrentWorld.Prefs);
+        s_eventCache = cache;
         try
         {
-            var prefs = CurrentWorld.Prefs;
-            var collected = new List<AnalyticsEvent>();
-            foreach (var replayId in (lookup.EventLookup ?? "").Split(','))
+            var replayed = cache.LoadStored();
+            if (replayed.Count == 0)
             {
-                if (replayId.Length == 0)
-                {
-                    continue;
-                }
-
-                var key = OrviEventPPKey + replayId;
-                if (!prefs.HasKey(key))
-                {
-                    Log.Warning("[CACHE] Event with replay id (" + replayId + ") does not exist in storage.");
-                    continue;
-                }
-
-                var text = prefs.GetString(key);
-                if (AnalyticsEventJson.FromJson(text) is { } cached)
-                {
-                    collected.Add(cached);
-                }
-                else
-                {
-                    Log.Error("[CACHE] Cached event with replay_id (" + replayId + ") is corrupted.\n" + text);
-                }
+                return;
             }
 
-            lock (s_pendingAnalyticsEvents!)
-            {
-                s_pendingAnalyticsEvents.UnionWith(collected);
-            }
-
-            // The core uploads only once it is logged in; the events wait here until then.
+            // Queued ahead of everything tracked from now on; the core sends only once logged in, in the batch size
+            // that login sets.
+            RevuDevozidoClient.TrackAnalyticsEvent([.. replayed]);
             s_mainThreadQueue!.DoAfter(() => RevuDevozidoClient.LoggedIn, () =>
             {
-                foreach (var analyticsEvent in collected)
+                foreach (var analyticsEvent in replayed)
                 {
                     Listeners.Raise(AnalyticsEventRequested, nameof(AnalyticsEventRequested), listener => listener(analyticsEvent));
                 }
-
-                RevuDevozidoClient.TrackAnalyticsEvent(collected);
             });
+            Log.Info("Request buffer data cleared.");
         }
         catch (Exception e)
         {
@@ -180,44 +97,12 @@ public static partial class RevuDevozido
         }
     }
 
-    // Client worker thread.
+    // Client worker thread, before the next batch is sent.
     private static void OnRequestSucceeded(RequestHandler handler)
     {
-        var pending = s_pendingAnalyticsEvents;
-        if (handler is not TrackAnalyticsEventsRequestHandler batch || pending is null)
+        if (handler is TrackAnalyticsEventsRequestHandler batch)
         {
-            return;
-        }
-
-        lock (pending)
-        {
-            foreach (var analyticsEvent in batch.AnalyticsEvents)
-            {
-                if (pending.Remove(analyticsEvent))
-                {
-                    RunFromMainThread(() => ForgetDeliveredEvent(analyticsEvent));
-                }
-                else
-                {
-                    Log.Warning("Successfully sent event was not on the event cache! " + analyticsEvent.Name + "(" + analyticsEvent.Replay_id + ")");
-                }
-            }
-        }
-    }
-
-    private static void ForgetDeliveredEvent(AnalyticsEvent analyticsEvent)
-    {
-        Log.Info("Analytics event removed from queue. " + analyticsEvent.Name + "(" + analyticsEvent.Replay_id + ")");
-        SaveEventLookup();
-        var prefs = CurrentWorld.Prefs;
-        var key = OrviEventPPKey + analyticsEvent.Replay_id;
-        if (prefs.HasKey(key))
-        {
-            prefs.DeleteKey(key);
-        }
-        else
-        {
-            Log.Warning("Event with replay_id (" + analyticsEvent.Replay_id + ") is already deleted.");
+            s_eventCache?.Forget(batch.AnalyticsEvents);
         }
     }
 
@@ -250,8 +135,7 @@ public static partial class RevuDevozido
 
     private static void ResetEventCache()
     {
-        s_pendingAnalyticsEvents = null;
-        OrviEventLookupDataHandler.Data = null;
+        s_eventCache = null;
         AnalyticsEventRequested = null;
     }
 }

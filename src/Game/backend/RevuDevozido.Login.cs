@@ -193,12 +193,31 @@ public static partial class RevuDevozido
 
         s_loginSuccessWaiting = false;
         Log.Info($"[LOGIN] Login attempt #{s_loginAttempts} successful!");
+        RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
+        RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
+        try
+        {
+            // The core has applied the answer's clock and batch size already.
+            StoreCredentials(RevuDevozidoClient.LoginResponse);
+        }
+        catch (Exception e)
+        {
+            // Never logged in without the credentials saved: this counts as a failed login, and is retried.
+            Log.Error("[LOGIN] The login answer could not be stored: " + e.Message);
+            HandleLoginFailure(RequestStatus.FailedUnknown);
+            return;
+        }
+
         s_loggedIn = true;
         s_pendingLogin = false;
         s_loginAttempts = 0;
-        RevuDevozidoClient.LoginFailedEvent -= OnRevuDevozidoLoginFailed;
-        RevuDevozidoClient.LoginSuccessfulEvent -= OnRevuDevozidoLoginSuccessful;
-        var response = RevuDevozidoClient.LoginResponse;
+        Log.Info("Login response received.");
+        Log.Info("Login successful, firing initialized event!");
+        Listeners.Raise(RevuDevozidoInitialized, nameof(RevuDevozidoInitialized), listener => listener());
+    }
+
+    private static void StoreCredentials(LoginResponse? response)
+    {
         if (response is not null)
         {
             // An empty answer keeps what is stored.
@@ -206,14 +225,10 @@ public static partial class RevuDevozido
             login.AuthToken = string.IsNullOrEmpty(response.AuthToken) ? login.AuthToken : response.AuthToken;
             login.OrviUserID = string.IsNullOrEmpty(response.OrviUserID) ? login.OrviUserID : response.OrviUserID;
             login.DeviceToken = string.IsNullOrEmpty(response.DeviceToken) ? login.DeviceToken : response.DeviceToken;
-            RevuDevozidoConfig.MaxAnalyticsEventBatchCount = Math.Max(1, response.BatchSize);
         }
 
         // Saved here rather than by a poll in game time, so a stopped game clock or a quit cannot lose it.
         UserLoginDataHandler.Save();
-        Log.Info("Login response received.");
-        Log.Info("Login successful, firing initialized event!");
-        Listeners.Raise(RevuDevozidoInitialized, nameof(RevuDevozidoInitialized), listener => listener());
     }
 
     // Client worker thread.

@@ -122,6 +122,7 @@ public static partial class RevuDevozido
 
         StartEventCache();
         RevuDevozidoClient.BackendUrl = settings.BackendUrl;
+        RevuDevozidoClient.MaxReplyBytes = settings.MaxReplyBytes;
         RevuDevozidoClient.Initialize(settings.Environment, settings.DebugMode);
         s_idfa = null;
         s_initialized = true;
@@ -170,7 +171,8 @@ public static partial class RevuDevozido
     {
         // A login answered in the last frames has not been handled yet: its credentials must not be lost.
         HandleLoginSuccessIfWaiting();
-        RevuDevozidoClient.Close();
+        // A batch on its way is let finish, so an accepted one leaves the cache before the store's last save.
+        RevuDevozidoClient.Close(RevuDevozidoClient.Timing.BatchInFlightWaitAtQuit);
         Log.Info("Disposed RevuDevozidoClient");
     }
 

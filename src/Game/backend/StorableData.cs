@@ -2,7 +2,8 @@ namespace Orvi.Platform;
 
 /// <summary>
 /// One record kept in the preference store as the engine's JSON text, under "orvi_platform_" and the record's
-/// type name. A text that does not parse leaves no record, so the next access starts from defaults.
+/// type name. A stored value that is not the record's text (it does not parse, or it is a number) is moved aside
+/// under a side key, logged with both keys, and leaves no record, so the next access starts from defaults.
 /// </summary>
 public sealed class StorableData<T>
     where T : class
@@ -25,10 +26,22 @@ public sealed class StorableData<T>
 
     public void Load()
     {
-        var text = _store().GetString(StorageKey, "");
+        var store = _store();
+        Data = null;
+        if (!store.HasKey(StorageKey))
+        {
+            return;
+        }
+
+        var text = StoredRecordAside.TextOf(store, StorageKey);
+        if (text is null)
+        {
+            SetAside(store, "it is a number, not a text");
+            return;
+        }
+
         if (text.Length == 0)
         {
-            Data = null;
             return;
         }
 
@@ -38,9 +51,15 @@ public sealed class StorableData<T>
         }
         catch (RecordJsonException)
         {
-            Data = null;
-            Log.Error("Json Data is corrupted or invalid");
+            // Where the text fails is left out: the text may hold credentials.
+            SetAside(store, "its text is no " + typeof(T).Name);
         }
+    }
+
+    private void SetAside(IPreferenceStore store, string reason)
+    {
+        var side = StoredRecordAside.Keep(store, StorageKey);
+        Log.Error($"Json Data is corrupted or invalid: the record \"{StorageKey}\" cannot be read ({reason}); it is kept under \"{side}\" and starts from defaults.");
     }
 
     private static IPreferenceStore CurrentStore() =>

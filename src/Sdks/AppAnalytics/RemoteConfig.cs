@@ -19,6 +19,9 @@ public sealed class RemoteConfig
     public const string DataFileName = "remote-config.json";
     public const string ActiveFileName = "remote-config.active.json";
 
+    /// <summary>Far above any configuration of the game; a larger file is refused rather than read into memory.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly SdkContext _context;
     private readonly AppAnalyticsSettings _settings;
     private readonly SdkRecorder _recorder;
@@ -43,7 +46,7 @@ public sealed class RemoteConfig
         try
         {
             if (!File.Exists(ActivePath)) return [];
-            return SdkJson.ParseObject(File.ReadAllText(ActivePath)).Properties().ToDictionary(p => p.Name, p => TokenToText(p.Value));
+            return SdkJson.ParseObject(SizeLimitedFile.ReadAllText(ActivePath, MaxFileBytes)).Properties().ToDictionary(p => p.Name, p => TokenToText(p.Value));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -156,7 +159,7 @@ public sealed class RemoteConfig
         JObject json;
         try
         {
-            json = SdkJson.ParseObject(File.ReadAllText(path));
+            json = SdkJson.ParseObject(SizeLimitedFile.ReadAllText(path, MaxFileBytes));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -13,6 +13,9 @@ namespace Sdks.Common;
 /// </summary>
 internal static class SdkSettingsLoader
 {
+    /// <summary>Settings are a few dozen lines; a larger file is refused rather than read into memory.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     public static T Load<T>(SdkContext context, string name) where T : new()
     {
         var shipped = ReadObject(context.ShippedFile(name + ".json"));
@@ -36,7 +39,7 @@ internal static class SdkSettingsLoader
         if (!File.Exists(path)) return null;
         try
         {
-            return SdkJson.ParseObject(File.ReadAllText(path));
+            return SdkJson.ParseObject(SizeLimitedFile.ReadAllText(path, MaxFileBytes));
         }
         catch (JsonException e)
         {

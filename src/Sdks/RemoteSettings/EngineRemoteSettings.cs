@@ -73,7 +73,7 @@ public sealed class EngineRemoteSettings
         try
         {
             var values = new Dictionary<string, JValue>();
-            foreach (var property in SdkJson.ParseObject(File.ReadAllText(path)).Properties())
+            foreach (var property in SdkJson.ParseObject(SizeLimitedFile.ReadAllText(path, SdkSettingsLoader.MaxFileBytes)).Properties())
             {
                 if (property.Value is JValue value) values[property.Name] = value;
                 else Log.Warning($"Remote settings: \"{property.Name}\" in {path} is not a single value and is ignored.");

@@ -23,6 +23,34 @@ public class WorldServicesTests
     }
 
     [Fact]
+    public void Going_to_the_background_saves_the_changes_and_a_disposed_world_writes_nothing_more()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "orvi-ws-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var world = new World(new WorldOptions { ContentRoot = dir, DataDirectory = dir, Console = TextWriter.Null });
+            world.Prefs.SetInt("coins", 5);
+            world.ApplicationPause(true);
+            Assert.Equal(5, new FilePreferenceStore(Path.Combine(dir, "prefs.json"), world.Log).GetInt("coins"));
+
+            world.Prefs.SetInt("coins", 6);
+            world.Step(0.02f); // starts a write in the background
+            world.Dispose();
+            world.Prefs.SetInt("coins", 7);
+            world.Prefs.SaveChanges();
+            Thread.Sleep(50);
+
+            // Nothing is under way or left to come: the folder can go at once.
+            Directory.Delete(dir, recursive: true);
+            Assert.False(Directory.Exists(dir));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_log_hook_receives_messages_at_the_end_of_a_frame_on_the_main_thread()
     {
         using var world = new World(new WorldOptions { ContentRoot = Path.GetTempPath(), Console = TextWriter.Null });

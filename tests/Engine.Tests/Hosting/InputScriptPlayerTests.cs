@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tests.Kit;
 
 namespace Engine.Tests.Hosting;
 
@@ -50,5 +51,15 @@ public class InputScriptPlayerTests : IDisposable
         Assert.Equal(new Vector2(60, 100), Input.PointerDelta);
         for (int i = 0; i < 6; i++) Step(player);
         Assert.False(Input.PointerHeld);
+    }
+
+    [Fact]
+    public void Pause_and_resume_reach_the_components_as_a_window_losing_and_regaining_focus_does()
+    {
+        Probe.Journal.Clear();
+        _world.CreateEntity("App").AddComponent<Probe>();
+        var player = new InputScriptPlayer(InputScript.Parse("0.05 pause\n0.10 resume"));
+        for (int frame = 1; frame <= 10; frame++) Step(player);
+        Assert.Equal(["App.pause", "App.resume"], Probe.Journal.Where(entry => entry.EndsWith("pause") || entry.EndsWith("resume")));
     }
 }

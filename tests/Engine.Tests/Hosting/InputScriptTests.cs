@@ -7,7 +7,7 @@ public class InputScriptTests
     [Fact]
     public void Every_action_reads_with_its_time_position_and_line()
     {
-        var script = InputScript.Parse("# opening\r\n1.50 tap 270 700\r\n\r\n2.00 down 100 200\n2.20 move 150.5 200\n2.40 up 150 200\n3 key Escape\n3 key space\n");
+        var script = InputScript.Parse("# opening\r\n1.50 tap 270 700\r\n\r\n2.00 down 100 200\n2.20 move 150.5 200\n2.40 up 150 200\n3 key Escape\n3 key space\n4 pause\n4.5 resume\n");
 
         Assert.Equal(
             [
@@ -17,6 +17,8 @@ public class InputScriptTests
                 new InputScriptEvent(6, 2.4f, InputScriptAction.Up, new Vector2(150, 200), default),
                 new InputScriptEvent(7, 3.0f, InputScriptAction.Key, default, Key.Escape),
                 new InputScriptEvent(8, 3.0f, InputScriptAction.Key, default, Key.Space),
+                new InputScriptEvent(9, 4.0f, InputScriptAction.Pause, default, default),
+                new InputScriptEvent(10, 4.5f, InputScriptAction.Resume, default, default),
             ],
             script.Events);
     }
@@ -52,6 +54,7 @@ public class InputScriptTests
     [InlineData("1.0 key", 1, "one key name")]
     [InlineData("1.0 key Banana", 1, "unknown key 'Banana'")]
     [InlineData("1.0 key 3", 1, "unknown key '3'")]
+    [InlineData("1.0 pause now", 1, "takes nothing after it")]
     [InlineData("-1 tap 1 2", 1, "not a time")]
     [InlineData("1.0 tap NaN 2", 1, "not pixel coordinates")]
     [InlineData("1.0 down 1 Infinity", 1, "not pixel coordinates")]

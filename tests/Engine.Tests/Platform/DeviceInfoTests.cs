@@ -31,6 +31,22 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void An_id_file_above_the_size_limit_is_set_aside_unread_and_a_new_id_made()
+    {
+        var oversized = new string('f', (int)DeviceInfo.MaxIdFileBytes + 1);
+        File.WriteAllText(_dir.File(DeviceInfo.IdFileName), oversized);
+
+        var device = new DeviceInfo(_dir.Path, _log);
+
+        Assert.Matches("^[0-9a-f]{32}$", device.UniqueIdentifier);
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, DeviceInfo.IdFileName + ".too-large-*"));
+        Assert.Equal(oversized, File.ReadAllText(aside));
+        var warning = Assert.Single(_log.GetRecent(), e => e.Type == LogType.Warning);
+        Assert.Contains("above the limit of 4.0 KiB", warning.Message);
+        Assert.Equal(device.UniqueIdentifier, new DeviceInfo(_dir.Path, _log).UniqueIdentifier);
+    }
+
+    [Fact]
     public void Model_and_operating_system_are_readable_text()
     {
         var device = new DeviceInfo(_dir.Path, _log);

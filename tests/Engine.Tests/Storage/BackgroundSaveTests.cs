@@ -46,7 +46,7 @@ public sealed class BackgroundSaveTests : IDisposable
             _gate.Release(100);
         }
 
-        private protected override bool Persist(Dictionary<string, PreferenceEntry> all)
+        private protected override bool Persist(Dictionary<string, PreferenceEntry> all, PreferenceChanges changes, bool complete)
         {
             _started.Release();
             if (!_open) Assert.True(_gate.Wait(Patience), "the test never let the write finish");

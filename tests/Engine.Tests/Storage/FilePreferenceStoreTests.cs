@@ -219,6 +219,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(PrefsPath);
         File.WriteAllText(Path.Combine(PrefsPath, "inside"), "kept");
+        File.WriteAllText(PrefsPath + ".journal", "changes of the file it could not read");
 
         var store = Open();
         store.SetInt("coins", 3);
@@ -228,7 +229,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.SavesDisabled);
         Assert.Equal(3, store.GetInt("coins"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(PrefsPath, "inside")));
-        Assert.Empty(Directory.GetFiles(_dir.Path, "prefs.json*"));
+        Assert.Equal([PrefsPath + ".journal"], Directory.GetFiles(_dir.Path, "prefs.json*"));
+        Assert.Equal("changes of the file it could not read", File.ReadAllText(PrefsPath + ".journal"));
         var error = Assert.Single(Errors);
         Assert.Contains(PrefsPath, error.Message);
         Assert.Contains("will not save", error.Message);

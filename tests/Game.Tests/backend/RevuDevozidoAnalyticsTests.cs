@@ -15,7 +15,7 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
     {
         StartWorld();
         InitializeFacade();
-        var ids = TrackLevels(11);
+        var ids = Track(11);
         PumpFor(0.05);
 
         Assert.All(ids, id => Assert.True(World.Prefs.HasKey("orvi_event_" + id)));
@@ -47,9 +47,9 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
         Sync(Peer.ExpireSessionsAsync);
         RequestHandler? held = null;
         RevuDevozidoClient.RequestFailedEvent += handler => held = handler;
-        TrackLevels(1);
+        Track(1);
         Assert.True(SpinWait.SpinUntil(() => held?.Status == RequestHandler.RequestStatus.ReadyToSend, TimeSpan.FromSeconds(10)));
-        TrackLevels(10, from: 1);
+        Track(10, from: 1);
         Pump("every batch delivered", () => RevuDevozido.PendingAnalyticsEvents.Count == 0);
 
         Assert.Equal([1, .. expected], Batches().Select(b => b.Length));
@@ -65,7 +65,7 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
         LogIn();
         Sync(() => Peer.ScriptAsync("trackEvents", new { error = 2 }));
 
-        var ids = TrackLevels(1);
+        var ids = Track(1);
         Pump("delivered after a new login", () => RevuDevozido.PendingAnalyticsEvents.Count == 0);
 
         var uploads = PeerCalls("trackEvents");
@@ -87,7 +87,7 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
         LogIn();
         Sync(() => Peer.ScriptAsync("trackEvents", new { httpStatus = 500 }, new { httpStatus = 500 }, new { httpStatus = 500 }));
 
-        var ids = TrackLevels(1);
+        var ids = Track(1);
         Pump("delivered", () => RevuDevozido.PendingAnalyticsEvents.Count == 0);
 
         Assert.Equal([1, 2, 4], Clock.BackOffs.Select(w => w.TotalSeconds));
@@ -102,7 +102,7 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
     {
         StartWorld();
         InitializeFacade();
-        var ids = TrackLevels(3);
+        var ids = Track(3);
         var stamps = RevuDevozido.PendingAnalyticsEvents.ToDictionary(e => e.Replay_id!, e => e.Timestamp);
         PumpFor(0.05);
 
@@ -141,33 +141,14 @@ public class RevuDevozidoAnalyticsTests(BackendPeerFixture fixture) : FacadeTest
         InitializeFacade();
 
         Assert.Equal(["good"], RevuDevozido.PendingAnalyticsEvents.Select(e => e.Replay_id));
-        Assert.Single(Logged_(), m => m == "[CACHE] Cached event with replay_id (bad) is corrupted.\n{not json");
+        var corrupt = Assert.Single(Logged_(), m => m.StartsWith("[CACHE] Cached event with replay_id (bad) is corrupted; it is kept under \"orvi_event_bad.corrupt-", StringComparison.Ordinal));
+        Assert.EndsWith("\".\n{not json", corrupt);
+        Assert.False(World.Prefs.HasKey("orvi_event_bad"));
         Assert.Single(Logged_(), m => m == "[CACHE] Event with replay id (gone) does not exist in storage.");
         Assert.Equal(2, World.Log.GetRecent().Count(e => e.Message.StartsWith("[CACHE]", StringComparison.Ordinal)));
     }
 
     private List<string> Logged_() => World.Log.GetRecent().Select(e => e.Message).ToList();
-
-    private List<string> TrackLevels(int count, int from = 0)
-    {
-        for (var i = from; i < from + count; i++)
-        {
-            RevuDevozido.TrackAnalyticsEvent("Level_Completed", new Dictionary<string, string> { ["level"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        }
-
-        var ids = RevuDevozido.PendingAnalyticsEvents.OrderBy(e => int.Parse(e.Data!["level"], System.Globalization.CultureInfo.InvariantCulture)).Select(e => e.Replay_id!).ToList();
-        return ids;
-    }
-
-    private void LogIn()
-    {
-        var initialized = false;
-        RevuDevozido.RevuDevozidoInitialized += () => initialized = true;
-        RevuDevozido.UpdateUserConsent(true, true);
-        Pump("logged in", () => initialized);
-    }
-
-    private List<string[]> Batches() => Sync(UploadedBatches);
 
     private string[] LookupIds()
     {

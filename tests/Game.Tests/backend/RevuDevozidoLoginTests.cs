@@ -43,6 +43,59 @@ public class RevuDevozidoLoginTests(BackendPeerFixture fixture) : FacadeTestBase
         Assert.InRange(RevuDevozidoClient.ServerTime, expected.AddSeconds(-5), expected.AddSeconds(5));
     }
 
+    [PeerTheory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    [InlineData(-1L)]
+    [InlineData(253_402_300_800_000L)] // year 10000
+    public void A_server_time_that_is_no_time_keeps_the_clock_and_the_login_completes_whole(long serverTime)
+    {
+        Sync(() => Peer.ConfigureAsync(new { serverTime }));
+        StartWorld();
+        InitializeFacade();
+        var initialized = 0;
+        RevuDevozido.RevuDevozidoInitialized += () => initialized++;
+
+        RevuDevozido.UpdateUserConsent(true, true);
+        Pump("initialized", () => initialized > 0);
+        RevuDevozido.TrackAnalyticsEvent("Level_Completed", new Dictionary<string, string> { ["level"] = "1" });
+        Pump("the event delivered by the running queue", () => RevuDevozido.PendingAnalyticsEvents.Count == 0);
+
+        Assert.True(RevuDevozidoClient.LoggedIn);
+        Assert.Single(Logged, l => l.Message.StartsWith("[RevuDevozidoClient] Server Time: " + serverTime.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms is no usable time; the clock offset is kept.", StringComparison.Ordinal));
+        Assert.Equal(RevuDevozidoClient.LoginResponse!.AuthToken, RecordJson.FromJson<UserLoginData>(World.Prefs.GetString(LoginKey)).AuthToken);
+        Assert.InRange(RevuDevozidoClient.ServerTime, DateTime.UtcNow.AddSeconds(-5), DateTime.UtcNow.AddSeconds(5));
+        Assert.Equal(1, initialized);
+        Assert.Single(PeerCalls("login"));
+    }
+
+    public static TheoryData<string, object> HostileLoginAnswers => new()
+    {
+        { "a redirect", new { redirect = 307 } },
+        { "a body larger than the limit", new { trailingBytes = 5_000_000 } },
+        { "a bomb", new { trailingBytes = 100_000_000, encoding = "gzip" } },
+        { "a call instead of a reply", new { messageType = 1 } },
+    };
+
+    [PeerTheory]
+    [MemberData(nameof(HostileLoginAnswers))]
+    public void A_hostile_login_answer_fails_that_login_the_retry_logs_in_and_no_credential_leaves(string answer, object script)
+    {
+        Sync(() => Peer.ScriptAsync("login", script));
+        StartWorld();
+        InitializeFacade(new RevuDevozidoSettings { ApiKeyAndroid = "test-api-key", DebugMode = true });
+        var initialized = 0;
+        RevuDevozido.RevuDevozidoInitialized += () => initialized++;
+
+        RevuDevozido.UpdateUserConsent(true, true);
+        Pump("initialized after a retry", () => initialized > 0);
+
+        Assert.True(PeerCalls("login").Count == 2, answer);
+        Assert.Single(Logged, l => l.Message == "Login attempt #1 failed.");
+        Assert.Empty(Sync(Peer.DecoyRequestsAsync));
+        Assert.All(Logged, l => Assert.DoesNotContain("test-api-key", l.Message));
+    }
+
     [PeerFact]
     public void Credentials_stay_out_of_the_log_and_the_store_file_is_the_owners_alone()
     {

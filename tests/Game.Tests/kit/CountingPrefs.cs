@@ -1,14 +1,20 @@
 namespace Game.Tests.Kit;
 
-/// <summary>An in-memory preference store that counts writes per key, so a test can see a write that changed nothing.</summary>
+/// <summary>An in-memory preference store that counts writes per key, so a test can see a write that changed nothing. Thread-safe, as stores are.</summary>
 public sealed class CountingPrefs : IPreferenceStore
 {
     private readonly MemoryPreferenceStore _inner = new();
     private readonly Dictionary<string, int> _writes = [];
 
-    public int Writes(string key) => _writes.GetValueOrDefault(key);
+    public int Writes(string key)
+    {
+        lock (_writes) return _writes.GetValueOrDefault(key);
+    }
 
-    private void Count(string key) => _writes[key] = Writes(key) + 1;
+    private void Count(string key)
+    {
+        lock (_writes) _writes[key] = _writes.GetValueOrDefault(key) + 1;
+    }
 
     public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);

@@ -28,6 +28,9 @@ public sealed class ScriptedAdManager : NullAdManager
 
     public bool RewardedReady { get; set; }
 
+    /// <summary>Whether a show of an interstitial finds one (the rules pass and one is loaded).</summary>
+    public bool InterstitialShows { get; set; } = true;
+
     /// <summary>The level number of the last level start, as the ad module keeps it.</summary>
     public int PlayedLevel { get; set; }
 
@@ -54,6 +57,9 @@ public sealed class ScriptedAdManager : NullAdManager
 
     /// <summary>The rewarded ad closes early or fails: it finishes without a reward.</summary>
     public void CloseRewarded() => _rewardedFinished?.Invoke(Context, "rewarded");
+
+    /// <summary>An interstitial shown in the rewarded ad's place has closed: it pays, and no rewarded Finished follows.</summary>
+    public void RewardInsteadOfRewarded() => _rewarded?.Invoke(nameof(InterstitialAdContext.InsteadOfRewarded), "interstitial");
 
     /// <summary>The rewarded ad cannot be shown: Failed, and nothing after it.</summary>
     public void FailRewarded() => _rewardedFailed?.Invoke("rewarded", "display failed");
@@ -91,6 +97,7 @@ public sealed class ScriptedAdManager : NullAdManager
 
     public override bool ShowInterstitialAd()
     {
+        if (!InterstitialShows) return false;
         InterstitialsShown++;
         return true;
     }

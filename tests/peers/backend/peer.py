@@ -8,7 +8,6 @@ Port 0 picks a free port; the first line on standard output names the URL once t
 
 import argparse
 import atexit
-import gzip
 import json
 import os
 import shutil
@@ -38,7 +37,10 @@ from thrift.protocol.TBinaryProtocol import TBinaryProtocol  # noqa: E402
 from thrift.transport.TTransport import TMemoryBuffer  # noqa: E402
 
 ANSWER_KEYS = {"error", "message", "delayMs", "httpStatus", "missingResult", "exception", "unversioned",
-               "encoding", "truncate", "drop", "unknownFields", "result"}
+               "encoding", "truncate", "drop", "unknownFields", "result",
+               # hostile answers
+               "redirect", "trailingBytes", "endless", "messageType"}
+ZEROS = bytes(1 << 20)
 
 DEFAULT_PLAYER_MODEL = {
     "advertisementConfig": {
@@ -234,6 +236,7 @@ class Backend:
             self.requests = []
             self.users = {}
             self.sessions = set()
+            self.decoy_requests = []
 
     def configure(self, changes):
         unknown = set(changes) - set(default_settings())
@@ -267,6 +270,14 @@ class Backend:
     def recorded(self):
         with self.lock:
             return list(self.requests)
+
+    def record_decoy(self, entry):
+        with self.lock:
+            self.decoy_requests.append(entry)
+
+    def decoy_recorded(self):
+        with self.lock:
+            return list(self.decoy_requests)
 
     def expire_sessions(self):
         with self.lock:
@@ -350,6 +361,7 @@ class Backend:
     def reply(self, name, seqid, args, answer):
         buf = TMemoryBuffer()
         prot = TBinaryProtocol(buf, strictWrite=not answer.get("unversioned", False))
+        reply_type = int(answer.get("messageType", TMessageType.REPLY))
         result_cls = getattr(self.tolvo, name + "_result", None)
         if result_cls is None or "exception" in answer:
             kind = TApplicationException.UNKNOWN_METHOD if result_cls is None else TApplicationException.INTERNAL_ERROR
@@ -371,7 +383,7 @@ class Backend:
                 error = e
         extra = bool(answer.get("unknownFields"))
 
-        prot.writeMessageBegin(name, TMessageType.REPLY, seqid)
+        prot.writeMessageBegin(name, reply_type, seqid)
         prot.writeStructBegin(name + "_result")
         if extra:
             write_unknown_fields(prot)
@@ -432,6 +444,8 @@ def make_handler(backend):
                 self.send_json(200, {"ok": True})
             elif self.path == "/control/requests":
                 self.send_json(200, backend.recorded())
+            elif self.path == "/control/decoy":
+                self.send_json(200, backend.decoy_recorded())
             else:
                 self.send_json(404, {"error": "no such path " + self.path})
 
@@ -491,18 +505,79 @@ def make_handler(backend):
                 self.close_connection = True
                 return
 
+            if answer.get("redirect"):
+                # Somewhere else that records what reaches it: a client that follows leaks the call there.
+                self.send_response(int(answer["redirect"]))
+                self.send_header("Location", backend.decoy_url)
+                self.send_header("Content-Length", "0")
+                self.end_headers()
+                return
+
             data = backend.reply(name, seqid, args, answer)
             if "truncate" in answer:
                 keep = answer["truncate"]
                 data = data[:len(data) // 2 if keep is True else int(keep)]
             encoding = answer.get("encoding")
-            if encoding == "gzip":
-                data = gzip.compress(data)
-            elif encoding == "deflate":
-                data = zlib.compress(data)
-            self.send(200, data, "application/x-thrift", encoding)
+            if answer.get("endless"):
+                self.send_endless(data, encoding)
+                return
+            chunks = [data]
+            trailing = int(answer.get("trailingBytes", 0))
+            while trailing > 0:
+                chunks.append(ZEROS[:min(trailing, len(ZEROS))])
+                trailing -= len(chunks[-1])
+            self.send(200, b"".join(encode(chunks, encoding)), "application/x-thrift", encoding)
+
+        def send_endless(self, data, encoding):
+            """The reply, then zeros in chunks until the client hangs up."""
+            self.send_response(200)
+            self.send_header("Content-Type", "application/x-thrift")
+            if encoding:
+                self.send_header("Content-Encoding", encoding)
+            self.send_header("Transfer-Encoding", "chunked")
+            self.end_headers()
+
+            def forever():
+                yield data
+                while True:
+                    yield ZEROS
+
+            for chunk in encode(forever(), encoding):
+                if chunk:
+                    self.wfile.write(b"%x\r\n%s\r\n" % (len(chunk), chunk))
 
     return Handler
+
+
+def encode(chunks, encoding):
+    """The chunks as they go on the wire; compressed piece by piece, so a bomb never sits in memory whole."""
+    if encoding not in ("gzip", "deflate"):
+        yield from chunks
+        return
+    compressor = zlib.compressobj(9, zlib.DEFLATED, 16 + zlib.MAX_WBITS if encoding == "gzip" else zlib.MAX_WBITS)
+    for chunk in chunks:
+        yield compressor.compress(chunk)
+    yield compressor.flush()
+
+
+def make_decoy_handler(backend):
+    class Decoy(BaseHTTPRequestHandler):
+        protocol_version = "HTTP/1.1"
+
+        def log_message(self, fmt, *args):
+            pass
+
+        def do_POST(self):
+            body = self.rfile.read(int(self.headers.get("Content-Length") or 0))
+            backend.record_decoy({"method": "POST", "path": self.path, "bodyLength": len(body),
+                                  "headers": {k.lower(): v for k, v in self.headers.items()}})
+            self.send_response(200)
+            self.send_header("Content-Length", "0")
+            self.end_headers()
+
+        do_GET = do_POST
+
+    return Decoy
 
 
 def exit_when_stdin_closes():
@@ -520,7 +595,12 @@ def main():
     options = parser.parse_args()
 
     tolvo, ttypes = load_stubs(options.stubs)
-    server = ThreadingHTTPServer((options.host, options.port), make_handler(Backend(tolvo, ttypes)))
+    backend = Backend(tolvo, ttypes)
+    decoy = ThreadingHTTPServer((options.host, 0), make_decoy_handler(backend))
+    decoy.daemon_threads = True
+    backend.decoy_url = "http://%s:%d/rpc" % decoy.server_address[:2]
+    threading.Thread(target=decoy.serve_forever, daemon=True).start()
+    server = ThreadingHTTPServer((options.host, options.port), make_handler(backend))
     server.daemon_threads = True
     if options.exit_on_stdin_close:
         threading.Thread(target=exit_when_stdin_closes, daemon=True).start()

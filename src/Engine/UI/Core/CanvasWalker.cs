@@ -30,6 +30,7 @@ internal static class CanvasWalker
         Graphic? graphic = null;
         LayoutGroup? group = null;
         ContentSizeFitter? fitter = null;
+        bool controlled = false;
         var components = entity.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -40,6 +41,7 @@ internal static class CanvasWalker
                 case Graphic g when g.Enabled && graphic == null: graphic = g; break;
                 case LayoutGroup lg when lg.Enabled: group = lg; break;
                 case ContentSizeFitter f when f.Enabled: fitter = f; break;
+                case ILayoutController and Component { Enabled: true }: controlled = true; break;
                 case Canvas c when c.Enabled && c != state.Layer:
                     if (c.overrideSorting) state.Layer = c;
                     c.ScaleFactor = state.Layer.ScaleFactor;
@@ -54,6 +56,7 @@ internal static class CanvasWalker
         rect.Sync();
         for (int axis = 0; axis < 2; axis++)
         {
+            if (controlled) RunControllers(components, axis);
             fitter?.Fit(rect, layout, axis);
             group?.Arrange(rect, layout, axis);
             if (axis == 0 && group != null) layout.Forget(rect); // children's new widths change what it asks
@@ -71,6 +74,12 @@ internal static class CanvasWalker
             var child = t.GetChild(i).Entity;
             if (child.ActiveSelf) Visit(child, state, layout);
         }
+    }
+
+    private static void RunControllers(IReadOnlyList<Component> components, int axis)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController controller and Component { Enabled: true }) controller.SetLayout(axis);
     }
 
     private static UIDrawItem Item(Graphic graphic, RectTransform rect, State state)

@@ -6,6 +6,3 @@ public interface IAttributionManager : IModule, IConfigurable<IAttributionSettin
     /// <summary>Passes the flag to every attribution adaptor while attribution is switched on.</summary>
     void SetConsent(bool isConsentGranted);
 }
-
-/// <summary>Settings of the attribution module.</summary>
-public interface IAttributionSettings;

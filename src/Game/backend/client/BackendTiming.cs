@@ -14,6 +14,9 @@ public sealed record BackendTiming
 
     public float LoginDelayUnitSeconds { get; init; } = 1f;
 
+    /// <summary>How long the quit waits, in real time, for the answer to a batch being sent.</summary>
+    public TimeSpan BatchInFlightWaitAtQuit { get; init; } = TimeSpan.FromSeconds(2);
+
     public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(100);
 
     /// <summary>The event queue waits 1, 2, 4, 8 and then 16 s after consecutive failures.</summary>

@@ -5,20 +5,59 @@ using static Orvi.Platform.Core.RequestHandlers.RequestHandler;
 namespace Orvi.Platform.Core;
 
 /// <summary>
-/// The event queue: analytics batches, uploaded strictly in order while logged in. A failing head holds back
-/// every batch behind it: time-outs are resent at once, unknown errors and expired sessions after a back-off,
-/// and batches refused as invalid are dropped.
+/// The event queue: analytics batches, uploaded strictly in order while logged in. A batch accepted is followed by
+/// the next one at once, so a backlog drains as fast as the backend answers. A failing head holds back every batch
+/// behind it: time-outs are resent at the next poll, unknown errors and expired sessions after a back-off, and
+/// batches refused as invalid are dropped.
 /// </summary>
 public static partial class RevuDevozidoClient
 {
     private static readonly Queue<RequestHandler> RequestQueue = new();
+    private static readonly ManualResetEventSlim QueuePassIdle = new(initialState: true);
+    private static readonly object PassGate = new();
     private static Task? s_queueExecutionTask;
     private static CancellationTokenSource? s_queueCancellationSource;
     private static int s_failedQueueExecutionAttempts;
 
+    // Set by a closing wait: the pass under way ends, and no batch starts after it.
+    private static volatile bool s_closing;
+
     // The batch the loop has taken for sending; guarded by the queue's lock so no event joins it once its
     // send has begun, while its status may still read ReadyToSend.
     private static RequestHandler? s_batchInFlight;
+
+    /// <summary>
+    /// Sets <see cref="RevuDevozidoConfig.MaxAnalyticsEventBatchCount"/> and cuts the batches not yet sent to the new
+    /// size, keeping the events' order; the batch being sent stays as it is.
+    /// </summary>
+    internal static void SetBatchSize(int batchSize)
+    {
+        lock (RequestQueue)
+        {
+            RevuDevozidoConfig.MaxAnalyticsEventBatchCount = batchSize;
+            var kept = new List<RequestHandler>();
+            var waiting = new List<AnalyticsEvent>();
+            foreach (var queued in RequestQueue)
+            {
+                if (queued is TrackAnalyticsEventsRequestHandler batch && batch.Status == RequestStatus.ReadyToSend && batch != s_batchInFlight)
+                {
+                    waiting.AddRange(batch.AnalyticsEvents);
+                }
+                else
+                {
+                    kept.Add(queued);
+                }
+            }
+
+            RequestQueue.Clear();
+            foreach (var queued in kept)
+            {
+                RequestQueue.Enqueue(queued);
+            }
+
+            EnqueueNewBatches(waiting, batchSize);
+        }
+    }
 
     /// <summary>
     /// Moves the events out of <paramref name="events"/> (left empty) into batches: first topping up batches
@@ -43,13 +82,22 @@ public static partial class RevuDevozidoClient
                 }
             }
 
-            while (events.Count > 0)
-            {
-                var batch = new TrackAnalyticsEventsRequestHandler(RequestHost, new List<AnalyticsEvent>(Math.Min(batchSize, events.Count)));
-                MoveEvents(events, batch.AnalyticsEvents, batchSize);
-                RequestQueue.Enqueue(batch);
-                created.Add(batch);
-            }
+            created.AddRange(EnqueueNewBatches(events, batchSize));
+        }
+
+        return created;
+    }
+
+    // Under the queue's lock.
+    private static List<TrackAnalyticsEventsRequestHandler> EnqueueNewBatches(List<AnalyticsEvent> events, int batchSize)
+    {
+        var created = new List<TrackAnalyticsEventsRequestHandler>();
+        while (events.Count > 0)
+        {
+            var batch = new TrackAnalyticsEventsRequestHandler(RequestHost, new List<AnalyticsEvent>(Math.Min(batchSize, events.Count)));
+            MoveEvents(events, batch.AnalyticsEvents, batchSize);
+            RequestQueue.Enqueue(batch);
+            created.Add(batch);
         }
 
         return created;
@@ -105,14 +153,65 @@ public static partial class RevuDevozidoClient
                 }
             }
 
-            try
+            backOff = await WorkQueue(token);
+        }
+    }
+
+    /// <summary>One pass: batches one after another while each is accepted. True when the next must wait for the back-off.</summary>
+    private static async Task<bool> WorkQueue(CancellationToken token)
+    {
+        if (!TryBeginPass())
+        {
+            return false;
+        }
+
+        try
+        {
+            var next = QueueStep.Continue;
+            while (next == QueueStep.Continue && s_loggedIn && !s_closing && !token.IsCancellationRequested)
             {
-                backOff |= await WorkQueueHead();
+                next = await WorkQueueHead();
             }
-            catch (Exception e)
+
+            return next == QueueStep.BackOff;
+        }
+        catch (Exception e)
+        {
+            Log.Error("[QUEUE LOOP] A batch failed outside its own handling: " + e);
+            return false;
+        }
+        finally
+        {
+            QueuePassIdle.Set();
+        }
+    }
+
+    // A closing wait and a pass never overlap: either the pass starts before the wait (which then waits for it),
+    // or the wait has set the flag and the pass does not start.
+    private static bool TryBeginPass()
+    {
+        lock (PassGate)
+        {
+            if (s_closing)
             {
-                Log.Error("[QUEUE LOOP] A batch failed outside its own handling: " + e);
+                return false;
             }
+
+            QueuePassIdle.Reset();
+            return true;
+        }
+    }
+
+    private static void FinishBatchInFlight(TimeSpan wait)
+    {
+        lock (PassGate)
+        {
+            s_closing = true;
+        }
+
+        if (wait > TimeSpan.Zero && !QueuePassIdle.Wait(wait))
+        {
+            Console.WriteLine("[QUEUE LOOP] The batch in flight did not end in time; its events stay cached.");
         }
     }
 
@@ -124,64 +223,80 @@ public static partial class RevuDevozidoClient
         }
     }
 
-    /// <summary>Sends the head or acts on its outcome; true when the next send must wait for the back-off.</summary>
-    private static async Task<bool> WorkQueueHead()
+    private enum QueueStep
+    {
+        /// <summary>The next batch may go at once.</summary>
+        Continue,
+
+        /// <summary>Wait for the next poll.</summary>
+        Poll,
+
+        /// <summary>Wait for the back-off of the failures so far.</summary>
+        BackOff,
+    }
+
+    /// <summary>Sends the head, then acts on its outcome at once (a delivered batch leaves the cache before the next goes).</summary>
+    private static async Task<QueueStep> WorkQueueHead()
     {
         RequestHandler head;
-        RequestStatus status;
         lock (RequestQueue)
         {
             if (RequestQueue.Count == 0)
             {
-                return false;
+                return QueueStep.Poll;
             }
 
             head = RequestQueue.Peek();
-            status = head.Status;
-            if (status == RequestStatus.ReadyToSend)
+            if (head.Status == RequestStatus.ReadyToSend)
             {
                 s_batchInFlight = head;
             }
         }
 
-        switch (status)
+        if (head == s_batchInFlight)
         {
-            case RequestStatus.ReadyToSend:
-                try
+            try
+            {
+                await SendOnce(head);
+            }
+            finally
+            {
+                lock (RequestQueue)
                 {
-                    await SendOnce(head);
+                    s_batchInFlight = null;
                 }
-                finally
-                {
-                    lock (RequestQueue)
-                    {
-                        s_batchInFlight = null;
-                    }
-                }
+            }
+        }
 
-                return false;
+        return ActOnOutcome(head);
+    }
+
+    private static QueueStep ActOnOutcome(RequestHandler head)
+    {
+        switch (head.Status)
+        {
             case RequestStatus.SuccessCompleted:
                 Interlocked.Exchange(ref s_failedQueueExecutionAttempts, 0);
                 Console.WriteLine("Request Completed Successfully");
                 RemoveHead(head);
                 Raise(RequestSucceededEvent, nameof(RequestSucceededEvent), listener => listener(head));
-                return false;
+                return QueueStep.Continue;
             case RequestStatus.FailedTimeOut:
                 Console.WriteLine("Request Time out");
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
-                return false;
+                return QueueStep.Poll;
             case RequestStatus.FailedInvalidData:
                 Console.WriteLine("Request Failed Due To Invalid Data");
                 RemoveHead(head);
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
-                return false;
+                return QueueStep.Poll;
             case RequestStatus.FailedUnknown:
                 Console.WriteLine("Request Failed Due To Unknown Error");
                 Interlocked.Increment(ref s_failedQueueExecutionAttempts);
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
-                return true;
+                return QueueStep.BackOff;
             case RequestStatus.FailedSessionExpired:
                 Console.WriteLine("Request Failed Due To Expired Session");
                 Interlocked.Increment(ref s_failedQueueExecutionAttempts);
@@ -189,9 +304,9 @@ public static partial class RevuDevozidoClient
                 s_loggedIn = false;
                 Raise(RequestFailedEvent, nameof(RequestFailedEvent), listener => listener(head));
                 SetBackForRetry(head);
-                return true;
-            default: // WaitingForAnswer: the send is still running
-                return false;
+                return QueueStep.BackOff;
+            default: // the send did not get as far as an outcome
+                return QueueStep.Poll;
         }
     }
 

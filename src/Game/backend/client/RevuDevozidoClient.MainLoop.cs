@@ -110,8 +110,6 @@ public static partial class RevuDevozidoClient
             await Sleep(BackendTiming.PollInterval, token);
         }
 
-        Console.WriteLine("Main Loop Canceled!");
-        Console.WriteLine("Main Loop Halted!");
         lock (Lifecycle)
         {
             // A loop stopped by Close must not undo an Initialize that came after it.
@@ -121,6 +119,10 @@ public static partial class RevuDevozidoClient
                 s_loggedIn = false;
             }
         }
+
+        // Told once the state is cleared, so whoever reads these lines sees a halted core; in one write, so no
+        // other thread's line comes between them.
+        Console.WriteLine("Main Loop Canceled!" + Environment.NewLine + "Main Loop Halted!");
     }
 
     private static async Task SendMainQueueHead()

@@ -34,6 +34,9 @@ public static partial class RevuDevozidoClient
     /// <summary>The backend a fresh settings asset points at: the local test backend.</summary>
     public const string DefaultBackendUrl = "http://127.0.0.1:8787/rpc";
 
+    // 9999-01-01 00:00 UTC: a later server time would carry the clock past what a date can hold within the year.
+    private const long LatestServerTimeMs = 253_370_764_800_000;
+
     private static readonly object Lifecycle = new();
     private static readonly Host RequestHost = new();
 
@@ -65,6 +68,9 @@ public static partial class RevuDevozidoClient
 
     /// <summary>The live endpoint; the sandbox one is derived from it. Read by <see cref="Initialize"/>.</summary>
     public static string BackendUrl { get; set; } = DefaultBackendUrl;
+
+    /// <summary>The most bytes a reply may have, on the wire and decompressed. Read by <see cref="Initialize"/>.</summary>
+    public static int MaxReplyBytes { get; set; } = OrviHttpTransport.DefaultMaxReplyBytes;
 
     /// <summary>The clock of every wait of the core; set before <see cref="Initialize"/>.</summary>
     public static BackendTiming Timing
@@ -103,6 +109,7 @@ public static partial class RevuDevozidoClient
 
             s_tolvoClient ??= CreateClient(environment, debugMode);
             s_debugMode = debugMode;
+            s_closing = false;
             if (s_mainCancellationSource is null || s_mainCancellationSource.IsCancellationRequested)
             {
                 var source = new CancellationTokenSource();
@@ -113,8 +120,16 @@ public static partial class RevuDevozidoClient
     }
 
     /// <summary>Stops both loops and disposes the RPC client; nothing restarts the core afterwards.</summary>
-    public static void Close()
+    public static void Close() => Close(TimeSpan.Zero);
+
+    /// <summary>
+    /// Like <see cref="Close()"/>, but first lets the event queue finish the batch it is sending, for at most
+    /// <paramref name="batchInFlightWait"/>, so that a batch the backend accepts is also forgotten by the cache. No
+    /// new batch starts meanwhile. For the quit, where the answer would otherwise be lost and the batch sent again.
+    /// </summary>
+    public static void Close(TimeSpan batchInFlightWait)
     {
+        FinishBatchInFlight(batchInFlightWait);
         lock (Lifecycle)
         {
             s_mainCancellationSource?.Cancel();
@@ -183,7 +198,10 @@ public static partial class RevuDevozidoClient
             s_loginResponse = null;
             Interlocked.Exchange(ref s_deltaTimeWithServerTicks, 0);
             Interlocked.Exchange(ref s_failedQueueExecutionAttempts, 0);
+            s_closing = false;
+            QueuePassIdle.Set();
             BackendUrl = DefaultBackendUrl;
+            MaxReplyBytes = OrviHttpTransport.DefaultMaxReplyBytes;
             Timing = BackendTiming.Default;
             RequestFailedEvent = null;
             RequestSucceededEvent = null;
@@ -204,12 +222,31 @@ public static partial class RevuDevozidoClient
             return null;
         }
 
-        var transport = new OrviHttpTransport(EndpointFor(environment, live), debug: debugMode);
+        var transport = new OrviHttpTransport(EndpointFor(environment, live), debug: debugMode, maxReplyBytes: MaxReplyBytes);
         return new Tolvo.Client(new TBinaryProtocol(transport, strictRead: false, strictWrite: true));
     }
 
+    /// <summary>
+    /// A login either completes whole (answer applied, event queue running, logged in, success raised) or counts as
+    /// failed, so the facade retries; it never leaves the core logged in without its success handling.
+    /// </summary>
     private static void OnLoginCompleted(RequestStatus status)
     {
+        if (status == RequestStatus.SuccessCompleted)
+        {
+            try
+            {
+                // Listeners of the success already see the new server time, the new batch size and a running queue.
+                ApplyLoginAnswer(s_loginResponse);
+                StartQueueLoopIfStopped();
+            }
+            catch (Exception e)
+            {
+                Log.Error("[RevuDevozidoClient] The login answer could not be applied; the login counts as failed: " + e.Message);
+                status = RequestStatus.FailedUnknown;
+            }
+        }
+
         if (status != RequestStatus.SuccessCompleted)
         {
             Console.WriteLine("Logged In Failed");
@@ -217,12 +254,19 @@ public static partial class RevuDevozidoClient
             return;
         }
 
-        // Listeners of the success already see the new server time and a running event queue.
         s_loggedIn = true;
         Console.WriteLine("Logged In Completed");
-        SetClockOffset(s_loginResponse);
-        StartQueueLoopIfStopped();
         Raise(LoginSuccessfulEvent, nameof(LoginSuccessfulEvent), listener => listener());
+    }
+
+    // Before the core counts as logged in, so no batch goes out in the size of an earlier login.
+    private static void ApplyLoginAnswer(LoginResponse? response)
+    {
+        SetClockOffset(response);
+        if (response is not null)
+        {
+            SetBatchSize(Math.Max(1, response.BatchSize));
+        }
     }
 
     private static void SetClockOffset(LoginResponse? response)
@@ -231,6 +275,12 @@ public static partial class RevuDevozidoClient
         if (response is null || !response.__isset.serverTime)
         {
             Console.WriteLine("Server Time: not in the login answer; the clock offset is kept.");
+            return;
+        }
+
+        if (response.ServerTime is < 0 or > LatestServerTimeMs)
+        {
+            Log.Warning($"[RevuDevozidoClient] Server Time: {response.ServerTime.ToString(CultureInfo.InvariantCulture)} ms is no usable time; the clock offset is kept.");
             return;
         }
 

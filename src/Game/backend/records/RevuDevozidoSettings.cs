@@ -1,4 +1,5 @@
 using Orvi.Platform.Core;
+using Orvi.Platform.Core.Utilities;
 
 namespace Orvi.Platform.Models;
 
@@ -18,6 +19,7 @@ public class RevuDevozidoSettings : Asset
     [Serialized] private bool _debugMode;
     [Serialized] private EnvironmentMode _environment;
     [Serialized] private string _backendUrl = RevuDevozidoClient.DefaultBackendUrl;
+    [Serialized] private int _maxReplyBytes = OrviHttpTransport.DefaultMaxReplyBytes;
 
     static RevuDevozidoSettings() => StaticInstances.Register(() => BackendUrlOverride = null);
 
@@ -57,6 +59,13 @@ public class RevuDevozidoSettings : Asset
     {
         get => string.IsNullOrEmpty(BackendUrlOverride) ? _backendUrl : BackendUrlOverride;
         set => _backendUrl = value;
+    }
+
+    /// <summary>The most bytes a backend reply may have, on the wire and decompressed; larger ones fail their call.</summary>
+    public int MaxReplyBytes
+    {
+        get => _maxReplyBytes > 0 ? _maxReplyBytes : OrviHttpTransport.DefaultMaxReplyBytes;
+        set => _maxReplyBytes = value;
     }
 
     private static string? FromEnvironment(string variable) =>

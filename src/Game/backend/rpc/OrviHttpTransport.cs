@@ -10,6 +10,8 @@ namespace Orvi.Platform.Core.Utilities;
 /// Carries the backend's RPC messages over HTTP: the protocol writes a whole request into a memory
 /// buffer, a flush posts it as one request, and the response body is what the protocol reads next.
 /// One instance serves every call; the RPC client makes sure only one call uses it at a time.
+/// Nothing leaves the configured endpoint: a redirect fails the call. A reply is read within
+/// <see cref="MaxReplyBytes"/>, on the wire and decompressed, and the protocol may read no more than it.
 /// </summary>
 public class OrviHttpTransport : TEndpointTransport
 {
@@ -18,6 +20,9 @@ public class OrviHttpTransport : TEndpointTransport
     /// ends as the request's time-out and never as a transport failure racing it.
     /// </summary>
     public const int DefaultConnectTimeoutMs = 32_000;
+
+    /// <summary>Far above any answer of the service (a login with its player models is a few kilobytes).</summary>
+    public const int DefaultMaxReplyBytes = 4 * 1024 * 1024;
 
     private const string ThriftMediaType = "application/x-thrift";
 
@@ -35,8 +40,9 @@ public class OrviHttpTransport : TEndpointTransport
         string? userAgent = null,
         bool debug = false,
         TConfiguration? configuration = null,
-        int connectTimeoutMs = DefaultConnectTimeoutMs)
-        : this(uri, [], customRequestHeaders, userAgent, debug, configuration, connectTimeoutMs)
+        int connectTimeoutMs = DefaultConnectTimeoutMs,
+        int maxReplyBytes = DefaultMaxReplyBytes)
+        : this(uri, [], customRequestHeaders, userAgent, debug, configuration, connectTimeoutMs, maxReplyBytes)
     {
     }
 
@@ -47,9 +53,12 @@ public class OrviHttpTransport : TEndpointTransport
         string? userAgent,
         bool debug = false,
         TConfiguration? configuration = null,
-        int connectTimeoutMs = DefaultConnectTimeoutMs)
+        int connectTimeoutMs = DefaultConnectTimeoutMs,
+        int maxReplyBytes = DefaultMaxReplyBytes)
         : base(configuration ?? new TConfiguration())
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxReplyBytes);
+        MaxReplyBytes = maxReplyBytes;
         _certificates = certificates.ToArray();
         _uri = uri;
         _connectTimeout = connectTimeoutMs;
@@ -67,6 +76,9 @@ public class OrviHttpTransport : TEndpointTransport
     public MediaTypeHeaderValue ContentType { get; set; } = new(ThriftMediaType);
 
     public bool DebugMode { get; }
+
+    /// <summary>The most bytes a reply may have, compressed on the wire and once decompressed.</summary>
+    public int MaxReplyBytes { get; }
 
     /// <summary>Always open: every flush is a request of its own.</summary>
     public override bool IsOpen => true;
@@ -92,7 +104,8 @@ public class OrviHttpTransport : TEndpointTransport
             throw new TTransportException(TTransportException.ExceptionType.NotOpen, "No request has been sent");
         }
 
-        CheckReadBytesAvailable(length);
+        // The body is the budget: a read runs into its end, while a string or container claiming more than
+        // the rest of the body fails in the protocol before anything is allocated.
         var read = await _inputStream.ReadAsync(buffer.AsMemory(offset, length), cancellationToken);
         if (read == 0 && length > 0)
         {
@@ -107,18 +120,26 @@ public class OrviHttpTransport : TEndpointTransport
     {
         try
         {
-            _outputStream.Seek(0, SeekOrigin.Begin);
-            using var content = new StreamContent(_outputStream);
-            content.Headers.ContentType = ContentType;
-            using var response = await _httpClient.PostAsync(_uri, content, cancellationToken);
-            response.EnsureSuccessStatusCode();
-            var body = await response.Content.ReadAsByteArrayAsync(cancellationToken);
-
             _inputStream?.Dispose();
-            _inputStream = new MemoryStream(body, writable: false);
-            // Each response is a new message: the size budget of the last one must not carry over,
-            // also when its reading stopped half-way.
+            _inputStream = null;
+            _outputStream.Seek(0, SeekOrigin.Begin);
+            using var request = new HttpRequestMessage(HttpMethod.Post, _uri) { Content = new StreamContent(_outputStream) };
+            request.Content.Headers.ContentType = ContentType;
+            using var response = await _httpClient.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellationToken);
+            var status = (int)response.StatusCode;
+            if (status is >= 300 and < 400)
+            {
+                // Following it would post the whole call, credentials included, to wherever it points.
+                throw new HttpRequestException($"The backend answered {status} {response.ReasonPhrase} (a redirect); redirects are not followed.", null, response.StatusCode);
+            }
+
+            response.EnsureSuccessStatusCode();
+            var (body, length) = await BoundedReply.ReadAsync(response.Content, MaxReplyBytes, cancellationToken);
+            _inputStream = new MemoryStream(body, 0, length, writable: false);
+            // Each response is a new message of its own length: the protocol may read neither past it
+            // nor on a budget the last one left, also when its reading stopped half-way.
             ResetMessageSizeAndConsumedBytes();
+            UpdateKnownMessageSize(Math.Min(length, MaxMessageSize));
         }
         catch (IOException e)
         {
@@ -159,7 +180,8 @@ public class OrviHttpTransport : TEndpointTransport
 
     private HttpClient CreateClient(IDictionary<string, string>? customRequestHeaders)
     {
-        var handler = new HttpClientHandler { AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate };
+        // Decompression is done here rather than by the handler, so the decompressed size can be bounded.
+        var handler = new HttpClientHandler { AllowAutoRedirect = false, AutomaticDecompression = DecompressionMethods.None };
         handler.ClientCertificates.AddRange(_certificates);
         var client = new HttpClient(handler);
         if (_connectTimeout > 0)

@@ -69,6 +69,12 @@ public static class Tolvo
                     throw failure;
                 }
 
+                if (message.Type != TMessageType.Reply)
+                {
+                    // A call or one-way message is no answer, whatever it carries.
+                    throw new TApplicationException(TApplicationException.ExceptionType.InvalidMessageType, $"{method} failed: the answer is a {message.Type} message, not a reply");
+                }
+
                 await result.ReadAsync(InputProtocol, cancellationToken);
                 await InputProtocol.ReadMessageEndAsync(cancellationToken);
                 var (hasSuccess, success, error) = reply(result);

@@ -2,7 +2,7 @@ using Orvi.Common;
 
 namespace Orvi.Common.Interfaces;
 
-/// <summary>The UI module: its event bus, screens and the consent popups.</summary>
+/// <summary>The UI module: its event bus, the game-over screens and the consent popups.</summary>
 public interface IUIManager : IModule, IConfigurable<IUISettings>
 {
     /// <summary>Adds a listener to the type's channel.</summary>
@@ -14,6 +14,9 @@ public interface IUIManager : IModule, IConfigurable<IUISettings>
     /// <summary>Calls the type's listeners on the caller's thread, in subscription order, with the same payload (null allowed).</summary>
     void DispatchUIEvent(UIEventType eventType, string[]? eventData);
 
+    /// <summary>Has no behaviour: nothing opens popups by name.</summary>
+    void OpenPopupPageByName(string popupName, Transform? parentCanvas);
+
     /// <summary>Shows the pre-permission consent popup; with the flag set it shows the remote texts.</summary>
     void OpenNewConsentPopUp(bool shouldShowNativePopUp);
 
@@ -22,7 +25,21 @@ public interface IUIManager : IModule, IConfigurable<IUISettings>
 
     /// <summary>Shows a popup loaded by resource name on the consent canvas.</summary>
     void OpenConsentPopupPageByName(string name);
-}
 
-/// <summary>Settings of the UI module.</summary>
-public interface IUISettings;
+    /// <summary>The retry screen with "CONTINUE" and "No, thanks".</summary>
+    void ShowRetryScreen(int score);
+
+    /// <summary>The retry screen with the score, the player's best score and the catalogue's waiting seconds.</summary>
+    void ShowRetryScreen(int score, string retryButtonText, string rejectButtonText);
+
+    void ShowNoScoreRetryScreen(string retryButtonText, string rejectButtonText);
+
+    /// <summary>The result screen; a reward id of -1 leaves the reward line as it was.</summary>
+    void ShowResultScreen(int score, int rewardAmount, int rewardContentItemID, bool success, bool rewardedWatched, bool skip, float autoCloseSeconds);
+
+    /// <summary>Multiplies the reward line's amount.</summary>
+    void MultiplyReward(int multiplier);
+
+    /// <summary>Pays the reward line into the player's records.</summary>
+    void CollectReward();
+}

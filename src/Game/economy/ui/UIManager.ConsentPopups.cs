@@ -101,8 +101,4 @@ public sealed partial class UIManager
         return canvas;
     }
 
-    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException("The consent popups need a running world");
-
-    private static OrviGameManager Manager =>
-        OrviGameManager.Instance ?? throw new InvalidOperationException("The consent popups need the game manager");
 }

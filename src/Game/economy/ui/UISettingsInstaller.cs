@@ -3,12 +3,23 @@ using Orvi.Common.Classes;
 
 namespace Orvi.Modules.UI;
 
-public sealed class UISettingsInstaller() : SettingsInstaller("AndroidDefault")
+/// <summary>Binds the UI settings when the context chosen for "ui-module" is one of its keys ("AndroidDefault" unless told).</summary>
+public sealed class UISettingsInstaller() : SettingsInstaller(nameof(UIManager.SupportedContextKeys.AndroidDefault))
 {
     public UISettings? uiSettings;
+    public string label = "";
 
-    public UISettings? UISettings => uiSettings;
+    public UISettings? UISettings
+    {
+        get => uiSettings;
+        set => uiSettings = value;
+    }
 
+    public string Label
+    {
+        get => label;
+        set => label = value;
+    }
 
     protected override ModuleSettings? InstalledSettings => uiSettings;
 }

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Orvi.Common.Interfaces;
 using Orvi.Platform;
 using Orvi.Platform.Core;
-using OrviAdminPanel;
+using OrviAdminPanel.Scripts;
 
 namespace Orvi.Common;
 

@@ -44,16 +44,48 @@ public sealed class PlatformRecordsTests : IDisposable
         Assert.False(_game.World.Prefs.HasKey(holder.StorageKey));
     }
 
-    [Fact]
-    public void A_damaged_consent_record_logs_one_error_and_reads_as_none()
+    public static TheoryData<string, string> UnreadableRecords => new()
     {
-        _game.World.Prefs.SetString("orvi_platform_UserConsentData", "{\"_adConsent\": tru");
-        var holder = new StorableData<UserConsentData>();
+        { "login", "{\"_authToken\": \"secret-token\", \"_orviUserId\": " },
+        { "login", "number" },
+        { "consent", "{\"_adConsent\": tru" },
+        { "consent", "number" },
+        { "lookup", "[\"e1\", \"e2\"]" },
+        { "lookup", "number" },
+    };
 
+    [Theory]
+    [MemberData(nameof(UnreadableRecords))]
+    public void An_unreadable_record_is_kept_aside_with_one_error_naming_both_keys_and_reads_as_none(string record, string stored)
+    {
+        var (key, load) = record switch
+        {
+            "login" => ("orvi_platform_UserLoginData", (Func<object?>)(() => Loaded<UserLoginData>())),
+            "consent" => ("orvi_platform_UserConsentData", () => Loaded<UserConsentData>()),
+            _ => ("orvi_platform_OrviEventLookup", () => Loaded<OrviEventLookup>()),
+        };
+        var prefs = _game.World.Prefs;
+        if (stored == "number") prefs.SetInt(key, 7);
+        else prefs.SetString(key, stored);
+
+        Assert.Null(load());
+
+        var error = Assert.Single(_game.World.Log.GetRecent(), e => e.Type == LogType.Error);
+        Assert.StartsWith("Json Data is corrupted or invalid", error.Message);
+        var side = System.Text.RegularExpressions.Regex.Match(error.Message, "kept under \"([^\"]+)\"").Groups[1].Value;
+        Assert.StartsWith(key + ".corrupt-", side);
+        Assert.Contains($"\"{key}\"", error.Message);
+        Assert.DoesNotContain("secret-token", error.Message);
+        Assert.False(prefs.HasKey(key));
+        if (stored == "number") Assert.Equal(7, prefs.GetInt(side));
+        else Assert.Equal(stored, prefs.GetString(side));
+    }
+
+    private static T? Loaded<T>() where T : class
+    {
+        var holder = new StorableData<T>();
         holder.Load();
-
-        Assert.Null(holder.Data);
-        Assert.Single(_game.World.Log.GetRecent(), e => e.Type == LogType.Error && e.Message == "Json Data is corrupted or invalid");
+        return holder.Data;
     }
 
     [Fact]

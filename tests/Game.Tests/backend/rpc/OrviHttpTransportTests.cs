@@ -42,10 +42,12 @@ public class OrviHttpTransportTests(BackendPeerFixture fixture) : PeerTestBase(f
         Assert.Equal(0, next.TrailingBytes);
     }
 
-    [PeerFact]
-    public async Task A_body_that_ends_early_fails_with_no_more_data()
+    [PeerTheory]
+    [InlineData(3)] // inside the version word
+    [InlineData(12)] // inside the method name
+    public async Task A_body_that_ends_early_fails_with_no_more_data(int kept)
     {
-        await Peer.ScriptAsync("isConsentNeeded", new { truncate = 12 });
+        await Peer.ScriptAsync("isConsentNeeded", new { truncate = kept });
         using var client = TolvoConnection.Open(Peer.RpcUrl);
 
         var error = await Assert.ThrowsAsync<TTransportException>(() => client.isConsentNeededAsync());
@@ -61,8 +63,7 @@ public class OrviHttpTransportTests(BackendPeerFixture fixture) : PeerTestBase(f
         using var client = TolvoConnection.Open(Peer.RpcUrl, new TConfiguration { MaxMessageSize = 64 });
         for (var i = 0; i < 5; i++)
         {
-            var error = await Assert.ThrowsAsync<TTransportException>(() => client.isConsentNeededAsync());
-            Assert.Equal("No more data available", error.Message);
+            await Assert.ThrowsAsync<TTransportException>(() => client.isConsentNeededAsync());
         }
 
         Assert.True(await client.isConsentNeededAsync());

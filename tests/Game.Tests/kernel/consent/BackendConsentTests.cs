@@ -4,7 +4,8 @@ using Game.Tests.Kit;
 using Orvi.Common;
 using Orvi.Modules.Consent;
 using Orvi.Platform.Core;
-using OrviAdminPanel;
+using Orvi.Platform.Core.RequestHandlers;
+using OrviAdminPanel.Scripts;
 
 namespace Game.Tests.Kernel.Consent;
 
@@ -43,7 +44,13 @@ public sealed class BackendConsentTests(BackendPeerFixture fixture) : ConsentPee
     {
         ConfigurePeer(new { debugPanel });
         var game = StartWithBackend(ReturningPlayer());
-        game.RunUntil("logged in", () => RevuDevozidoClient.LoginResponse != null);
+        // A login still in the queue swallows a second one; a login's success is told once it has left the queue.
+        var logins = 0;
+        RevuDevozidoClient.RequestSucceededEvent += handler =>
+        {
+            if (handler is LoginRequestHandler) Interlocked.Increment(ref logins);
+        };
+        game.RunUntil("logged in", () => Volatile.Read(ref logins) == 1);
         RevuDevozidoClient.Login(Samples.Login());
         string[] outcomes = ["[AdminPanel] Initialized", "[AdminPanel] Already initialized", "[AdminPanel] Debug Mode false"];
         game.RunUntil("both logins were looked at", () => Count(game, outcomes) == 2, maxFrames: 600);

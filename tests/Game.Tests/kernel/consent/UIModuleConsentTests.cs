@@ -10,7 +10,7 @@ namespace Game.Tests.Kernel.Consent;
 /// <summary>The UI module's part of consent: the UI-event bus, the two overlay canvases, the open count and the opening report.</summary>
 public sealed class UIModuleConsentTests : StaticsTest
 {
-    private const string ManualAnalytics = """{ "$type": "ManualStep" }""";
+    private const string ManualStep = """{ "$type": "ManualStep" }""";
 
     [Fact]
     public void The_bus_calls_listeners_in_order_with_one_payload_and_a_failing_or_removed_listener_spares_the_others()
@@ -76,7 +76,7 @@ public sealed class UIModuleConsentTests : StaticsTest
     [Fact]
     public void Openings_of_the_management_popup_before_the_module_and_analytics_are_ready_are_reported_once_with_the_first_reason()
     {
-        using var game = new GameWorld(GameWorld.ManualRoot, ("settings/steps/Analytics", ManualAnalytics));
+        using var game = new GameWorld(GameWorld.ManualRoot, ("settings/steps/Analytics", ManualStep), ("settings/steps/UI", ManualStep));
         game.Frames(1);
         var reported = new List<string>();
         var ui = game.Manager.uiManager;
@@ -86,7 +86,7 @@ public sealed class UIModuleConsentTests : StaticsTest
         ui.OpenConsentManagementPopup(ConsentChangeReason.Auto);
         Assert.Equal(ConsentChangeReason.Auto, ConsentManagementUI.PopupOpenReason);
         Assert.Single(game.World.FindEntity(UIManager.ConsentCanvasName)!.Transform.Children);
-        game.Step("settings/steps/Root").Finish();
+        game.Step("settings/steps/UI").Finish();
         game.Frames(3);
         Assert.Empty(reported); // the module is done, analytics is not
 

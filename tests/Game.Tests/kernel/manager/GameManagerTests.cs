@@ -47,7 +47,7 @@ public sealed class GameManagerTests : StaticsTest
         Assert.True(m.gameStateManager.IsInitCompleted());
         Assert.True(m.gameModManager.IsInitCompleted());
         Assert.True(m.gameEconomicsManager.IsInitCompleted());
-        Assert.False(m.uiManager.IsInitCompleted()); // named on the root step, which has not finished
+        Assert.False(m.uiManager.IsInitCompleted()); // its step runs under the root step, which has not started
         Assert.True(m.uiManager.IsInitRequested());
         Assert.False(m.Started);
     }

@@ -104,7 +104,9 @@ public sealed class BackendPeer : IDisposable
 
     /// <summary>
     /// Queues the next answers of one method, used one per call: error, message, delayMs, httpStatus,
-    /// missingResult, exception, unversioned, encoding, truncate, drop, unknownFields, result.
+    /// missingResult, exception, unversioned, encoding, truncate, drop, unknownFields, result; and the hostile
+    /// ones: redirect (a 3xx status pointing at the decoy), trailingBytes (zeros after the reply), endless (the
+    /// reply, then zeros without end), messageType (the reply's message type).
     /// </summary>
     public Task ScriptAsync(string method, params object[] answers) => PostAsync("script", new { method, answers });
 
@@ -112,6 +114,9 @@ public sealed class BackendPeer : IDisposable
         PostAsync("users", new { orviUserID, authToken, deviceToken });
 
     public Task ExpireSessionsAsync() => PostAsync("expire-sessions", new { });
+
+    /// <summary>What reached the decoy, the other address redirects point at: nothing, unless a client followed one.</summary>
+    public async Task<JsonArray> DecoyRequestsAsync() => await _control.GetFromJsonAsync<JsonArray>("/control/decoy") ?? [];
 
     public async Task<IReadOnlyList<PeerRequest>> RequestsAsync()
     {

@@ -27,9 +27,8 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
         StaticInstances.ResetAll(); // stops the client core before its world goes
         _game?.Dispose();
         await base.DisposeAsync();
-        // A stand-in's worker may still be writing its record there; the temp folder is then the system's to clean.
-        try { Directory.Delete(_dataDirectory, recursive: true); }
-        catch (IOException) { }
+        // The core is stopped and the world's store closed: nothing writes into the folder any more.
+        Directory.Delete(_dataDirectory, recursive: true);
     }
 
     protected string DataDirectory => _dataDirectory;
@@ -55,6 +54,64 @@ public abstract class FacadeTestBase(BackendPeerFixture fixture) : ClientTestBas
         Logged.Clear();
         StartWorld();
     }
+
+    /// <summary>
+    /// Ends the game as a kill does, between two frames: no batch starts after this, the disk keeps what reached it
+    /// (an answer on its way is lost with the process), and the game starts anew on the same data folder.
+    /// </summary>
+    protected void Kill()
+    {
+        RevuDevozidoClient.Close();
+        ((IDisposable)World.Prefs).Dispose();
+        Game.Dispose();
+        Logged.Clear();
+        StartWorld();
+    }
+
+    /// <summary>What a new start would read from the data folder now, without touching the running game's files.</summary>
+    protected FilePreferenceStore StoredOnDisk()
+    {
+        var copy = Directory.CreateTempSubdirectory("orvi-backend-copy-").FullName;
+        try
+        {
+            foreach (var name in new[] { "prefs.json", "prefs.json.journal" })
+            {
+                var file = Path.Combine(_dataDirectory, name);
+                if (File.Exists(file)) File.Copy(file, Path.Combine(copy, name));
+            }
+
+            return new FilePreferenceStore(Path.Combine(copy, "prefs.json"), new Logger(console: TextWriter.Null));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    /// <summary>Gives consent, which starts the first login, and steps frames until the facade is logged in.</summary>
+    protected void LogIn()
+    {
+        var initialized = false;
+        RevuDevozido.RevuDevozidoInitialized += () => initialized = true;
+        RevuDevozido.UpdateUserConsent(true, true);
+        Pump("logged in", () => initialized);
+    }
+
+    /// <summary>Tracks level events numbered from <paramref name="from"/>; returns their replay ids in that order.</summary>
+    protected static List<string> Track(int count, int from = 0)
+    {
+        var ids = new List<string>();
+        for (var i = from; i < from + count; i++)
+        {
+            RevuDevozido.TrackAnalyticsEvent("Level_Completed", new Dictionary<string, string> { ["level"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            ids.Add(RevuDevozido.PendingAnalyticsEvents[^1].Replay_id!);
+        }
+
+        return ids;
+    }
+
+    /// <summary>The replay ids of every batch the peer received, one list per call.</summary>
+    protected List<string[]> Batches() => Sync(UploadedBatches);
 
     protected static void InitializeFacade(RevuDevozidoSettings? settings = null) =>
         RevuDevozido.Initialize(

@@ -9,10 +9,13 @@ public static class DesktopRun
 
     public sealed record Result(int ExitCode, string Output);
 
-    public static Result InWindow(params string[] arguments)
+    public static Result InWindow(params string[] arguments) => AssemblyInWindow(GameAssembly(), arguments);
+
+    /// <summary>Any built .NET program (a test assembly with a window mode of its own, say) under Xvfb.</summary>
+    public static Result AssemblyInWindow(string assembly, params string[] arguments)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is missing: install xvfb and xauth");
-        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", GameAssembly(), .. arguments]);
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", assembly, .. arguments]);
     }
 
     public static Result Headless(params string[] arguments) => Run("dotnet", [GameAssembly(), .. arguments]);

@@ -87,6 +87,9 @@ public static class MLFeaturesMVP
 
     public static float GetFeatureValue(HardcodedFeatureKeys featureKey) => Running.GetFeatureValue(featureKey);
 
+    /// <summary>For showing a value: reading the total revenue this way sends no tracking event.</summary>
+    public static float GetFeatureValueForDisplay(HardcodedFeatureKeys featureKey) => Running.GetFeatureValueForDisplay(featureKey);
+
     public static float PlaytimeWithin(int from, int to) => Running.PlaytimeWithin(from, to);
 
     public static List<CollectionEntry> LevelEntriesWithinTimeFrame(int from, int to) => Running.LevelEntriesWithinTimeFrame(from, to);

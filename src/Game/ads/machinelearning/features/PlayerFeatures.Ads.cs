@@ -32,14 +32,28 @@ public sealed partial class PlayerFeatures
     {
         get
         {
-            var sum = BannerRevenueUpto;
-            sum += InterstitialRevenueUpto;
-            sum += RewardedRevenueUpto;
-            sum += IAPRevenueUpto;
+            var sum = TotalRevenueWithoutReport;
             services.NewTrackingEvent(RevenueChangedEvent, [new IntegrationEvents.CustomEventParameter(RevenueParameter, sum.ToString("G7", CultureInfo.InvariantCulture))]);
             return sum;
         }
     }
+
+    /// <summary>The same sum as <see cref="TotalRevenueUpto"/>, without the tracking event: for showing it.</summary>
+    public float TotalRevenueWithoutReport
+    {
+        get
+        {
+            var sum = BannerRevenueUpto;
+            sum += InterstitialRevenueUpto;
+            sum += RewardedRevenueUpto;
+            sum += IAPRevenueUpto;
+            return sum;
+        }
+    }
+
+    /// <summary>A feature's value as <see cref="GetFeatureValue"/> gives it, but reading the revenue sends no event.</summary>
+    public float GetFeatureValueForDisplay(HardcodedFeatureKeys featureKey) =>
+        featureKey == HardcodedFeatureKeys.TotalRevenueUpto ? TotalRevenueWithoutReport : GetFeatureValue(featureKey);
 
     public List<CollectionEntry> InterstitialAdsUserExittedOn => Exited(InterstitialEntries);
 

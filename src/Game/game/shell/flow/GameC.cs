@@ -12,6 +12,12 @@ public sealed class GameC : Component
 
     static GameC() => StaticInstances.Register(() => s_instance = null);
 
+    /// <summary>
+    /// A content path of a scene outside the build (a developer's tool scene, the option --scene) that the game opens
+    /// in place of the saved level; empty for the normal start.
+    /// </summary>
+    public string startScene = "";
+
     private string? _nextSceneName;
     private int _nextSceneIndex = -1;
     private LevelsController? _levels;
@@ -90,14 +96,28 @@ public sealed class GameC : Component
         if (_initCompleted) return;
         _initCompleted = true;
         OnInitComplite?.Invoke();
+        Action start = startScene.Length > 0 ? OpenStartScene : LoadLevel;
         var remoteValues = ABTestControlles.Instance;
         if (remoteValues != null)
         {
-            remoteValues.LoadAB(LoadLevel);
+            remoteValues.LoadAB(start);
             return;
         }
         Log.Error("No remote values in the base scene; every level of the build is playable");
-        LoadLevel();
+        start();
+    }
+
+    private void OpenStartScene()
+    {
+        Log.Info($"Opening the scene {startScene} instead of the saved level");
+        var scenes = World.Scenes;
+        var path = startScene;
+        scenes.LoadSceneFileAsync(path).Completed += _ =>
+        {
+            if (scenes.LoadedScenes.LastOrDefault(scene => scene.Path == path) is { } opened) scenes.SetActiveScene(opened);
+            // The menus cover the screen in black until a level has loaded; this scene stands for one.
+            MenuUI.Instance?.HideTransition();
+        };
     }
 
     private static IConsentManager? ConsentModule()

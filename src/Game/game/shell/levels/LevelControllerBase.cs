@@ -13,6 +13,9 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
 
     private bool _waitingForActiveScene;
 
+    /// <summary>Whether finishing the level earns the praise word; a cut-scene, where the player did nothing, does not.</summary>
+    protected virtual bool PraisesOnFinish => true;
+
     /// <summary>Raised 0.1 s after the level starts; story scenes start their intro on it.</summary>
     public event Action? OnStartAnimation;
 
@@ -77,7 +80,7 @@ public abstract class LevelControllerBase : SceneSingleton<LevelControllerBase>
 
     private void GoToNextLevel(bool isSave, bool tryInterstitial, bool isEnableTransition, Action<LevelsController> load)
     {
-        Praise();
+        if (PraisesOnFinish) Praise();
         SdkSuite.Current.Haptics.Play(HapticType.Heavy);
         if (isSave)
         {

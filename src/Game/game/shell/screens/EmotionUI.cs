@@ -48,8 +48,11 @@ public sealed class EmotionUI : SceneSingleton<EmotionUI>
         CoroutineTemplate.WaitAndDoCoroutine(this, lifetime, PopOut);
     }
 
+    /// <summary>Hides the popup at once; the pending shrink of the word shown is dropped with it.</summary>
     public void HideContent()
     {
+        StopAllRoutines();
+        if (emotionText != null) emotionText.Transform.KillTweens();
         if (content != null) content.SetActive(false);
     }
 

@@ -42,7 +42,11 @@ public sealed class MenuUI : SceneSingleton<MenuUI>
             _game.OnInitComplite -= SetUp;
             _game.OnLevelEnd -= OnLevelEnd;
         }
-        if (_levels != null) _levels.OnLevelLoaded -= HideTransition;
+        if (_levels != null)
+        {
+            _levels.OnLevelLoaded -= HideTransition;
+            _levels.OnLevelLoaded -= HidePraise;
+        }
     }
 
     /// <summary>Covers the screen until the next level has loaded; restarting is off meanwhile.</summary>
@@ -87,7 +91,15 @@ public sealed class MenuUI : SceneSingleton<MenuUI>
     {
         _game!.OnLevelEnd += OnLevelEnd;
         _levels = LevelsController.Instance;
-        if (_levels != null) _levels.OnLevelLoaded += HideTransition;
+        if (_levels == null) return;
+        _levels.OnLevelLoaded += HideTransition;
+        _levels.OnLevelLoaded += HidePraise;
+    }
+
+    // The finished level's praise word must not stand over the next scene's first shot.
+    private static void HidePraise()
+    {
+        if (EmotionUI.Instance is { } praise) praise.HideContent();
     }
 
     private void FadeInFromBlack()

@@ -4,6 +4,8 @@ public sealed class AnimationLevelController : LevelControllerBase
     /// <summary>The scene closes a chapter.</summary>
     public bool isEnvironmentEnd;
 
+    protected override bool PraisesOnFinish => false;
+
     public void LoadScene(LevelTransition transition)
     {
         if (isEnvironmentEnd) EndChapter(game => game.EnvironmentEnd(transition.nextLevels[0]));

@@ -57,6 +57,8 @@ public sealed class Choice2Action : ChoiceActionBase<Choice2VariableHolder>
         yield return new WaitSeconds(h.teacherSayCameraCamera - h.sayTimeTeacher);
         StoryBlocks.Hide(h.inHandPaper);
         StoryBlocks.Show(h.inTeacherTablePaper);
+        // The teacher has had his say; his line must not hang over the close-up of the desk, where he is not seen.
+        StoryBlocks.FadeOut(h.sayCanvasTeacher, TeacherBubbleFadeTime);
         StoryBlocks.CameraSwitch(show: h.teacherTableCamera, hide: h.teacherSayCamera);
         yield return new WaitSeconds(TableCameraPause);
     }

@@ -1,4 +1,4 @@
-namespace Sdks.AdMediation;
+namespace Sdks.Common;
 
 /// <summary>
 /// Work due at a game time. The host advances the clock once a frame (<see cref="Advance"/>); work due by then

@@ -1,10 +1,10 @@
 using Engine.UI;
 
-namespace OrviAdminPanel;
+namespace OrviAdminPanel.Scripts;
 
 /// <summary>
 /// Root of the admin panel, on the root of its template. The first one created is the process-wide instance and is
-/// kept across scene loads; a later one removes its whole panel.
+/// kept across scene loads. A later copy goes whole at once, before any of its pages is built or subscribes.
 /// </summary>
 public sealed class AdminPanelController : Component
 {
@@ -28,7 +28,9 @@ public sealed class AdminPanelController : Component
     {
         if (Instance)
         {
-            Destroy(Entity);
+            // At once rather than at the end of the frame: the copy's children are created after this hook, and an
+            // entity destroyed now takes them with it before their tab bar builds pages that listen to the backend.
+            DestroyImmediate(Transform.Root.Entity);
             return;
         }
         Instance = this;

@@ -1,0 +1,13 @@
+namespace Sdks.Attribution;
+
+/// <summary>How much the SDK writes to the device log.</summary>
+public enum AttributionLogLevel
+{
+    Verbose = 1,
+    Debug = 2,
+    Info = 3,
+    Warn = 4,
+    Error = 5,
+    Assert = 6,
+    Suppress = 7,
+}

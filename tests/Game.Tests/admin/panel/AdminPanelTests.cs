@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.UI;
+using Game.Tests.Kit;
+using OrviAdminPanel.Scripts;
+using OrviAdminPanel.Scripts.Events;
+
+namespace Game.Tests.Admin.Panel;
+
+public sealed class AdminPanelTests
+{
+    [Fact]
+    public void A_second_copy_goes_whole_and_listens_to_nothing()
+    {
+        using var game = new AdminPanelWorld();
+        var copy = game.CreatePanel();
+        game.Frames(2);
+
+        Assert.False(copy);
+        Assert.Single(game.World.FindAll<AdminPanelController>(includeInactive: true));
+        Assert.Single(game.World.FindAll<TabsController>(includeInactive: true));
+        var page = game.Page<EventPageElement>();
+        page.QueueEventRequested(AdminPanelWorld.Event("one"));
+        game.Frames(2);
+        Assert.Single(page.Events);
+    }
+
+    [Fact]
+    public void The_toggle_button_shows_and_hides_the_panel_and_still_works_after_a_drag()
+    {
+        using var game = new AdminPanelWorld();
+        var panel = AdminPanelController.Instance!.AdminPanelParent!;
+        var button = game.Find(game.Panel, "ToggleButton");
+        Assert.False(panel.ActiveSelf);
+
+        game.Tap(button);
+        Assert.True(panel.ActiveSelf);
+
+        var rect = RectTransform.Of(button);
+        var before = rect.AnchoredPosition;
+        var start = rect.ScreenRect.Center;
+        var input = game.World.GetSystem<InputManager>();
+        input.PointerDown(start);
+        game.Frames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.PointerMove(start - new Vector2(10 * i, 20 * i));
+            game.Frames(1);
+        }
+        input.PointerUp(start - new Vector2(100, 200));
+        game.Frames(2);
+        Assert.True(panel.ActiveSelf); // a drag is no tap
+        float scale = AdminPanelController.Instance.AdminPanelCanvas!.ScaleFactor;
+        var expected = before - new Vector2(100, 200) / scale;
+        Assert.Equal(expected.X, rect.AnchoredPosition.X, 2);
+        Assert.Equal(expected.Y, rect.AnchoredPosition.Y, 2);
+
+        game.Tap(button);
+        Assert.False(panel.ActiveSelf);
+    }
+}
