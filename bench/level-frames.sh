@@ -7,8 +7,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 seconds=${1:-20}
 shift || true
-dotnet build src/Game.Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
-game=src/Game.Desktop/bin/Release/net10.0/orvi.dll
+dotnet publish src/Game.Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
+game=$(ls src/Game.Desktop/bin/Release/net10.0/*/publish/orvi.dll | head -n 1)
 data=$(mktemp -d /tmp/orvi-levels-XXXXXX)
 trap 'rm -rf "$data"' EXIT
 window() { xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" "$@" 2>&1; }

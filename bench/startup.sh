@@ -1,17 +1,20 @@
 #!/usr/bin/env bash
 # Start to first frame: the game headless and in a window (under Xvfb), beside a bare Raylib window, each run
 # RUNS times from a cold process; prints every run's "first frame after" and the median of each.
-# Usage: bench/startup.sh [RUNS]   (Release build; needs xvfb-run)
+# Usage: bench/startup.sh [RUNS]   (the game as published, precompiled; needs xvfb-run)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
-for project in src/Game.Desktop bench/BareWindow; do dotnet build "$project" -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null; done
-game=src/Game.Desktop/bin/Release/net10.0/orvi.dll
+dotnet publish src/Game.Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
+dotnet build bench/BareWindow -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
+game=$(ls src/Game.Desktop/bin/Release/net10.0/*/publish/orvi.dll | head -n 1)
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 data=$(mktemp -d /tmp/orvi-startup-XXXXXX)
 trap 'rm -rf "$data"' EXIT
-# One run first, so the measured ones start a returning player (consent asked once, store written).
+# One run first in each mode, so the measured ones start a returning player (consent asked once, store written, the
+# window's list of methods to compile alongside made).
 dotnet "$game" --headless --fast --frames 2 --data-dir "$data/d" >/dev/null
+xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --frames 2 --data-dir "$data/d" >/dev/null
 
 measure() {
   local name=$1; shift

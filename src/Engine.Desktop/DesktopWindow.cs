@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    private DesktopWindow(string contentRoot) => Renderer = new FrameRenderer(contentRoot);
+    private DesktopWindow(FontAtlasLoader font) => Renderer = new FrameRenderer(font);
 
     internal FrameRenderer Renderer { get; }
 
@@ -20,12 +20,17 @@ public sealed class DesktopWindow : IDisposable
     {
         if (DisplayProbe.Problem() is { } problem) throw new WindowUnavailableException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var font = FontAtlasLoader.Start(contentRoot); // its glyphs need no window: they are drawn while it opens
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title ?? title);
         // A failed start of the window layer leaves nothing to close; drawing on it would crash.
-        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the display refused a window (see the warnings above)");
+        if (!Raylib.IsWindowReady())
+        {
+            font.Abandon();
+            throw new WindowUnavailableException("the display refused a window (see the warnings above)");
+        }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (the back button)
-        return new DesktopWindow(contentRoot);
+        return new DesktopWindow(font);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Engine;
 using Orvi.Common;
 
@@ -9,6 +10,8 @@ namespace Orvi.Desktop;
 /// </summary>
 internal static class Startup
 {
+    private const string JitProfileFile = "startup.jitprofile";
+
     /// <summary>Reads the --input-script file; a bad line is named by its file and number.</summary>
     public static InputScript? LoadScript(CommandLine options)
     {
@@ -41,6 +44,16 @@ internal static class Startup
         {
             throw Problem(options, path, $"cannot create it: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Has the runtime compile, on spare cores, the methods the last start needed before they are first called
+    /// (a list it keeps in the data folder): code that is not precompiled then waits less for the compiler.
+    /// </summary>
+    public static void CompileAlongside(string dataDirectory)
+    {
+        ProfileOptimization.SetProfileRoot(dataDirectory);
+        ProfileOptimization.StartProfile(JitProfileFile);
     }
 
     public static World CreateWorld(CommandLine options, string dataDirectory)

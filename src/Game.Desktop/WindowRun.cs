@@ -11,6 +11,7 @@ internal static class WindowRun
         var script = Startup.LoadScript(options);
         var dataDirectory = Startup.PrepareDataDirectory(options);
         if (DesktopWindow.DisplayProblem() is { } noDisplay) throw NoWindow(noDisplay);
+        Startup.CompileAlongside(dataDirectory);
         var hostOptions = new DesktopOptions
         {
             MaxFrames = options.Frames,

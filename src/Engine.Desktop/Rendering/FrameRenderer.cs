@@ -18,10 +18,15 @@ internal sealed class FrameRenderer : IDisposable
     private readonly List<ViewCamera> _cameras = [];
     private RenderTexture2D _scaled;
 
-    public FrameRenderer(string contentRoot)
+    public FrameRenderer(string contentRoot) : this(FontAtlasLoader.Start(contentRoot))
+    {
+    }
+
+    /// <summary>With the font's glyphs being prepared since before the window opened.</summary>
+    public FrameRenderer(FontAtlasLoader font)
     {
         _sceneRenderer = new SceneRenderer(_textures);
-        _font = new FontAtlas(contentRoot);
+        _font = font.Finish();
         _ui = new UiRenderer(_textures, _font);
         _overlays = new OverlayPainter(_textures, _font);
     }

@@ -8,11 +8,14 @@ namespace Engine.Desktop;
 /// <summary>
 /// The game's font as glyph pictures on the GPU: every code point of the usual alphabets (Latin with Turkish,
 /// Cyrillic, common punctuation) and every one that content files use, where the font has it. Glyphs are placed
-/// by the caller from <see cref="FontMetrics"/>, so drawn text matches headless layout.
+/// by the caller from <see cref="FontMetrics"/>, so drawn text matches headless layout. The glyphs are drawn,
+/// packed and shrunk into their mipmaps by <see cref="FontAtlasLoader"/> off the window's thread; only the upload
+/// needs the window.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    private const int BaseSize = 48;
+    internal const int BaseSize = 48;
+    internal const int GlyphPadding = 4; // as the window library's own font loading pads
 
     private static readonly (int First, int Last)[] Alphabets =
     [
@@ -21,12 +24,24 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     private Font _font;
 
-    public FontAtlas(string contentRoot)
+    /// <summary>Uploads the atlas (its mipmaps made) and takes over the glyphs; on the window's thread.</summary>
+    internal FontAtlas(FontMetrics metrics, GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Image atlas)
     {
-        Metrics = FontMetrics.LoadDefault(contentRoot);
-        var codepoints = Codepoints(contentRoot, Metrics);
-        _font = Raylib.LoadFontEx(Metrics.Path, BaseSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref _font.Texture);
+        Metrics = metrics;
+        if (glyphs == null)
+        {
+            _font = Raylib.GetFontDefault(); // the window library's answer to a font it cannot read
+            return;
+        }
+        _font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = glyphCount,
+            GlyphPadding = GlyphPadding,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
     }
 
@@ -39,7 +54,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     public void DrawGlyph(int codepoint, Vector2 penTopLeft, float fontSize, RlColor color) =>
         Raylib.DrawTextCodepoint(_font, codepoint, penTopLeft, fontSize, color);
 
-    private static int[] Codepoints(string contentRoot, FontMetrics metrics)
+    internal static int[] Codepoints(string contentRoot, FontMetrics metrics)
     {
         var set = new HashSet<int>();
         foreach (var (first, last) in Alphabets)
@@ -92,5 +107,8 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadFont(_font);
+    public void Dispose()
+    {
+        if (_font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(_font);
+    }
 }
