@@ -28,10 +28,13 @@ public class RenderFrameBench
     private Raylib_cs.Texture2D _bareSprite;
     private Camera3D _bareCamera;
     private readonly List<(PrimitiveType shape, Vector3 position, Raylib_cs.Color color)> _bareShapes = [];
-    private readonly List<Vector3> _bareSprites = [];
+    private readonly List<(Vector3 position, float size)> _bareBillboards = [];
+    private readonly Comparison<(Vector3 position, float size)> _farthestFirst;
     private readonly List<(Rectangle rect, Raylib_cs.Color color, string? text)> _bareUi = [];
-    private readonly List<Vector3> _bareParticles = [];
     private Font _bareFont;
+
+    public RenderFrameBench() =>
+        _farthestFirst = (a, b) => Vector3.DistanceSquared(_bareCamera.Position, b.position).CompareTo(Vector3.DistanceSquared(_bareCamera.Position, a.position));
 
     [GlobalSetup]
     public void Setup()
@@ -66,7 +69,7 @@ public class RenderFrameBench
             var e = _world.CreateEntity("Sprite" + i);
             e.Transform.Position = position;
             e.AddComponent<SpriteRenderer>().Sprite = sprite;
-            _bareSprites.Add(position);
+            _bareBillboards.Add((position, 1f));
         }
         AddUi();
         AddParticles(new Vector3(-1.5f, 3f, 0f));
@@ -98,8 +101,14 @@ public class RenderFrameBench
         // Raylib's camera shows the engine's left-handed world mirrored, so the engine's clockwise front faces come
         // out counter-clockwise: Raylib's default culling keeps them, as the engine's renderer does.
         foreach (var (shape, p, color) in _bareShapes) DrawBareMesh(PrimitiveMeshes.Get(shape, lowDetail: true), p, 0.25f, color);
-        foreach (var p in _bareSprites) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 1f, Raylib_cs.Color.White);
-        foreach (var p in _bareParticles) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 0.15f, Raylib_cs.Color.White);
+        // Blended pictures as the engine (and any correct renderer) draws them: farthest first, reading depth but not
+        // writing it, so each one shows through the ones in front.
+        _bareBillboards.Sort(_farthestFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (p, size) in _bareBillboards) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, size, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
         foreach (var (rect, color, text) in _bareUi)
         {
@@ -180,7 +189,7 @@ public class RenderFrameBench
         ps.startSpeed = 2f;
         ps.shapeAngle = 60f;
         ps.startLifetime = 100f;
-        for (int i = 0; i < ParticlesEach; i++) _bareParticles.Add(position + new Vector3(i % 20 * 0.1f - 1f, i / 20 * 0.1f, 0f));
+        for (int i = 0; i < ParticlesEach; i++) _bareBillboards.Add((position + new Vector3(i % 20 * 0.1f - 1f, i / 20 * 0.1f, 0f), 0.15f));
     }
 
     private static Raylib_cs.Color ToBare(Color color)
