@@ -19,6 +19,7 @@ public static class Program
         using var content = new TempContent();
         SpriteProbeScene.WriteContent(content);
         using var world = content.CreateWorld();
+        UiContent.Use(world); // the window's sprites and font metrics
         world.Scenes.LoadSceneNow(0);
         SpriteProbeScene.Build(world);
         var options = new DesktopOptions { MaxFrames = 5, ScreenshotPath = screenshot };
