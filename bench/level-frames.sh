@@ -8,7 +8,7 @@ cd "$(dirname "$0")/.."
 seconds=${1:-20}
 shift || true
 dotnet publish src/Game.Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
-game=$(ls src/Game.Desktop/bin/Release/net10.0/*/publish/orvi.dll | head -n 1)
+game=src/Game.Desktop/bin/Release/publish/orvi.dll
 data=$(mktemp -d /tmp/orvi-levels-XXXXXX)
 trap 'rm -rf "$data"' EXIT
 window() { xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" "$@" 2>&1; }

@@ -7,7 +7,7 @@ cd "$(dirname "$0")/.."
 runs=${1:-7}
 dotnet publish src/Game.Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
 dotnet build bench/BareWindow -c Release -nologo -v quiet -clp:ErrorsOnly >/dev/null
-game=$(ls src/Game.Desktop/bin/Release/net10.0/*/publish/orvi.dll | head -n 1)
+game=src/Game.Desktop/bin/Release/publish/orvi.dll
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow.dll
 data=$(mktemp -d /tmp/orvi-startup-XXXXXX)
 trap 'rm -rf "$data"' EXIT

@@ -10,7 +10,8 @@ namespace Engine.Bench;
 /// The frame cost of drawing a scene built here (500 primitives, 200 sprites, 100 UI elements, 2 particle
 /// systems) through the engine's renderer, against a bare Raylib loop drawing the same triangles (the engine's own
 /// low-detail meshes, which it picks for primitives this small on screen, through Raylib's immediate mode as its
-/// shape calls do), pictures, rectangles, texts and particles, in one process and one window.
+/// shape calls do), pictures, rectangles, texts and particles (the pictures and particles blended farthest first
+/// without writing depth, as the engine draws them), in one process and one window.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/Engine.Bench -- --filter '*RenderFrame*'</c>.
 /// </summary>
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
