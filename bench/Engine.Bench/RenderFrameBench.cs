@@ -8,8 +8,9 @@ namespace Engine.Bench;
 
 /// <summary>
 /// The frame cost of drawing a scene built here (500 primitives, 200 sprites, 100 UI elements, 2 particle
-/// systems) through the engine's renderer, against a bare Raylib loop drawing the same shapes (with the same
-/// tessellation), pictures, rectangles, texts and particles, in one process and one window.
+/// systems) through the engine's renderer, against a bare Raylib loop drawing the same triangles (the engine's own
+/// low-detail meshes, which it picks for primitives this small on screen, through Raylib's immediate mode as its
+/// shape calls do), pictures, rectangles, texts and particles, in one process and one window.
 /// Run under a display: <c>xvfb-run -a dotnet run -c Release --project bench/Engine.Bench -- --filter '*RenderFrame*'</c>.
 /// </summary>
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
@@ -94,16 +95,9 @@ public class RenderFrameBench
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(48, 77, 120, 255));
         Raylib.BeginMode3D(_bareCamera);
-        foreach (var (shape, p, color) in _bareShapes)
-        {
-            switch (shape)
-            {
-                case PrimitiveType.Cube: Raylib.DrawCube(p, 0.25f, 0.25f, 0.25f, color); break;
-                case PrimitiveType.Sphere: Raylib.DrawSphereEx(p, 0.125f, 12, 16, color); break;
-                case PrimitiveType.Cylinder: Raylib.DrawCylinder(p - new Vector3(0f, 0.25f, 0f), 0.125f, 0.125f, 0.5f, 16, color); break;
-                default: Raylib.DrawCapsule(p - new Vector3(0f, 0.125f, 0f), p + new Vector3(0f, 0.125f, 0f), 0.125f, 16, 6, color); break;
-            }
-        }
+        // Raylib's camera shows the engine's left-handed world mirrored, so the engine's clockwise front faces come
+        // out counter-clockwise: Raylib's default culling keeps them, as the engine's renderer does.
+        foreach (var (shape, p, color) in _bareShapes) DrawBareMesh(PrimitiveMeshes.Get(shape, lowDetail: true), p, 0.25f, color);
         foreach (var p in _bareSprites) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 1f, Raylib_cs.Color.White);
         foreach (var p in _bareParticles) Raylib.DrawBillboard(_bareCamera, _bareSprite, p, 0.15f, Raylib_cs.Color.White);
         Raylib.EndMode3D();
@@ -121,6 +115,29 @@ public class RenderFrameBench
         Raylib.BeginDrawing();
         _renderer.Draw(_world, 540, 960);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>One mesh's triangles in immediate mode, moved and scaled on the CPU as Raylib's own shape calls are.</summary>
+    private static void DrawBareMesh(Mesh mesh, Vector3 position, float scale, Raylib_cs.Color color)
+    {
+        var vertices = mesh.Vertices;
+        var normals = mesh.Normals;
+        var triangles = mesh.Triangles;
+        Rlgl.CheckRenderBatchLimit(triangles.Length);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, position.Z);
+        Rlgl.Scalef(scale, scale, scale);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var index in triangles)
+        {
+            var n = normals[index];
+            var v = vertices[index];
+            Rlgl.Normal3f(n.X, n.Y, n.Z);
+            Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        }
+        Rlgl.End();
+        Rlgl.PopMatrix();
     }
 
     /// <summary>Half the elements are flat images (every fifth one a radial fill), half are one-line texts.</summary>

@@ -15,31 +15,32 @@ public sealed class DesktopHost
 {
     private readonly World _world;
     private readonly DesktopOptions _options;
+    private readonly DesktopWindow _window;
     private readonly WindowInput _input = new();
     private readonly InputScriptPlayer? _script;
+    private readonly FrameTimeHistogram _frameTimes = new();
     private bool _active = true;
     private int _pacedFrameRate = int.MinValue;
     private System.Numerics.Vector2? _shakeHome;
 
-    public DesktopHost(World world, DesktopOptions options)
+    public DesktopHost(World world, DesktopOptions options, DesktopWindow window)
     {
         _world = world;
         _options = options;
+        _window = window;
         if (options.InputScript is { } script) _script = new InputScriptPlayer(script);
-        UiContent.Use(world);
     }
 
-    /// <summary>Opens the window, runs until it closes or a limit is reached, and returns the process exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes or a limit is reached; returns the process exit code. The world's text measuring
+    /// should be the window's (<see cref="UiContent.Use"/>) from before its first scene, so text breaks as drawn.
+    /// </summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title ?? _world.App.ProductName);
-        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (the back button)
         int exitCode = 0;
+        var renderer = _window.Renderer;
         try
         {
-            using var renderer = new FrameRenderer(_world.Content.Root);
             var clock = Stopwatch.StartNew();
             double last = 0;
             while (!Raylib.WindowShouldClose())
@@ -50,6 +51,7 @@ public sealed class DesktopHost
                 TrackScreenSize(width, height);
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = (float)(now - last);
+                if (_world.Time.FrameCount > 0) _frameTimes.Add(now - last); // the first frame's time is the start, logged apart
                 last = now;
                 _input.Feed(_world, height);
                 _script?.InjectDue(_world, _world.Time.UnscaledTime + delta);
@@ -59,11 +61,14 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 renderer.Draw(_world, width, height);
                 Raylib.EndDrawing();
+                if (_world.Time.FrameCount == 1)
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Window] first frame after {ProcessClock.SinceStart.TotalSeconds:0.000} s"));
                 if (LimitReached()) break;
             }
             double seconds = clock.Elapsed.TotalSeconds;
+            using var process = Process.GetCurrentProcess();
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"[Window] {_world.Time.FrameCount} frames in {seconds:0.00} s ({_world.Time.FrameCount / Math.Max(seconds, 1e-9):0.0} per second)"));
+                $"[Window] {_world.Time.FrameCount} frames in {seconds:0.00} s ({_world.Time.FrameCount / Math.Max(seconds, 1e-9):0.0} per second; frame time median {_frameTimes.Percentile(0.5):0.0} ms, 99th percentile {_frameTimes.Percentile(0.99):0.0} ms; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB)"));
             if (_options.ScreenshotPath is { } path) exitCode = SaveScreenshot(renderer, path) ? 0 : 1;
         }
         catch (Exception ex)
@@ -72,7 +77,6 @@ public sealed class DesktopHost
             exitCode = 1;
         }
         _world.ApplicationQuit(); // also saves the preference store
-        Raylib.CloseWindow();
         return exitCode;
     }
 

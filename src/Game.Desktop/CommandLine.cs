@@ -67,7 +67,7 @@ public sealed class CommandLine
                         ? seconds : throw new FormatException($"--seconds needs a number above 0, not '{args[i]}'");
                     break;
                 case "--data-dir":
-                    options.DataDirectory = Value(args, ref i);
+                    options.DataDirectory = Value(args, ref i) is { Length: > 0 } dir ? dir : throw new FormatException("--data-dir needs a folder, not ''");
                     break;
                 case "--backend":
                     options.Backend = Uri.TryCreate(Value(args, ref i), UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"

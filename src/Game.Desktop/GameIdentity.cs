@@ -14,13 +14,13 @@ internal static class GameIdentity
     };
 
     /// <summary>
-    /// The world of a run: the game's identity, and its files in --data-dir or the user's data folder for the game.
-    /// A headless run opens no browser: links are only logged.
+    /// The world of a run: the game's identity, and its files in the data folder the start prepared. A headless run
+    /// opens no browser: links are only logged.
     /// </summary>
-    public static WorldOptions WorldOptions(CommandLine options) => new()
+    public static WorldOptions WorldOptions(CommandLine options, string dataDirectory) => new()
     {
         Identity = Identity,
-        DataDirectory = options.DataDirectory ?? DataDirectory.DefaultFor(Identity.DataFolderName),
+        DataDirectory = dataDirectory,
         IsDebugBuild = BuildInfo.IsDebug,
         UrlLauncher = options.Headless ? new LoggingUrlLauncher() : null,
     };

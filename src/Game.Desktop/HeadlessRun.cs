@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
-using Orvi.Common;
 
 namespace Orvi.Desktop;
 
@@ -14,7 +14,8 @@ public static class HeadlessRun
 
     public static int Run(CommandLine options)
     {
-        if (!WindowRun.TryLoadScript(options, out var script)) return 2;
+        var script = Startup.LoadScript(options);
+        var dataDirectory = Startup.PrepareDataDirectory(options);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
@@ -22,12 +23,10 @@ public static class HeadlessRun
             stop.Cancel();
         };
 
-        // Content names the system's types by name; their assembly must be loaded before the first scene.
-        _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(GameIdentity.WorldOptions(options));
+        using var world = Startup.CreateWorld(options, dataDirectory);
         UiContent.Use(world); // the window's font metrics, so text lays out as it would be drawn
-        world.Scenes.LoadSceneNow(0);
-        if (!WindowRun.TryChooseStartScene(options, world)) return 2;
+        Startup.LoadBaseScene(world);
+        Startup.ChooseStartScene(options, world);
 
         var player = script is null ? null : new InputScriptPlayer(script);
         var clock = Stopwatch.StartNew();
@@ -35,6 +34,7 @@ public static class HeadlessRun
         {
             player?.InjectDue(world, world.Time.UnscaledTime + FrameSeconds);
             world.Step(FrameSeconds);
+            if (frame == 1) Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Headless] first frame after {ProcessClock.SinceStart.TotalSeconds:0.000} s"));
             if (options.Fast) continue;
             var ahead = TimeSpan.FromSeconds(frame * (double)FrameSeconds) - clock.Elapsed;
             if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);

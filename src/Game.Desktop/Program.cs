@@ -1,15 +1,23 @@
 using Orvi.Desktop;
 
-CommandLine options;
 try
 {
-    options = CommandLine.Parse(args);
+    var options = CommandLine.Parse(args);
+    Orvi.Platform.Models.RevuDevozidoSettings.BackendUrlOverride = options.Backend;
+    return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (FormatException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    return Fail(StartupFailure.BadValue(e.Message));
 }
-Orvi.Platform.Models.RevuDevozidoSettings.BackendUrlOverride = options.Backend;
-return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
+catch (StartupFailure e)
+{
+    return Fail(e);
+}
+
+static int Fail(StartupFailure failure)
+{
+    Console.Error.WriteLine("orvi: " + failure.Message);
+    if (failure.ShowsUsage) Console.Error.WriteLine(CommandLine.Usage);
+    return failure.ExitCode;
+}

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Desktop;
-using Orvi.Common;
 
 namespace Orvi.Desktop;
 
@@ -9,56 +8,41 @@ internal static class WindowRun
 {
     public static int Run(CommandLine options)
     {
-        if (!TryLoadScript(options, out var script)) return 2;
-
-        // Content names the system's types by name; their assembly must be loaded before the first scene.
-        _ = typeof(OrviGameManager).Assembly;
-        using var world = new World(GameIdentity.WorldOptions(options));
-        var host = new DesktopHost(world, new DesktopOptions
+        var script = Startup.LoadScript(options);
+        var dataDirectory = Startup.PrepareDataDirectory(options);
+        if (DesktopWindow.DisplayProblem() is { } noDisplay) throw NoWindow(noDisplay);
+        var hostOptions = new DesktopOptions
         {
             MaxFrames = options.Frames,
             MaxSeconds = options.Seconds,
             ScreenshotPath = options.Screenshot,
             InputScript = script,
+        };
+        var loading = WorldLoader.Start(() =>
+        {
+            var world = Startup.CreateWorld(options, dataDirectory);
+            UiContent.Use(world); // the window's font metrics, so text lays out as it is drawn
+            Startup.LoadBaseScene(world);
+            Startup.ChooseStartScene(options, world);
+            return world;
         });
-        world.Scenes.LoadSceneNow(0);
-        if (!TryChooseStartScene(options, world)) return 2;
-        return host.Run();
-    }
-
-    /// <summary>With --scene, has the game open that scene instead of the saved level; false (with the reason printed) when content has no such scene.</summary>
-    internal static bool TryChooseStartScene(CommandLine options, World world)
-    {
-        if (options.Scene is not { } scene) return true;
-        if (!world.Content.Exists(scene))
-        {
-            Console.Error.WriteLine($"--scene: there is no scene '{scene}' in {world.Content.Root}");
-            return false;
-        }
-        var game = world.FindFirst<GameC>();
-        if (game == null)
-        {
-            Console.Error.WriteLine("--scene: the base scene has no game controller to open it");
-            return false;
-        }
-        game.startScene = scene;
-        return true;
-    }
-
-    /// <summary>Reads the --input-script file; false (with the reason printed, a bad line by its number) when it cannot be read.</summary>
-    internal static bool TryLoadScript(CommandLine options, out InputScript? script)
-    {
-        script = null;
-        if (options.InputScript is not { } path) return true;
+        DesktopWindow window;
         try
         {
-            script = InputScript.Load(path);
-            return true;
+            window = DesktopWindow.Open(hostOptions, GameIdentity.Identity.ProductName, ContentLocator.Find());
         }
-        catch (Exception e) when (e is InputScriptException or IOException or UnauthorizedAccessException)
+        catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return false;
+            loading.Abandon();
+            throw NoWindow(e.Message);
+        }
+        using (window)
+        {
+            using var world = loading.Finish();
+            return new DesktopHost(world, hostOptions, window).Run();
         }
     }
+
+    private static StartupFailure NoWindow(string problem) =>
+        StartupFailure.Other($"cannot open the window: {problem}; run with --headless to play without one");
 }

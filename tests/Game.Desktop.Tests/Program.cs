@@ -19,8 +19,11 @@ public static class Program
         using var content = new TempContent();
         SpriteProbeScene.WriteContent(content);
         using var world = content.CreateWorld();
+        UiContent.Use(world); // the window's sprites and font metrics
         world.Scenes.LoadSceneNow(0);
         SpriteProbeScene.Build(world);
-        return new DesktopHost(world, new DesktopOptions { MaxFrames = 5, ScreenshotPath = screenshot }).Run();
+        var options = new DesktopOptions { MaxFrames = 5, ScreenshotPath = screenshot };
+        using var window = DesktopWindow.Open(options, "Sprite probe", world.Content.Root);
+        return new DesktopHost(world, options, window).Run();
     }
 }

@@ -105,6 +105,21 @@ public sealed class RecordingTests : IDisposable
     }
 
     [Fact]
+    public void Record_files_are_owner_only_even_when_an_older_one_was_wider()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        _dirs.WriteData($"sdk/{AppAnalyticsSdk.Name}.jsonl", "");
+        File.SetUnixFileMode(Path.Combine(_dirs.Context.SdkDataDir, AppAnalyticsSdk.Name + ".jsonl"), ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        new AppAnalyticsSdk(_dirs.Context, new AppAnalyticsSettings()).CrashReporter.SetUserId("u");
+        new AdMediationSdk(_dirs.Context, new AdMediationSettings()).SetUserId("u");
+
+        foreach (var file in Directory.GetFiles(_dirs.Context.SdkDataDir, "*.jsonl")) Assert.Equal(ownerOnly, File.GetUnixFileMode(file));
+        Assert.Equal(2, Directory.GetFiles(_dirs.Context.SdkDataDir, "*.jsonl").Length);
+    }
+
+    [Fact]
     public void Game_analytics_events_before_initialisation_are_dropped_and_later_ones_recorded()
     {
         var games = new GameAnalyticsSdk(_dirs.Context, new GameAnalyticsSettings { GameKey = "g", SecretKey = "s" });

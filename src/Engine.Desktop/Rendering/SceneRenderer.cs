@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuTextures _textures;
     private readonly SceneGeometry _geometry = new();
     private readonly GpuBatch _gpu = new();
+    private readonly Shader _plain;
     private readonly Shader _surface;
     private readonly Shader _outline;
     private readonly int _viewportLocation;
@@ -28,21 +29,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _surfaceColorsLocation;
     private readonly int _maskRangeLocation;
     private readonly Vector4[] _surfaceColors = new Vector4[4];
+    private RlMaterial _plainMaterial;
     private RlMaterial _surfaceMaterial;
     private RlMaterial _outlineMaterial;
 
     public SceneRenderer(GpuTextures textures)
     {
         _textures = textures;
+        _plain = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.PlainFragment);
         _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
         _outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
-        SetVector(_surface, "lightDirection", LightDirection);
-        SetVector(_surface, "lightColor", LightColor);
-        SetVector(_surface, "ambientColor", AmbientColor);
+        foreach (var shader in new[] { _plain, _surface })
+        {
+            SetVector(shader, "lightDirection", LightDirection);
+            SetVector(shader, "lightColor", LightColor);
+            SetVector(shader, "ambientColor", AmbientColor);
+        }
         _viewportLocation = Raylib.GetShaderLocation(_outline, "viewportSize");
         _surfaceKindLocation = Raylib.GetShaderLocation(_surface, "surfaceKind");
         _surfaceColorsLocation = Raylib.GetShaderLocation(_surface, "surfaceColors");
         _maskRangeLocation = Raylib.GetShaderLocation(_surface, "maskRange");
+        _plainMaterial = Raylib.LoadMaterialDefault();
+        _plainMaterial.Shader = _plain;
         _surfaceMaterial = Raylib.LoadMaterialDefault();
         _surfaceMaterial.Shader = _surface;
         _outlineMaterial = Raylib.LoadMaterialDefault();
@@ -83,10 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Rlgl.DisableBackfaceCulling();
                     break;
             }
-            var material = batch.Pass == BatchPass.Outline ? _outlineMaterial : _surfaceMaterial;
+            bool plain = batch.Effect.Kind == SurfaceKind.Plain;
+            var material = batch.Pass == BatchPass.Outline ? _outlineMaterial : plain ? _plainMaterial : _surfaceMaterial;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(batch.Texture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
-            if (batch.Pass != BatchPass.Outline) SetSurface(ref material, batch.Effect);
+            if (batch.Pass != BatchPass.Outline && !plain) SetSurface(ref material, batch.Effect);
             _gpu.Draw(batch, material);
         }
 
@@ -122,6 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _gpu.Dispose();
+        Raylib.UnloadShader(_plain);
         Raylib.UnloadShader(_surface);
         Raylib.UnloadShader(_outline);
     }

@@ -2,12 +2,14 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// GLSL of the 3D pass. Vertices arrive in world space; the tangent attribute carries the emission colour and the
-/// unlit flag (or, for outline shells, the width in pixels). The surface uniforms carry the batch's
-/// <see cref="SurfaceEffect"/>: its kind (0 plain, 1 paint over the surface from texture1, 2 a mask in texture0),
-/// its four colours and the mask's red range.
+/// unlit flag (or, for outline shells, the width in pixels). Plain batches use <see cref="PlainFragment"/>; the others
+/// carry their <see cref="SurfaceEffect"/> in the surface uniforms: its kind (1 paint over the surface from texture1,
+/// 2 a mask in texture0), its four colours and the mask's red range.
 /// </summary>
 internal static class Shaders
 {
+    // The light is worked out per vertex: one directional light on flat-coloured, low-poly shapes looks the same, and
+    // under a software renderer the fragment stage is most of a frame.
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -16,31 +18,50 @@ internal static class Shaders
         in vec4 vertexColor;
         in vec4 vertexTangent;
         uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
         out vec2 uv;
-        out vec3 normal;
         out vec4 color;
-        out vec4 extra;
+        out vec3 light;
+        out vec3 emission;
         void main() {
             uv = vertexTexCoord;
-            normal = vertexNormal;
             color = vertexColor;
-            extra = vertexTangent;
+            emission = vertexTangent.xyz;
+            light = vertexTangent.w < 0.5
+                ? ambientColor + lightColor * max(dot(normalize(vertexNormal), -lightDirection), 0.0)
+                : vec3(1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>Most batches: the texture times the colour, lit, plus the emission.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec2 uv;
+        in vec4 color;
+        in vec3 light;
+        in vec3 emission;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 base = texture(texture0, uv) * color * colDiffuse;
+            finalColor = vec4(base.rgb * light + emission, base.a);
+        }
+        """;
+
+    /// <summary>Batches with a surface effect: paint over the surface from texture1, or a mask in texture0.</summary>
     public const string SurfaceFragment = """
         #version 330
         in vec2 uv;
-        in vec3 normal;
         in vec4 color;
-        in vec4 extra;
+        in vec3 light;
+        in vec3 emission;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform int surfaceKind;
         uniform vec4 surfaceColors[4];
         uniform vec2 maskRange;
@@ -63,12 +84,7 @@ internal static class Shaders
         }
         void main() {
             vec4 base = surface();
-            vec3 rgb = base.rgb;
-            if (extra.w < 0.5) {
-                float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);
-                rgb *= ambientColor + lightColor * diffuse;
-            }
-            finalColor = vec4(rgb + extra.xyz, base.a);
+            finalColor = vec4(base.rgb * light + emission, base.a);
         }
         """;
 

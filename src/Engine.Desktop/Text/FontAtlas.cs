@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -47,22 +45,51 @@ internal sealed unsafe class FontAtlas : IDisposable
         foreach (var (first, last) in Alphabets)
             for (int c = first; c <= last; c++) set.Add(c);
         foreach (var file in Directory.EnumerateFiles(contentRoot, "*.json", SearchOption.AllDirectories))
-            foreach (var text in StringsIn(file))
-                foreach (var rune in text.EnumerateRunes())
-                    if (rune.Value >= 0x20) set.Add(rune.Value);
+            AddTextCodepoints(File.ReadAllBytes(file), set);
         // Combining marks have no advance of their own and do not fit the atlas cells.
         set.RemoveWhere(c => !metrics.HasGlyph(c) || Rune.GetUnicodeCategory(new Rune(c)) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark);
         set.Add('?');
         return [.. set.Order()];
     }
 
-    private static IEnumerable<string> StringsIn(string file)
+    /// <summary>
+    /// The code points beyond ASCII (which the alphabets hold) of a content file's texts. JSON's own syntax is ASCII, so
+    /// every other character stands in a string and is read straight from the bytes; only a file with escapes
+    /// (<c>\u00e9</c>) is read as JSON.
+    /// </summary>
+    internal static void AddTextCodepoints(ReadOnlySpan<byte> json, HashSet<int> set)
     {
-        JToken json;
-        try { json = JToken.Parse(File.ReadAllText(file)); }
-        catch (JsonException) { yield break; } // the content loader reports broken files
-        foreach (var token in json is JContainer c ? c.DescendantsAndSelf() : [json])
-            if (token.Type == JTokenType.String) yield return (string)token!;
+        if (json.IndexOf("\\u"u8) >= 0)
+        {
+            AddEscapedCodepoints(json, set);
+            return;
+        }
+        for (int i = json.IndexOfAnyInRange((byte)0x80, (byte)0xFF); i >= 0 && i < json.Length;)
+        {
+            Rune.DecodeFromUtf8(json[i..], out var rune, out int length);
+            if (rune != Rune.ReplacementChar) set.Add(rune.Value);
+            i += length;
+            int next = json[i..].IndexOfAnyInRange((byte)0x80, (byte)0xFF);
+            i = next < 0 ? -1 : i + next;
+        }
+    }
+
+    private static void AddEscapedCodepoints(ReadOnlySpan<byte> json, HashSet<int> set)
+    {
+        var reader = new System.Text.Json.Utf8JsonReader(json, new System.Text.Json.JsonReaderOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        try
+        {
+            while (reader.Read())
+            {
+                if (reader.TokenType is not (System.Text.Json.JsonTokenType.String or System.Text.Json.JsonTokenType.PropertyName)) continue;
+                foreach (var rune in (reader.GetString() ?? "").EnumerateRunes())
+                    if (rune.Value >= 0x80) set.Add(rune.Value);
+            }
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            // The content loader reports broken files; the texts read so far are kept.
+        }
     }
 
     public void Dispose() => Raylib.UnloadFont(_font);

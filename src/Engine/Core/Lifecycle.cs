@@ -16,6 +16,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _pendingStart = [];
     private readonly List<(EngineObject target, float dueTime)> _delayedDestroys = [];
     private readonly List<EngineObject> _destroyQueue = [];
+    private readonly HashSet<EngineObject> _queuedForDestroy = new(ReferenceEqualityComparer.Instance);
     private bool _listsHaveHoles;
 
     public Lifecycle(World world) => _world = world;
@@ -138,7 +139,7 @@ internal sealed class Lifecycle
     public void DestroyLater(EngineObject target, float delay)
     {
         if (delay > 0f) _delayedDestroys.Add((target, _world.Time.Time + delay));
-        else if (!_destroyQueue.Contains(target)) _destroyQueue.Add(target);
+        else if (_queuedForDestroy.Add(target)) _destroyQueue.Add(target);
     }
 
     /// <summary>End of frame: due delayed destroys join the queue, then the queue is destroyed in order.</summary>
@@ -148,11 +149,12 @@ internal sealed class Lifecycle
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (_delayedDestroys[i].dueTime > now + 1e-5f) continue;
-            _destroyQueue.Add(_delayedDestroys[i].target);
+            if (_queuedForDestroy.Add(_delayedDestroys[i].target)) _destroyQueue.Add(_delayedDestroys[i].target);
             _delayedDestroys.RemoveAt(i);
         }
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
+        _queuedForDestroy.Clear();
         if (_listsHaveHoles) Compact();
     }
 

@@ -109,7 +109,13 @@ public sealed class World : IDisposable
     /// <summary>The device's wall clock (not game time).</summary>
     public IDeviceClock Clock { get; }
 
-    public int MainThreadId { get; }
+    public int MainThreadId { get; private set; }
+
+    /// <summary>
+    /// Makes the calling thread the world's main thread: for a host that builds the world on a worker while its window
+    /// opens, and runs it from the window's thread once built. Nothing may use the world on the old thread after.
+    /// </summary>
+    public void MoveToCurrentThread() => MainThreadId = Environment.CurrentManagedThreadId;
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 

@@ -23,8 +23,11 @@ public sealed class BuildList
     /// <summary>Reads build.json: <c>{ "scenes": ["scenes/Base", "scenes/Level01"] }</c>.</summary>
     public static BuildList Read(string file)
     {
-        var json = JObject.Parse(File.ReadAllText(file));
+        JObject json;
+        try { json = JObject.Parse(File.ReadAllText(file)); }
+        catch (Newtonsoft.Json.JsonReaderException ex) { throw new ContentException(file, null, null, ex.Message, ex); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new ContentException(file, null, null, ex.Message, ex); }
         var scenes = json["scenes"] as JArray ?? throw new ContentException(file, null, "scenes", "missing the \"scenes\" list");
-        return new BuildList(scenes.Select(t => t.Value<string>() ?? throw new ContentException(file, null, "scenes", "an entry is not text")));
+        return new BuildList(scenes.Select(t => (t.Type == JTokenType.String ? t.Value<string>() : null) ?? throw new ContentException(file, null, "scenes", "an entry is not text")));
     }
 }

@@ -10,7 +10,6 @@ public sealed class ContentDatabase
 {
     private readonly World _world;
     private readonly Dictionary<string, object> _loaded = [];
-    private readonly Dictionary<string, JObject> _parsed = [];
     private BuildList? _buildList;
 
     internal ContentDatabase(World world, string root)
@@ -103,7 +102,10 @@ public sealed class ContentDatabase
         return root;
     }
 
-    /// <summary>Creates a scene's entities from its file, then runs their creation hooks in hierarchy order.</summary>
+    /// <summary>
+    /// Creates a scene's entities from its file, then runs their creation hooks in hierarchy order. A file with an
+    /// error leaves nothing behind: what was built is destroyed before any hook runs, and the error is thrown.
+    /// </summary>
     internal void PopulateScene(Scene scene, string path)
     {
         var json = Parse(path);
@@ -115,27 +117,27 @@ public sealed class ContentDatabase
         try
         {
             if (json["entities"] is not JArray entities) throw new ContentException(file, null, "entities", "a scene needs an \"entities\" list");
-            foreach (var e in entities) reader.ReadEntity((JObject)e, null, scene);
+            foreach (var e in entities) reader.ReadEntity(e as JObject ?? throw new ContentException(file, null, "entities", "an entry is not an object"), null, scene);
             reader.ResolveFields();
         }
-        finally
+        catch
         {
-            if (outer) lifecycle.EndBatch(scene.RootEntities.ToArray());
+            foreach (var root in scene.RootEntities.ToArray()) _world.DestroyNow(root);
+            if (outer) lifecycle.EndBatch([]);
+            throw;
         }
+        if (outer) lifecycle.EndBatch(scene.RootEntities.ToArray());
     }
 
+    // Not kept: an asset or template is kept as what it built, and a scene is read afresh on each visit, so the
+    // parsed text of every scene visited does not stay for the world's lifetime.
     private JObject Parse(string path)
     {
-        if (_parsed.TryGetValue(path, out var cached)) return cached;
         var file = FullPath(path);
         if (!File.Exists(file)) throw new ContentException(file, null, null, "file not found");
-        try
-        {
-            var json = JObject.Parse(File.ReadAllText(file));
-            _parsed[path] = json;
-            return json;
-        }
+        try { return JObject.Parse(File.ReadAllText(file)); }
         catch (Newtonsoft.Json.JsonReaderException ex) { throw new ContentException(file, null, null, ex.Message, ex); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { throw new ContentException(file, null, null, ex.Message, ex); }
     }
 
     private string FullPath(string path) => System.IO.Path.Combine(Root, path + ".json");

@@ -21,7 +21,7 @@ public sealed class InputScriptException(string source, int line, string problem
 /// for the application leaving for the background and coming back, as a window does when it loses and regains focus.
 /// Times are seconds of unscaled time
 /// from the start and never go back; positions are window pixels of the 540 × 960 screen (origin top-left); key
-/// names are those of <see cref="Engine.Key"/>. Blank lines and lines starting with '#' are skipped.
+/// names are those of <see cref="Engine.Key"/>. A '#' starts a comment to the end of its line; blank lines are skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -40,10 +40,13 @@ public sealed class InputScript
         for (int i = 0; i < lines.Length; i++)
         {
             int number = i + 1;
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
+            var line = lines[i];
+            int comment = line.IndexOf('#', StringComparison.Ordinal);
+            if (comment >= 0) line = line[..comment];
+            line = line.Trim();
+            if (line.Length == 0) continue;
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (!float.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float time))
+            if (!float.TryParse(parts[0], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float time) || !float.IsFinite(time))
                 throw new InputScriptException(source, number, $"'{parts[0]}' is not a time in seconds");
             if (time < last) throw new InputScriptException(source, number, $"time {parts[0]} comes before the line above ({last.ToString(CultureInfo.InvariantCulture)})");
             last = time;
@@ -64,8 +67,9 @@ public sealed class InputScript
             {
                 if (parts.Length != 4) throw new InputScriptException(source, number, $"'{parts[1]}' takes two pixel coordinates: x y");
                 if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
-                    !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
-                    throw new InputScriptException(source, number, $"'{parts[2]} {parts[3]}' are not pixel coordinates");
+                    !float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
+                    !float.IsFinite(x) || !float.IsFinite(y))
+                    throw new InputScriptException(source, number, $"'{parts[2]} {parts[3]}' are not pixel coordinates (two finite numbers)");
                 return new InputScriptEvent(number, time, action, new Vector2(x, y), default);
             }
 

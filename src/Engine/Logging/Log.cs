@@ -11,6 +11,9 @@ public static class Log
     private static readonly Logger ConsoleOnly = new();
     private static volatile Logger s_current = ConsoleOnly;
 
+    // The console-only logger is never disposed; what it still holds at a normal exit is written first.
+    static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) => ConsoleOnly.Flush();
+
     public static Logger Current
     {
         get => s_current;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -9,6 +8,8 @@ namespace Engine;
 /// The engine log. Every message goes to the console and, when a file path is given, is appended to
 /// that file; the last <see cref="RecentCapacity"/> entries are kept in memory. Safe to call from any thread.
 /// Messages are written as given: rich-text tags such as <c>&lt;color=green&gt;</c> pass through untouched.
+/// The console and the file are written by a worker (see <see cref="LogWriter"/>): logging never waits on either,
+/// <see cref="Flush"/> waits until everything logged is out, and <see cref="Dispose"/> writes what is left.
 /// </summary>
 /// <remarks>
 /// <see cref="MessageLogged"/> handlers run on the main thread only. A message logged on any thread
@@ -23,8 +24,7 @@ public sealed class Logger : IDisposable
     internal const int PendingCapacity = 10_000;
 
     private readonly object _gate = new();
-    private readonly TextWriter _console;
-    private StreamWriter? _file;
+    private readonly LogWriter _writer;
     private readonly LogEntry[] _recent = new LogEntry[RecentCapacity];
     private int _recentStart;
     private int _recentCount;
@@ -33,9 +33,14 @@ public sealed class Logger : IDisposable
     /// <param name="filePath">File to append to (created with its folder if missing); null for console only.</param>
     /// <param name="console">Console sink; null for standard output, <see cref="TextWriter.Null"/> for none.</param>
     public Logger(string? filePath = null, TextWriter? console = null)
+        : this(filePath, console, LogWriter.DefaultRollOverBytes)
     {
-        this._console = console ?? Console.Out;
-        if (filePath != null) _file = OpenFile(filePath);
+    }
+
+    internal Logger(string? filePath, TextWriter? console, long rollOverBytes)
+    {
+        _writer = new LogWriter(console ?? Console.Out, rollOverBytes);
+        if (filePath != null && _writer.Open(filePath) is { } problem) Record(NewEntry(LogType.Error, problem, ""), queue: true);
     }
 
     /// <summary>Message, stack trace (empty for info and warnings), type. Raised only from <see cref="DeliverPending"/>.</summary>
@@ -99,15 +104,14 @@ public sealed class Logger : IDisposable
         }
     }
 
-    /// <summary>Closes the file; later messages still reach the console, the recent list and the handlers.</summary>
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            _file?.Dispose();
-            _file = null;
-        }
-    }
+    /// <summary>True while this thread writes log lines to a console or file: a sink that logs what it is given checks it.</summary>
+    public static bool IsWritingOnThisThread => LogWriter.OnWriterThread;
+
+    /// <summary>Returns once every message logged so far is on the console and in the file.</summary>
+    public void Flush() => _writer.Flush();
+
+    /// <summary>Writes what is left and closes the file; later messages still reach the console, the recent list and the handlers.</summary>
+    public void Dispose() => _writer.Close();
 
     private void Write(LogType type, string? message, string stackTrace) =>
         Record(NewEntry(type, message ?? "null", stackTrace), queue: true);
@@ -126,8 +130,9 @@ public sealed class Logger : IDisposable
                 if (_pending.Count == PendingCapacity) _pending.Dequeue();
                 _pending.Enqueue(entry);
             }
-            WriteConsole(body);
-            WriteFile(entry.TimeUtc, body);
+            // Queued under the lock, so lines reach the sinks in the order they were recorded. A line a sink logs
+            // while it writes is kept (recent list, handlers) but not written again, or it would feed itself.
+            if (!LogWriter.OnWriterThread) _writer.Enqueue(entry.TimeUtc, body);
         }
     }
 
@@ -155,51 +160,6 @@ public sealed class Logger : IDisposable
     }
 
     private static string Indent(string text) => text.ReplaceLineEndings("\n    ");
-
-    private void WriteConsole(string body)
-    {
-        try
-        {
-            _console.WriteLine(body);
-        }
-        catch (IOException)
-        {
-            // A closed standard output must not stop the game; the file and the handlers still get the message.
-        }
-    }
-
-    private void WriteFile(DateTime timeUtc, string body)
-    {
-        if (_file == null) return;
-        try
-        {
-            _file.Write(timeUtc.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            _file.Write(' ');
-            _file.WriteLine(body);
-        }
-        catch (IOException e)
-        {
-            _file.Dispose();
-            _file = null;
-            WriteConsole($"[Error] Log file write failed, file logging stopped: {e.Message}");
-        }
-    }
-
-    private StreamWriter? OpenFile(string path)
-    {
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true, NewLine = "\n" };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Record(NewEntry(LogType.Error, $"Cannot open log file '{path}', logging to the console only: {e.Message}", ""), queue: true);
-            return null;
-        }
-    }
 
     private static string CallerStack(int framesAbove) =>
         new StackTrace(framesAbove + 1, fNeedFileInfo: false).ToString().TrimEnd();

@@ -9,13 +9,28 @@ public static class DataDirectory
     /// </summary>
     public static string DefaultFor(string folderName) => ResolveDefault(folderName, Environment.GetEnvironmentVariable);
 
-    /// <summary>Creates the directory (owner-only on Unix, as it holds login tokens) and returns its full path.</summary>
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>
+    /// Creates the directory and returns its full path. On Unix it is made owner-only, as it holds login tokens, and an
+    /// existing one is tightened to that; a shared folder (sticky, like /tmp) is left as it is.
+    /// </summary>
     public static string Ensure(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         var full = Path.GetFullPath(path);
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(full);
-        else Directory.CreateDirectory(full, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(full);
+            return full;
+        }
+        Directory.CreateDirectory(full, OwnerOnly);
+        var mode = File.GetUnixFileMode(full);
+        if (mode != OwnerOnly && !mode.HasFlag(UnixFileMode.StickyBit))
+        {
+            try { File.SetUnixFileMode(full, OwnerOnly); }
+            catch (UnauthorizedAccessException) { } // another user's folder: theirs to tighten
+        }
         return full;
     }
 

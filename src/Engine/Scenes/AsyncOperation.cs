@@ -9,6 +9,9 @@ public class AsyncOperation
 
     public float Progress => IsDone ? 1f : 0f;
 
+    /// <summary>Why the work failed (a scene whose content has an error); null when it succeeded.</summary>
+    public Exception? Error { get; private set; }
+
     /// <summary>Called once when the operation finishes; a handler added after that runs at once.</summary>
     public event Action<AsyncOperation> Completed
     {
@@ -20,10 +23,11 @@ public class AsyncOperation
         remove => _completed -= value;
     }
 
-    internal void Finish()
+    internal void Finish(Exception? error = null)
     {
         if (IsDone) return;
         IsDone = true;
+        Error = error;
         var handlers = _completed;
         _completed = null;
         handlers?.Invoke(this);

@@ -49,6 +49,12 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>The notice a player sees when a scene requested during play cannot be built.</summary>
+    public const string LoadFailedNotice = "This level could not be loaded.";
+
+    /// <summary>Raised with the scene (never loaded) and the error when its content could not be built; nothing of it stays.</summary>
+    public event Action<Scene, Exception>? SceneLoadFailed;
+
     public bool SetActiveScene(Scene scene)
     {
         if (!scene.IsLoaded || !_loaded.Contains(scene)) return false;
@@ -98,8 +104,16 @@ public sealed class SceneManager
     public AsyncOperation UnloadSceneAsync(string name) =>
         UnloadSceneAsync(GetSceneByName(name) ?? throw new ArgumentException($"Scene '{name}' is not loaded"));
 
-    /// <summary>Loads at once, without waiting for a frame: for hosts and tests that set up the first scene.</summary>
-    public Scene LoadSceneNow(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => LoadNow(buildIndex, mode);
+    /// <summary>
+    /// Loads at once, without waiting for a frame: for hosts and tests that set up the first scene. Throws
+    /// <see cref="ContentException"/> when the scene's content has an error (nothing of it is left loaded).
+    /// </summary>
+    public Scene LoadSceneNow(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (buildIndex < 0 || buildIndex >= BuildList.Count)
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"Scene index {buildIndex} is outside the build list (0..{BuildList.Count - 1})");
+        return LoadNow(buildIndex, mode);
+    }
 
     private AsyncOperation Enqueue(Action work)
     {
@@ -115,9 +129,19 @@ public sealed class SceneManager
         for (int i = 0; i < count; i++)
         {
             var (op, work) = _requests.Dequeue();
+            Exception? error = null;
             try { work(); }
-            catch (Exception ex) { Log.Exception(ex); }
-            op.Finish();
+            catch (ContentException ex)
+            {
+                error = ex; // logged by the load, with its file, entity and field
+                _world.GetSystem<Notices>().Show(LoadFailedNotice);
+            }
+            catch (Exception ex)
+            {
+                error = ex;
+                Log.Exception(ex);
+            }
+            op.Finish(error);
         }
     }
 
@@ -158,9 +182,35 @@ public sealed class SceneManager
             _active = scene;
             ActiveSceneChanged?.Invoke(previousActive, scene);
         }
-        _world.Content.PopulateScene(scene, path);
+        try
+        {
+            _world.Content.PopulateScene(scene, path);
+        }
+        catch (ContentException ex)
+        {
+            Forget(scene, previousActive);
+            Log.Error($"Scene '{name}' was not loaded: {ex.Message}");
+            SceneLoadFailed?.Invoke(scene, ex);
+            throw;
+        }
         SceneLoaded?.Invoke(scene, mode);
         return scene;
+    }
+
+    // A scene that failed to build was never there: the scene that was active stays (or the base scene takes over).
+    private void Forget(Scene scene, Scene? previousActive)
+    {
+        scene.IsLoaded = false;
+        _loaded.Remove(scene);
+        if (_active != scene) return;
+        var next = previousActive != null && _loaded.Contains(previousActive) ? previousActive : GetSceneByBuildIndex(0) ?? (_loaded.Count > 0 ? _loaded[0] : null);
+        if (next == null)
+        {
+            _loaded.Add(Default);
+            next = Default;
+        }
+        _active = next;
+        ActiveSceneChanged?.Invoke(scene, next);
     }
 
     private void Unload(Scene scene, bool allowEmpty = false)

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Replaces a file so that a crash leaves either the old or the new content, never a mix: the content goes
-/// to <c>path.tmp</c>, is flushed to disk, then renamed over the real file. Files are owner-only on Unix.
+/// to <c>path.tmp</c>, is flushed to disk, then renamed over the real file, and the folder is flushed so the rename
+/// itself survives a power cut. Files are owner-only on Unix.
 /// </summary>
 public static class AtomicFile
 {
@@ -15,9 +16,12 @@ public static class AtomicFile
         Write(path, new System.Text.UTF8Encoding(false).GetBytes(text), static (stream, bytes) => stream.Write(bytes));
     }
 
+    /// <summary>Where a write puts the new content before the rename.</summary>
+    public static string TemporaryPath(string path) => path + ".tmp";
+
     public static void Write<TState>(string path, TState state, Action<Stream, TState> write)
     {
-        var temp = path + ".tmp";
+        var temp = TemporaryPath(path);
         var options = new FileStreamOptions
         {
             Mode = FileMode.Create,
@@ -42,6 +46,7 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
     }
 
     private static void TryDelete(string path)

@@ -7,9 +7,17 @@ namespace Engine;
 /// (<c>&lt;file&gt;.journal</c>, see <see cref="PreferenceJournal"/>), both read at construction.
 /// <see cref="PreferenceStore.Save"/> replaces the file atomically and empties the journal; the per-frame save
 /// (on a worker thread) and <see cref="PreferenceStore.SaveChanges"/> append the changes since the last write to the
-/// journal, and fold it into the file once it has grown to the file's size. A file that cannot be read, or that is
-/// larger than the limit, is moved aside as <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;</c>, the error is logged and the
-/// store starts empty; a journal that cannot be read is moved aside the same way after the lines before the damage.
+/// journal, and fold it into the file once it has grown to the file's size. What it cannot read, it keeps:
+/// <list type="bullet">
+/// <item>a file that cannot be read at all (permission, I/O, a folder in its place) is left where it is with its
+/// journal, and the session keeps its changes in memory only, so it never writes over a save it could not see;</item>
+/// <item>a file that is not a preference file, or is larger than the limit, is moved aside as
+/// <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;</c> and the store starts empty;</item>
+/// <item>a file with some bad entries keeps the good ones; the original is copied aside once, each bad key is
+/// logged, and the next save writes the good ones back whole;</item>
+/// <item>a journal that cannot be read is moved aside after the lines before the damage.</item>
+/// </list>
+/// A temporary file left by an interrupted save is removed at start.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStore
 {
@@ -40,6 +48,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         _journalPath = _filePath + ".journal";
         _maxFileBytes = maxFileBytes;
         _log = log;
+        RemoveLeftoverTemporary();
         Load(ReadFiles());
     }
 
@@ -47,13 +56,17 @@ public sealed class FilePreferenceStore : PreferenceStore
 
     public string JournalPath => _journalPath;
 
+    /// <summary>True when the file could not be read: this session's changes stay in memory and are never written.</summary>
+    public bool SavesDisabled { get; private set; }
+
     // A year of player history makes a file of tens of megabytes: far too slow to write inside a frame.
-    private protected override bool WritesInBackground => true;
+    private protected override bool WritesInBackground => !SavesDisabled;
 
     private long JournalLimit => Math.Max(MinimumJournalBytes, _fileBytes);
 
     private protected override bool Persist(Dictionary<string, PreferenceEntry> all, PreferenceChanges changes, bool complete)
     {
+        if (SavesDisabled) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
@@ -105,6 +118,7 @@ public sealed class FilePreferenceStore : PreferenceStore
         var entries = new Dictionary<string, PreferenceEntry>(StringComparer.Ordinal);
         if (!ReadFile(entries))
         {
+            if (SavesDisabled) return entries; // the journal belongs to the file left in place
             // Changes to a file that is gone mean nothing on their own.
             if (File.Exists(_journalPath)) MoveAside(_journalPath, "its preferences file was unreadable", "the journal");
             return entries;
@@ -119,21 +133,30 @@ public sealed class FilePreferenceStore : PreferenceStore
         byte[] content;
         try
         {
+            if (Directory.Exists(_filePath)) throw new IOException("a folder stands where the file should be");
             content = SizeLimitedFile.ReadAllBytes(_filePath, _maxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return true;
         }
-        catch (Exception e)
+        catch (FileTooLargeException e)
         {
             MoveAside(_filePath, e.Message, "empty preferences");
             return false;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SavesDisabled = true;
+            _log.Error($"Cannot read preferences from '{_filePath}' ({e.Message}); left it as it is. This session keeps its changes in memory and will not save them.");
+            return false;
+        }
         try
         {
-            foreach (var (key, entry) in PreferenceFile.Read(content)) entries[key] = entry;
+            var contents = PreferenceFile.Read(content);
+            foreach (var (key, entry) in contents.Entries) entries[key] = entry;
             _fileBytes = content.Length;
+            if (contents.Rejected.Count > 0) KeepTheGoodEntries(contents.Rejected);
             return true;
         }
         catch (Exception e)
@@ -190,11 +213,28 @@ public sealed class FilePreferenceStore : PreferenceStore
         MarkUnsaved();
     }
 
+    private void KeepTheGoodEntries(List<(string Key, string Problem)> rejected)
+    {
+        foreach (var (key, problem) in rejected)
+            _log.Error($"Preferences file '{_filePath}': dropped the entry \"{key}\", {problem}");
+        var aside = AsidePath(_filePath);
+        try
+        {
+            File.Copy(_filePath, aside);
+            _log.Warning($"Kept the original preferences file as '{aside}'; the other entries are read.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Could not keep a copy of the preferences file as '{aside}': {e.Message}");
+        }
+        // The next save writes the good entries back whole, so the bad ones are reported once, not at every start.
+        _mustWriteWhole = true;
+        MarkUnsaved();
+    }
+
     private void MoveAside(string path, string reason, string startedWith)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var aside = AsidePath(path);
         var what = path == _filePath ? "Preferences file" : "Preferences journal";
         try
         {
@@ -204,6 +244,29 @@ public sealed class FilePreferenceStore : PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"{what} '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); started with {startedWith}.");
+        }
+    }
+
+    private static string AsidePath(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        return aside;
+    }
+
+    private void RemoveLeftoverTemporary()
+    {
+        var temporary = AtomicFile.TemporaryPath(_filePath);
+        if (!File.Exists(temporary)) return;
+        try
+        {
+            // A save under way holds its temporary file locked; only one nobody holds is a leftover.
+            using var leftover = new FileStream(temporary, FileMode.Open, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // In use by a save of another store on this file, or gone meanwhile: not ours to remove.
         }
     }
 }

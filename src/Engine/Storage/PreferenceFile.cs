@@ -71,9 +71,12 @@ internal static class PreferenceFile
         output.Write("}"u8);
     }
 
+    /// <summary>The entries of a file, and the key and the reason of each entry that is not a typed value (left out).</summary>
+    public sealed record Contents(List<KeyValuePair<string, PreferenceEntry>> Entries, List<(string Key, string Problem)> Rejected);
+
     /// <exception cref="JsonException">The text is not JSON.</exception>
     /// <exception cref="InvalidDataException">The JSON is not a preference file of this version.</exception>
-    public static List<KeyValuePair<string, PreferenceEntry>> Read(byte[] content)
+    public static Contents Read(byte[] content)
     {
         using var document = JsonDocument.Parse(content);
         var root = document.RootElement;
@@ -87,16 +90,21 @@ internal static class PreferenceFile
         {
             throw new InvalidDataException("there is no \"entries\" object");
         }
-        var result = new List<KeyValuePair<string, PreferenceEntry>>();
+        var result = new Contents([], []);
         foreach (var entry in entries.EnumerateObject())
         {
-            result.Add(new(entry.Name, ReadEntry(entry.Name, entry.Value)));
+            // One bad entry costs that entry, not the whole store (and the game's save record with it).
+            if (TryReadEntry(entry.Value) is { } read) result.Entries.Add(new(entry.Name, read));
+            else result.Rejected.Add((entry.Name, $"not a typed value: {Shorten(entry.Value.GetRawText())}"));
         }
         return result;
     }
 
     /// <exception cref="InvalidDataException">The value is not a typed value.</exception>
-    public static PreferenceEntry ReadEntry(string key, JsonElement entry)
+    public static PreferenceEntry ReadEntry(string key, JsonElement entry) =>
+        TryReadEntry(entry) ?? throw new InvalidDataException($"entry \"{key}\" is not a typed value: {Shorten(entry.GetRawText())}");
+
+    private static PreferenceEntry? TryReadEntry(JsonElement entry)
     {
         if (entry.ValueKind == JsonValueKind.Object
             && entry.TryGetProperty("t", out var type) && type.ValueKind == JsonValueKind.String
@@ -114,7 +122,7 @@ internal static class PreferenceFile
                     return new(PreferenceKind.String, 0, 0f, value.GetString());
             }
         }
-        throw new InvalidDataException($"entry \"{key}\" is not a typed value: {Shorten(entry.GetRawText())}");
+        return null;
     }
 
     /// <summary>The quoted, escaped UTF-8 form of a JSON string.</summary>

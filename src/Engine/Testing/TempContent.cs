@@ -3,9 +3,19 @@ namespace Engine.Testing;
 /// <summary>A throw-away content folder written by a test: files by path, with a build list.</summary>
 public sealed class TempContent : IDisposable
 {
-    public TempContent() => Directory.CreateDirectory(Root);
+    public TempContent()
+        : this(Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N")))
+    {
+    }
 
-    public string Root { get; } = Path.Combine(Path.GetTempPath(), "content-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A content folder at a chosen place (such as next to a copied program), removed with it.</summary>
+    public TempContent(string root)
+    {
+        Root = root;
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
 
     public TempContent File(string path, string json)
     {

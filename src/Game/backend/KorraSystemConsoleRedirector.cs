@@ -45,8 +45,11 @@ public static class KorraSystemConsoleRedirector
     /// <summary>Collects characters until a newline, then logs them. The console locks around every write.</summary>
     public sealed class KorraTextWriter(TextWriter original) : TextWriter
     {
-        // A log whose own console is this writer would otherwise write back into it for ever.
+        // A log whose own console is this writer would otherwise write back into it for ever (the log writes its
+        // console on a worker of its own, which says so).
         [ThreadStatic] private static bool s_logging;
+
+        private static bool PassThrough => s_logging || Logger.IsWritingOnThisThread;
 
         private readonly StringBuilder _buffer = new();
 
@@ -54,7 +57,7 @@ public static class KorraSystemConsoleRedirector
 
         public override void Write(char value)
         {
-            if (s_logging)
+            if (PassThrough)
             {
                 original.Write(value);
                 return;
@@ -71,7 +74,7 @@ public static class KorraSystemConsoleRedirector
 
         public override void Write(string? value)
         {
-            if (s_logging)
+            if (PassThrough)
             {
                 original.Write(value);
                 return;

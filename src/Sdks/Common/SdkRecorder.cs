@@ -48,7 +48,7 @@ internal sealed class SdkRecorder
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                File.AppendAllText(FilePath, line + "\n");
+                Append(FilePath, line + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -57,6 +57,18 @@ internal sealed class SdkRecorder
                 Log.Warning($"SDK call records cannot be written to {FilePath}: {e.Message}");
             }
         }
+    }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // Records hold identifiers (masked or not): owner-only, also a file an older version left wider.
+    private static void Append(string path, string text)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+        using var stream = new FileStream(path, options);
+        if (!OperatingSystem.IsWindows() && File.GetUnixFileMode(stream.SafeFileHandle) != OwnerOnly) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnly);
+        stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     private static JObject ToObject(object args) =>

@@ -11,6 +11,13 @@ public class WaveListener : Component
     public void Stepped() => Heard.Add("step");
 }
 
+/// <summary>A second receiver, added while the clip plays.</summary>
+public class StepCounter : Component
+{
+    public int Steps;
+    public void Stepped() => Steps++;
+}
+
 public class AnimatorTests : IDisposable
 {
     private const float Frame = 0.1f;
@@ -117,6 +124,22 @@ public class AnimatorTests : IDisposable
         _world.Step(3, Frame);
         Assert.Equal(frozen, _arm.LocalRotation);
         Assert.Equal("Idle", _animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void Every_pass_of_a_looping_clip_reaches_each_receiver_also_one_added_while_it_plays()
+    {
+        _animator.SetBool("IsWalk", true);
+        _world.Step(4, Frame);                    // one pass of the 0.4 s walk
+        var counter = _animator.Entity.AddComponent<StepCounter>();
+        _world.Step(8, Frame);                    // two more
+
+        Assert.Equal(3, Listener.Heard.Count(h => h == "step"));
+        Assert.Equal(2, counter.Steps);
+        counter.Enabled = false;
+        _world.Step(4, Frame);
+        Assert.Equal(2, counter.Steps);
+        Assert.Equal(4, Listener.Heard.Count(h => h == "step"));
     }
 
     [Fact]

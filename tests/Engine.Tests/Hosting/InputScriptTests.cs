@@ -23,6 +23,26 @@ public class InputScriptTests
             script.Events);
     }
 
+    [Fact]
+    public void A_comment_may_follow_an_event_on_its_line()
+    {
+        var script = InputScript.Parse("""
+            # comments and blank lines are skipped
+            1.50 tap 270 700      # press and release (the release shows a frame later)
+
+            3.00 key Escape       # a key of Engine.Key
+            3.10 key Enter#no space needed
+            """);
+
+        Assert.Equal(
+            [
+                new InputScriptEvent(2, 1.5f, InputScriptAction.Tap, new Vector2(270, 700), default),
+                new InputScriptEvent(4, 3.0f, InputScriptAction.Key, default, Key.Escape),
+                new InputScriptEvent(5, 3.1f, InputScriptAction.Key, default, Key.Enter),
+            ],
+            script.Events);
+    }
+
     [Theory]
     [InlineData("soon tap 1 2", 1, "not a time")]
     [InlineData("1.0 tap 1 2\n0.5 tap 1 2", 2, "comes before")]
@@ -36,6 +56,11 @@ public class InputScriptTests
     [InlineData("1.0 key 3", 1, "unknown key '3'")]
     [InlineData("1.0 pause now", 1, "takes nothing after it")]
     [InlineData("-1 tap 1 2", 1, "not a time")]
+    [InlineData("1.0 tap NaN 2", 1, "not pixel coordinates")]
+    [InlineData("1.0 down 1 Infinity", 1, "not pixel coordinates")]
+    [InlineData("1.0 move 1e39 2", 1, "not pixel coordinates")]
+    [InlineData("1.0 up -Infinity 2", 1, "not pixel coordinates")]
+    [InlineData("1000000000000000000000000000000000000000 tap 1 2", 1, "not a time")]
     public void A_malformed_line_is_reported_with_its_number(string text, int line, string problem)
     {
         var ex = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "clicks.txt"));

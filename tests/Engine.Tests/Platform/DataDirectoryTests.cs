@@ -30,4 +30,22 @@ public sealed class DataDirectoryTests
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(path));
         }
     }
+
+    [Fact]
+    public void Ensure_tightens_an_existing_directory_but_leaves_a_shared_one_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var temp = new TempDirectory();
+        var wide = Directory.CreateDirectory(Path.Combine(temp.Path, "wide")).FullName;
+        File.SetUnixFileMode(wide, (UnixFileMode)0b111_101_101);
+        var shared = Directory.CreateDirectory(Path.Combine(temp.Path, "shared")).FullName;
+        var sharedMode = (UnixFileMode)0b111_111_111 | UnixFileMode.StickyBit;
+        File.SetUnixFileMode(shared, sharedMode);
+
+        DataDirectory.Ensure(wide);
+        DataDirectory.Ensure(shared);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(wide));
+        Assert.Equal(sharedMode, File.GetUnixFileMode(shared));
+    }
 }

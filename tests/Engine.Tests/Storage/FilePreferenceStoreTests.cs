@@ -163,9 +163,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
         "[1, 2]",
         "{\"version\": 1}",
         "{\"version\": 2, \"entries\": {}}",
-        "{\"version\": 1, \"entries\": {\"coins\": {\"t\": \"int\", \"v\": \"five\"}}}",
-        "{\"version\": 1, \"entries\": {\"coins\": {\"t\": \"bool\", \"v\": true}}}",
-        "{\"version\": 1, \"entries\": {\"coins\": 5}}",
         "{\"version\": 1, \"entries\": {}} trailing",
     };
 
@@ -189,6 +186,72 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(3, new FilePreferenceStore(PrefsPath, _log).GetInt("coins"));
         Assert.Single(Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"t\": \"int\", \"v\": \"five\"}")]
+    [InlineData("{\"t\": \"bool\", \"v\": true}")]
+    [InlineData("5")]
+    public void Entries_of_the_wrong_shape_are_dropped_one_by_one_and_the_rest_kept(string badEntry)
+    {
+        var content = "{\"version\": 1, \"entries\": {\"save\": {\"t\": \"string\", \"v\": \"{\\\"level\\\": 7}\"}, "
+            + $"\"coins\": {badEntry}, \"gems\": {badEntry}, \"volume\": {{\"t\": \"float\", \"v\": 0.5}}}}}}";
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal("{\"level\": 7}", store.GetString("save"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(["coins", "gems"], Errors.Select(e => e.Message.Contains("\"coins\"") ? "coins" : e.Message.Contains("\"gems\"") ? "gems" : e.Message));
+        var aside = Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+
+        store.SaveIfDirty(); // the good entries go back, so the next start reports nothing and copies nothing
+        var reopened = Open();
+        Assert.Equal("{\"level\": 7}", reopened.GetString("save"));
+        Assert.Equal(2, Errors.Count());
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_reported_left_alone_and_never_written_over()
+    {
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside"), "kept");
+        File.WriteAllText(PrefsPath + ".journal", "changes of the file it could not read");
+
+        var store = Open();
+        store.SetInt("coins", 3);
+        store.Save();
+        store.SaveIfDirtyInBackground();
+
+        Assert.True(store.SavesDisabled);
+        Assert.Equal(3, store.GetInt("coins"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(PrefsPath, "inside")));
+        Assert.Equal([PrefsPath + ".journal"], Directory.GetFiles(_dir.Path, "prefs.json*"));
+        Assert.Equal("changes of the file it could not read", File.ReadAllText(PrefsPath + ".journal"));
+        var error = Assert.Single(Errors);
+        Assert.Contains(PrefsPath, error.Message);
+        Assert.Contains("will not save", error.Message);
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_save_is_removed_at_the_next_start()
+    {
+        File.WriteAllText(PrefsPath + ".tmp", "");
+
+        _ = Open();
+
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename()
+    {
+        Assert.True(DirectorySync.Flush(_dir.Path));
+        Assert.False(DirectorySync.Flush(_dir.File("missing")));
     }
 
     [Fact]

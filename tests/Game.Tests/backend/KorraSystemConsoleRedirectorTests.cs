@@ -31,6 +31,7 @@ public sealed class KorraSystemConsoleRedirectorTests : IDisposable
         using var game = GameWorldBuilder.OnContent(ContentLocator.Find()).WithConsole(writer).Build();
 
         writer.WriteLine("Logged In Completed");
+        game.World.Log.Flush(); // the log writes to its console on a worker
 
         Assert.Contains("[CONSOLE] Logged In Completed", echo.ToString());
         Assert.Single(game.World.Log.GetRecent(), e => e.Message == "[CONSOLE] Logged In Completed");

@@ -15,6 +15,9 @@ public sealed class ShellWorld : GameWorld
     /// <summary>The flow fixture: a base scene, four mini-games and a chapter-ending one.</summary>
     public static ShellWorld Flow(CountingPrefs? prefs = null) => new(GameWorldBuilder.OnFixture("ShellFlow"), prefs);
 
+    /// <summary>The flow fixture with files laid over it (a broken level, say).</summary>
+    public static ShellWorld Flow(params (string path, string json)[] files) => new(GameWorldBuilder.OnFixture("ShellFlow").With(files), null);
+
     /// <summary>The shell kits' fixture: one small scene per kit (input panels, runner shell, swipe pad, ...), that scene loaded.</summary>
     public static ShellWorld Kits(string scene, CountingPrefs? prefs = null)
     {

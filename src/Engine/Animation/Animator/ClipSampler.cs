@@ -1,6 +1,9 @@
+using System.Buffers;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 
 namespace Engine;
 
@@ -9,6 +12,7 @@ internal sealed class ClipSampler
 {
     private readonly Entity _root;
     private readonly Dictionary<AnimationClip, (Transform? Transform, IColored? Colored)[]> _bindings = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(AnimationEvent Event, Component Receiver), Action?> _receivers = new(ReceiverKeyComparer.Instance);
 
     public ClipSampler(Entity root) => _root = root;
 
@@ -67,17 +71,69 @@ internal sealed class ClipSampler
     private void Raise(AnimationEvent e)
     {
         bool received = false;
-        foreach (var c in _root.Components.ToArray())
+        // A receiver may add or remove components, or raise events itself: walk a pooled copy of its own.
+        var components = _root.Components;
+        int count = components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(count);
+        try
         {
-            if (!c.IsActiveAndEnabled) continue;
-            var method = FindMethod(c.GetType(), e.function);
-            if (method == null) continue;
-            received = true;
-            var ps = method.GetParameters();
-            try { method.Invoke(c, ps.Length == 0 ? null : [Convert.ChangeType(e.arg ?? "", ps[0].ParameterType, CultureInfo.InvariantCulture)]); }
-            catch (Exception ex) { Log.Exception(ex is TargetInvocationException { InnerException: { } inner } ? inner : ex); }
+            for (int i = 0; i < count; i++) copy[i] = components[i];
+            for (int i = 0; i < count; i++)
+            {
+                var c = copy[i];
+                if (!c.IsActiveAndEnabled || Receiver(e, c) is not { } receive) continue;
+                received = true;
+                try { receive(); }
+                catch (Exception ex) { Log.Exception(ex); }
+            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(copy, clearArray: true);
         }
         if (!received) Log.Warning($"Animation event '{e.function}' on '{_root.Name}' has no receiver");
+    }
+
+    // The event's method on the component, found and bound with its argument once per event and component.
+    private Action? Receiver(AnimationEvent e, Component c)
+    {
+        var key = (e, c);
+        if (_receivers.TryGetValue(key, out var bound)) return bound;
+        bound = FindMethod(c.GetType(), e.function) is { } method ? Bind(method, c, e.arg) : null;
+        _receivers[key] = bound;
+        return bound;
+    }
+
+    private static Action Bind(MethodInfo method, Component c, string? arg)
+    {
+        var ps = method.GetParameters();
+        object? value;
+        try
+        {
+            value = ps.Length == 0 ? null : Convert.ChangeType(arg ?? "", ps[0].ParameterType, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            return () => ExceptionDispatchInfo.Throw(e); // reported at every event, as the call itself would be
+        }
+        if (method.ReturnType != typeof(void))
+        {
+            object?[]? args = ps.Length == 0 ? null : [value];
+            return () => method.Invoke(c, BindingFlags.DoNotWrapExceptions, null, args, null);
+        }
+        if (ps.Length == 0) return method.CreateDelegate<Action>(c);
+        return value switch
+        {
+            string text => BindOne(method, c, text),
+            int number => BindOne(method, c, number),
+            _ => BindOne(method, c, (float)value!),
+        };
+    }
+
+    private static Action BindOne<T>(MethodInfo method, Component c, T value)
+    {
+        var call = method.CreateDelegate<Action<T>>(c);
+        return () => call(value);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -124,5 +180,17 @@ internal sealed class ClipSampler
     {
         var v = key.value;
         return new Vector4(v.Length > 0 ? v[0] : 0f, v.Length > 1 ? v[1] : 0f, v.Length > 2 ? v[2] : 0f, v.Length > 3 ? v[3] : 1f);
+    }
+
+    /// <summary>By reference: a destroyed component compares equal to null and to every other destroyed one.</summary>
+    private sealed class ReceiverKeyComparer : IEqualityComparer<(AnimationEvent Event, Component Receiver)>
+    {
+        public static readonly ReceiverKeyComparer Instance = new();
+
+        public bool Equals((AnimationEvent Event, Component Receiver) x, (AnimationEvent Event, Component Receiver) y) =>
+            ReferenceEquals(x.Event, y.Event) && ReferenceEquals(x.Receiver, y.Receiver);
+
+        public int GetHashCode((AnimationEvent Event, Component Receiver) key) =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(key.Event), RuntimeHelpers.GetHashCode(key.Receiver));
     }
 }

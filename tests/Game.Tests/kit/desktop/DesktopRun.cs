@@ -20,10 +20,38 @@ public static class DesktopRun
 
     public static Result Headless(params string[] arguments) => Run("dotnet", [GameAssembly(), .. arguments]);
 
-    private static Result Run(string program, string[] arguments)
+    /// <summary>The game as built, run with changes to its environment (a null value removes the variable).</summary>
+    public static Result WithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+        Run("dotnet", [GameAssembly(), .. arguments], environment);
+
+    /// <summary>
+    /// Copies the built program into <paramref name="folder"/>, where it finds the content folder placed beside it
+    /// (<c>folder/content</c>) instead of the game's own; returns the folder for <see cref="HeadlessInstalled"/>.
+    /// </summary>
+    public static string Install(string folder)
+    {
+        var built = Path.GetDirectoryName(GameAssembly())!;
+        foreach (var file in Directory.GetFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+        }
+        return folder;
+    }
+
+    public static Result HeadlessInstalled(string folder, params string[] arguments) =>
+        Run("dotnet", [Path.Combine(folder, "orvi.dll"), .. arguments]);
+
+    private static Result Run(string program, string[] arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
