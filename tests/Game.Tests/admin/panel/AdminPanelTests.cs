@@ -57,4 +57,18 @@ public sealed class AdminPanelTests
         game.Tap(button);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Fact]
+    public void No_text_of_any_page_is_under_14_pixels_at_540_by_960()
+    {
+        using var game = new AdminPanelWorld();
+        foreach (var tab in (string[])["Events", "Logs", "Init", "Ads", "Remote", "Profile", "ML"]) game.Open(tab);
+        var canvas = AdminPanelController.Instance!.AdminPanelCanvas!;
+        Assert.Equal((540, 960), (game.World.GetSystem<ScreenSystem>().Width, game.World.GetSystem<ScreenSystem>().Height));
+
+        var small = game.World.FindAll<Text>(includeInactive: true)
+            .Where(t => t.Transform.IsChildOf(canvas.Transform) && t.fontSize * canvas.ScaleFactor < 14f)
+            .Select(t => $"{t.Entity.Name} ({t.fontSize * canvas.ScaleFactor} px)");
+        Assert.Empty(small);
+    }
 }
