@@ -22,6 +22,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneGeometry _geometry = new();
     private readonly GpuBatch _gpu = new();
     private readonly Shader _plain;
+    private readonly Shader _glowing;
     private readonly Shader _surface;
     private readonly Shader _outline;
     private readonly int _viewportLocation;
@@ -30,16 +31,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int _maskRangeLocation;
     private readonly Vector4[] _surfaceColors = new Vector4[4];
     private RlMaterial _plainMaterial;
+    private RlMaterial _glowingMaterial;
     private RlMaterial _surfaceMaterial;
     private RlMaterial _outlineMaterial;
 
     public SceneRenderer(GpuTextures textures)
     {
         _textures = textures;
-        _plain = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.PlainFragment);
+        _plain = Raylib.LoadShaderFromMemory(Shaders.PlainVertex, Shaders.PlainFragment);
+        _glowing = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.GlowingFragment);
         _surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
         _outline = Raylib.LoadShaderFromMemory(Shaders.OutlineVertex, Shaders.OutlineFragment);
-        foreach (var shader in new[] { _plain, _surface })
+        foreach (var shader in new[] { _plain, _glowing, _surface })
         {
             SetVector(shader, "lightDirection", LightDirection);
             SetVector(shader, "lightColor", LightColor);
@@ -51,6 +54,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _maskRangeLocation = Raylib.GetShaderLocation(_surface, "maskRange");
         _plainMaterial = Raylib.LoadMaterialDefault();
         _plainMaterial.Shader = _plain;
+        _glowingMaterial = Raylib.LoadMaterialDefault();
+        _glowingMaterial.Shader = _glowing;
         _surfaceMaterial = Raylib.LoadMaterialDefault();
         _surfaceMaterial.Shader = _surface;
         _outlineMaterial = Raylib.LoadMaterialDefault();
@@ -92,7 +97,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     break;
             }
             bool plain = batch.Effect.Kind == SurfaceKind.Plain;
-            var material = batch.Pass == BatchPass.Outline ? _outlineMaterial : plain ? _plainMaterial : _surfaceMaterial;
+            var material = batch.Pass == BatchPass.Outline ? _outlineMaterial
+                : !plain ? _surfaceMaterial
+                : batch.Glows ? _glowingMaterial : _plainMaterial;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(batch.Texture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColor.White;
             if (batch.Pass != BatchPass.Outline && !plain) SetSurface(ref material, batch.Effect);
@@ -132,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _gpu.Dispose();
         Raylib.UnloadShader(_plain);
+        Raylib.UnloadShader(_glowing);
         Raylib.UnloadShader(_surface);
         Raylib.UnloadShader(_outline);
     }

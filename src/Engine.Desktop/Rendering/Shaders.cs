@@ -2,7 +2,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// GLSL of the 3D pass. Vertices arrive in world space; the tangent attribute carries the emission colour and the
-/// unlit flag (or, for outline shells, the width in pixels). Plain batches use <see cref="PlainFragment"/>; the others
+/// unlit flag (or, for outline shells, the width in pixels). Plain batches use <see cref="PlainVertex"/> and
+/// <see cref="PlainFragment"/>, or <see cref="GlowingFragment"/> where something in them glows; the others
 /// carry their <see cref="SurfaceEffect"/> in the surface uniforms: its kind (1 paint over the surface from texture1,
 /// 2 a mask in texture0), its four colours and the mask's red range.
 /// </summary>
@@ -36,8 +37,46 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Most batches: the texture times the colour, lit, plus the emission.</summary>
+    /// <summary>
+    /// Most batches (no surface effect, nothing glowing): the light folded into the vertex colour, so a pixel
+    /// interpolates only its texture coordinate and colour, as Raylib's own shader does.
+    /// </summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;
+        uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec2 uv;
+        out vec4 color;
+        void main() {
+            uv = vertexTexCoord;
+            vec3 light = vertexTangent.w < 0.5
+                ? ambientColor + lightColor * max(dot(normalize(vertexNormal), -lightDirection), 0.0)
+                : vec3(1.0);
+            color = vec4(vertexColor.rgb * light, vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>With <see cref="PlainVertex"/>: the texture times the lit colour.</summary>
     public const string PlainFragment = """
+        #version 330
+        in vec2 uv;
+        in vec4 color;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, uv) * color * colDiffuse; }
+        """;
+
+    /// <summary>Batches without a surface effect where something glows: the texture times the colour, lit, plus the emission.</summary>
+    public const string GlowingFragment = """
         #version 330
         in vec2 uv;
         in vec4 color;

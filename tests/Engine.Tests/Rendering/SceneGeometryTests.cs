@@ -60,7 +60,9 @@ public class SceneGeometryTests : IDisposable
         Assert.All(plain.Positions[..24], p => Assert.InRange(p.X, 4.5f, 5.5f));
         Assert.Equal(new Color32(255, 0, 0, 255), plain.Colors[0]);
         Assert.Equal(new Vector4(0f, 0.5f, 0f, 1f), plain.Extras[0]);
+        Assert.True(plain.Glows);
         Assert.Same(textured.MainTexture, batches.Single(b => b.Texture != null).Texture);
+        Assert.False(batches.Single(b => b.Texture != null).Glows);
     }
 
     [Fact]

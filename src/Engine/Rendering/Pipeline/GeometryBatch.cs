@@ -43,6 +43,9 @@ public sealed class GeometryBatch
 
     public BatchPass Pass { get; private set; }
 
+    /// <summary>True when a vertex has an emission colour; the renderer draws batches without one more cheaply.</summary>
+    public bool Glows { get; private set; }
+
     public int VertexCount { get; private set; }
 
     public int IndexCount { get; private set; }
@@ -52,9 +55,12 @@ public sealed class GeometryBatch
         Texture = texture;
         Pass = pass;
         Effect = effect;
+        Glows = false;
         VertexCount = 0;
         IndexCount = 0;
     }
+
+    internal void MarkGlowing() => Glows = true;
 
     internal bool Fits(int vertices, int indices) => VertexCount + vertices <= MaxVertices && IndexCount + indices <= MaxIndices;
 

@@ -145,6 +145,7 @@ public sealed class SceneGeometry
         var tint = material.Color;
         var emission = material.EmissionColor;
         var extra = new Vector4(emission.R, emission.G, emission.B, material.Unlit ? 1f : 0f);
+        if (emission.R != 0f || emission.G != 0f || emission.B != 0f) batch.MarkGlowing();
         var (vertices, normals, uv, colors) = (mesh.Vertices, mesh.Normals, mesh.Uv, mesh.Colors);
         Color32 flat = tint;
 
