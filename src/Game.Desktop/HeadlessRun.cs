@@ -16,6 +16,7 @@ public static class HeadlessRun
     {
         var script = Startup.LoadScript(options);
         var dataDirectory = Startup.PrepareDataDirectory(options);
+        Startup.CompileAlongside(dataDirectory);
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
