@@ -10,8 +10,8 @@ namespace Engine.Desktop;
 internal static class Shaders
 {
     // The light is worked out per vertex: one directional light on flat-coloured, low-poly shapes looks the same, and
-    // under a software renderer the fragment stage is most of a frame.
-    public const string SurfaceVertex = """
+    // under a software renderer the fragment stage is most of a frame. Both lit vertex shaders start with this.
+    private const string LitVertexHeader = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -22,6 +22,15 @@ internal static class Shaders
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        vec3 vertexLight() {
+            return vertexTangent.w < 0.5
+                ? ambientColor + lightColor * max(dot(normalize(vertexNormal), -lightDirection), 0.0)
+                : vec3(1.0);
+        }
+
+        """;
+
+    public const string SurfaceVertex = LitVertexHeader + """
         out vec2 uv;
         out vec4 color;
         out vec3 light;
@@ -30,9 +39,7 @@ internal static class Shaders
             uv = vertexTexCoord;
             color = vertexColor;
             emission = vertexTangent.xyz;
-            light = vertexTangent.w < 0.5
-                ? ambientColor + lightColor * max(dot(normalize(vertexNormal), -lightDirection), 0.0)
-                : vec3(1.0);
+            light = vertexLight();
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -41,25 +48,12 @@ internal static class Shaders
     /// Most batches (no surface effect, nothing glowing): the light folded into the vertex colour, so a pixel
     /// interpolates only its texture coordinate and colour, as Raylib's own shader does.
     /// </summary>
-    public const string PlainVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec4 vertexTangent;
-        uniform mat4 mvp;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+    public const string PlainVertex = LitVertexHeader + """
         out vec2 uv;
         out vec4 color;
         void main() {
             uv = vertexTexCoord;
-            vec3 light = vertexTangent.w < 0.5
-                ? ambientColor + lightColor * max(dot(normalize(vertexNormal), -lightDirection), 0.0)
-                : vec3(1.0);
-            color = vec4(vertexColor.rgb * light, vertexColor.a);
+            color = vec4(vertexColor.rgb * vertexLight(), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
