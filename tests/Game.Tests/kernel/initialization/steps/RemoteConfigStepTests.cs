@@ -25,10 +25,14 @@ public sealed class RemoteConfigStepTests : StaticsTest
 
         game.RunUntil("the remote-configuration module completed", () => game.Manager.abTestingManager.IsInitCompleted());
 
+        // In order, each after the one before: a step left running by an earlier test may log the same lines here.
         var log = game.LogLines.ToList();
-        var positions = Lines.Select(line => log.IndexOf(line)).ToList();
-        Assert.All(positions, p => Assert.True(p >= 0));
-        Assert.Equal(positions.Order(), positions);
+        var at = -1;
+        foreach (var line in Lines)
+        {
+            at = log.IndexOf(line, at + 1);
+            Assert.True(at >= 0, $"\"{line}\" missing or out of order");
+        }
         Assert.Equal(served, game.Manager.abTestingManager.GetInt("interstitialAdFrequency"));
         Assert.Equal(failFetch || failActivate ? 1 : 0, game.LogCount(failFetch ? "Nimbo fetching failed" : "Nimbo activation failed"));
 
