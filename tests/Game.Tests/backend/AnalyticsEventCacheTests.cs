@@ -132,7 +132,7 @@ public class AnalyticsEventCacheTests(BackendPeerFixture fixture) : FacadeTestBa
         Assert.True(twice.Count == 0 || batches.Any(b => twice.All(b.Contains)), "the events sent twice were not one batch: " + string.Join(", ", twice));
     }
 
-    /// <summary>About 30 events a second, one a frame when due, for a stretch of real time.</summary>
+    /// <summary>About 30 events a second, one a frame when due, for a stretch of real time, each followed by its frame.</summary>
     private List<string> TrackSteadily(double seconds)
     {
         var ids = new List<string>();
@@ -142,6 +142,8 @@ public class AnalyticsEventCacheTests(BackendPeerFixture fixture) : FacadeTestBa
             if (clock.Elapsed.TotalSeconds * 30 > ids.Count) ids.AddRange(Track(1, from: ids.Count));
             return clock.Elapsed.TotalSeconds >= seconds;
         }, seconds + 10);
+        // The last check may have tracked one more; its frame, as in play, hands it to the disk.
+        World.Step(Kit.GameWorld.Frame);
         return ids;
     }
 
