@@ -43,5 +43,7 @@ public sealed class WindowSmokeTests(BackendPeerFixture peer) : IDisposable
         Assert.Contains(log, line => line.Contains("StartLevel"));
         Assert.DoesNotContain(log, line => line.Contains("[Error]") || line.Contains("[Exception]"));
         Assert.DoesNotContain("Unhandled exception", run.Output);
+        // Every shader of the 3D pass is compiled at start; one that fails only shows when a batch needs it.
+        Assert.DoesNotContain("Failed to compile", run.Output);
     }
 }

@@ -69,8 +69,8 @@ internal static class Shaders
         void main() { finalColor = texture(texture0, uv) * color * colDiffuse; }
         """;
 
-    /// <summary>Batches without a surface effect where something glows: the texture times the colour, lit, plus the emission.</summary>
-    public const string GlowingFragment = """
+    // With SurfaceVertex: the light and emission it passes on, applied by lit().
+    private const string LitFragmentHeader = """
         #version 330
         in vec2 uv;
         in vec4 color;
@@ -79,26 +79,21 @@ internal static class Shaders
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        void main() {
-            vec4 base = texture(texture0, uv) * color * colDiffuse;
-            finalColor = vec4(base.rgb * light + emission, base.a);
-        }
+        vec4 lit(vec4 base) { return vec4(base.rgb * light + emission, base.a); }
+
+        """;
+
+    /// <summary>Batches without a surface effect where something glows: the texture times the colour, lit, plus the emission.</summary>
+    public const string GlowingFragment = LitFragmentHeader + """
+        void main() { finalColor = lit(texture(texture0, uv) * color * colDiffuse); }
         """;
 
     /// <summary>Batches with a surface effect: paint over the surface from texture1, or a mask in texture0.</summary>
-    public const string SurfaceFragment = """
-        #version 330
-        in vec2 uv;
-        in vec4 color;
-        in vec3 light;
-        in vec3 emission;
-        uniform sampler2D texture0;
+    public const string SurfaceFragment = LitFragmentHeader + """
         uniform sampler2D texture1;
-        uniform vec4 colDiffuse;
         uniform int surfaceKind;
         uniform vec4 surfaceColors[4];
         uniform vec2 maskRange;
-        out vec4 finalColor;
         vec4 surface() {
             if (surfaceKind == 2) {
                 float red = texture(texture0, uv).r;
@@ -115,10 +110,7 @@ internal static class Shaders
             }
             return base;
         }
-        void main() {
-            vec4 base = surface();
-            finalColor = vec4(base.rgb * light + emission, base.a);
-        }
+        void main() { finalColor = lit(surface()); }
         """;
 
     public const string OutlineVertex = """
