@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Engine;
 
 namespace Orvi.Desktop;
@@ -11,31 +10,17 @@ internal sealed class WorldLoader
 {
     private const int StackBytes = 8 * 1024 * 1024; // as the main thread's: content nests as deep as it likes
 
-    private readonly Thread _thread;
+    private readonly BackgroundWork _work;
     private World? _world;
-    private ExceptionDispatchInfo? _failure;
 
-    private WorldLoader(Func<World> load)
-    {
-        _thread = new Thread(() =>
-        {
-            try { _world = load(); }
-            catch (Exception e) { _failure = ExceptionDispatchInfo.Capture(e); }
-        }, StackBytes) { Name = "World loader" };
-    }
+    private WorldLoader(Func<World> load) => _work = BackgroundWork.Start("World loader", () => _world = load(), StackBytes);
 
-    public static WorldLoader Start(Func<World> load)
-    {
-        var loader = new WorldLoader(load);
-        loader._thread.Start();
-        return loader;
-    }
+    public static WorldLoader Start(Func<World> load) => new(load);
 
     /// <summary>Waits for the load; the world, now run from this thread, or the load's exception.</summary>
     public World Finish()
     {
-        _thread.Join();
-        _failure?.Throw();
+        _work.Join();
         _world!.MoveToCurrentThread();
         return _world;
     }
@@ -43,7 +28,7 @@ internal sealed class WorldLoader
     /// <summary>Waits for the load and throws its world away unsaved (the window could not open).</summary>
     public void Abandon()
     {
-        _thread.Join();
+        _work.Wait();
         _world?.Dispose();
     }
 }

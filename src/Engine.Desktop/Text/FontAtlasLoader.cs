@@ -1,4 +1,3 @@
-using System.Runtime.ExceptionServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -10,35 +9,22 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed unsafe class FontAtlasLoader
 {
-    private readonly Thread _thread;
+    private readonly BackgroundWork _work;
     private FontMetrics? _metrics;
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private int _glyphCount;
     private Image _atlas;
-    private ExceptionDispatchInfo? _failure;
 
-    private FontAtlasLoader(string contentRoot)
-    {
-        _thread = new Thread(() =>
-        {
-            try { Prepare(contentRoot); }
-            catch (Exception e) { _failure = ExceptionDispatchInfo.Capture(e); }
-        }) { Name = "Font atlas", IsBackground = true };
-    }
+    private FontAtlasLoader(string contentRoot) =>
+        _work = BackgroundWork.Start("Font atlas", () => Prepare(contentRoot), isBackground: true);
 
-    public static FontAtlasLoader Start(string contentRoot)
-    {
-        var loader = new FontAtlasLoader(contentRoot);
-        loader._thread.Start();
-        return loader;
-    }
+    public static FontAtlasLoader Start(string contentRoot) => new(contentRoot);
 
     /// <summary>Waits for the glyphs and uploads them; on the window's thread, once the window is open.</summary>
     public FontAtlas Finish()
     {
-        _thread.Join();
-        _failure?.Throw();
+        _work.Join();
         var atlas = new FontAtlas(_metrics!, _glyphs, _recs, _glyphCount, _atlas);
         if (_glyphs != null) Raylib.UnloadImage(_atlas);
         return atlas;
@@ -47,7 +33,7 @@ internal sealed unsafe class FontAtlasLoader
     /// <summary>Waits for the glyphs and frees them: the window did not open.</summary>
     public void Abandon()
     {
-        _thread.Join();
+        _work.Wait();
         if (_glyphs == null) return;
         Raylib.UnloadFontData(_glyphs, _glyphCount);
         Raylib.MemFree(_recs);
